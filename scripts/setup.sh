@@ -1,0 +1,58 @@
+# shellcheck shell=bash
+# What ./run and ./test have in common: system packages and the build. Source it from the repository's root.
+
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 TESTINGPLATFORM_TELEMETRY_OPTOUT=1
+
+missing=()
+
+# need PACKAGE CHECK...: notes the Debian package when the check fails.
+need() {
+  local package=$1
+  shift
+  "$@" >/dev/null 2>&1 || missing+=("$package")
+}
+
+has_library() { PATH=$PATH:/sbin:/usr/sbin ldconfig -p | grep -F "$1"; }
+has_program() { PATH=$PATH:/sbin:/usr/sbin command -v "$1"; }
+has_chinese_font() { fc-list :lang=zh-cn | grep .; }
+
+need_window() {
+  [ "$(uname)" = Linux ] || return 0
+  need fontconfig has_program fc-list
+  need fonts-noto-cjk has_chinese_font
+  need libicu-dev has_library libicuuc.so
+  need libx11-6 has_library libX11.so.6
+  need libxext6 has_library libXext.so.6
+  need libxcursor1 has_library libXcursor.so.1
+  need libxfixes3 has_library libXfixes.so.3
+  need libxi6 has_library libXi.so.6
+  need libxrandr2 has_library libXrandr.so.2
+  need libgl1 has_library libGL.so.1
+}
+
+need_virtual_display() {
+  [ "$(uname)" = Linux ] || return 0
+  need xvfb has_program Xvfb
+  need xauth has_program xauth
+}
+
+install_missing() {
+  [ ${#missing[@]} -gt 0 ] || return 0
+  local as_root=()
+  [ "$(id -u)" = 0 ] || as_root=(sudo)
+  if has_program apt-get >/dev/null && has_program "${as_root[0]:-env}" >/dev/null; then
+    echo "Installing system packages: ${missing[*]}"
+    "${as_root[@]}" apt-get update -qq &&
+      "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null &&
+      return 0
+  fi
+  echo "Missing, by their Debian names; please install them: ${missing[*]}" >&2
+}
+
+# build PROJECT_OR_SOLUTION: silent unless something is wrong.
+build() {
+  local output
+  output=$(dotnet build "$1" --configuration Release --verbosity quiet -clp:NoSummary 2>&1) && return 0
+  awk '!seen[$0]++' <<<"$output" >&2
+  return 1
+}
