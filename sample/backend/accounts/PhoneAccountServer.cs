@@ -21,7 +21,9 @@ internal sealed class PhoneAccountServer
         foreach (var demo in backend.Options.Accounts)
         {
             var age = demo.Verified ? AgeGroup.Adult : AgeGroup.Unverified;
-            store.Change(state => state.AccountByName(demo.Name) ?? Add(state, demo.Name, Wire.Md5(demo.Password), age));
+            store.Change(state =>
+                state.AccountByName(demo.Name) ?? Add(state, demo.Name, Wire.Md5(demo.Password), age)
+            );
         }
     }
 
@@ -46,7 +48,14 @@ internal sealed class PhoneAccountServer
         var account =
             store.Read(state => state.AccountByName(name))
             ?? throw new ArgumentException($"There is no account named {name}.", nameof(name));
-        return Wire.Json(new { username = name, uid = account.Id, token = TokenOf(account) });
+        return Wire.Json(
+            new
+            {
+                username = name,
+                uid = account.Id,
+                token = TokenOf(account),
+            }
+        );
     }
 
     private object LogIn(ServedRequest request, BackendState state) =>
@@ -105,15 +114,32 @@ internal sealed class PhoneAccountServer
 
     private static PhoneAccount Add(BackendState state, string name, string passwordDigest, AgeGroup age)
     {
-        var account = new PhoneAccount { Id = state.NextId(), Name = name, Age = age };
+        var account = new PhoneAccount
+        {
+            Id = state.NextId(),
+            Name = name,
+            Age = age,
+        };
         account.SetPassword(passwordDigest);
         state.Accounts.Add(account);
         return account;
     }
 
-    private static object Ok(object? data = null) => new { s = 1, d = data ?? new object(), m = "ok" };
+    private static object Ok(object? data = null) =>
+        new
+        {
+            s = 1,
+            d = data ?? new object(),
+            m = "ok",
+        };
 
-    private static object Refused(string message) => new { s = 0, d = new object(), m = message };
+    private static object Refused(string message) =>
+        new
+        {
+            s = 0,
+            d = new object(),
+            m = message,
+        };
 
     private sealed record SentCode(string Digits, string Purpose, DateTime Expires, int TriesLeft);
 }

@@ -22,7 +22,16 @@ internal sealed class Tokens(byte[] key)
     public string Issue(TokenKind kind, string subject, TimeSpan lifetime)
     {
         var exp = (DateTimeOffset.UtcNow + lifetime).ToUnixTimeSeconds();
-        var payload = Encode(JsonSerializer.SerializeToUtf8Bytes(new { sub = subject, kind, exp }));
+        var payload = Encode(
+            JsonSerializer.SerializeToUtf8Bytes(
+                new
+                {
+                    sub = subject,
+                    kind,
+                    exp,
+                }
+            )
+        );
         return $"{Header}.{payload}.{Sign(Header, payload)}";
     }
 

@@ -42,5 +42,10 @@ internal sealed class AnalyticsCollector
 
     private sealed record Batch(string AppId, string DeviceId, Entry[] Records);
 
-    private sealed record Entry(string Type, string Event, string AccountId, Dictionary<string, JsonElement> Properties);
+    private sealed record Entry(
+        string Type,
+        string Event,
+        string AccountId,
+        Dictionary<string, JsonElement> Properties
+    );
 }

@@ -7,8 +7,18 @@ internal static class SampleCatalogue
     [
         new("1", "Amber Harbour") { IsHot = true },
         new("2", "Cedar Ridge"),
-        new("3", "Mistral Isle") { IsNew = true, Group = 2, GroupName = "Islands" },
-        new("4", "Lantern Reef") { MaintenanceNotice = "Closed for maintenance", Group = 2, GroupName = "Islands" },
+        new("3", "Mistral Isle")
+        {
+            IsNew = true,
+            Group = 2,
+            GroupName = "Islands",
+        },
+        new("4", "Lantern Reef")
+        {
+            MaintenanceNotice = "Closed for maintenance",
+            Group = 2,
+            GroupName = "Islands",
+        },
     ];
 
     public static IReadOnlyList<ProductListing> Products { get; } =

@@ -83,7 +83,11 @@ internal sealed partial class SdkServer(LocalBackend backend, BackendStore store
 
     private Reply Init(Call call)
     {
-        var urls = new Dictionary<string, string> { ["host"] = backend.Url, ["sy_login_url"] = PhoneAccountServer.Root };
+        var urls = new Dictionary<string, string>
+        {
+            ["host"] = backend.Url,
+            ["sy_login_url"] = PhoneAccountServer.Root,
+        };
         foreach (var route in Routes)
         {
             if (route.InitMember is { } member)
@@ -91,7 +95,14 @@ internal sealed partial class SdkServer(LocalBackend backend, BackendStore store
         }
 
         var extra = Overlay(Options.InitData, new() { ["query"] = "", ["is_arraign_mode"] = "false" });
-        return Reply.Ok(new { channel_id = call.Channel, urls = new[] { urls }, extra });
+        return Reply.Ok(
+            new
+            {
+                channel_id = call.Channel,
+                urls = new[] { urls },
+                extra,
+            }
+        );
     }
 
     private Reply ExtraData(Call call) =>
@@ -119,7 +130,11 @@ internal sealed partial class SdkServer(LocalBackend backend, BackendStore store
                 force_update_type = update.ForcedType,
                 force_update_notice = update.ForcedNotice,
                 hot_update_url = update.Roots ?? [backend.CdnRoot],
-                hot_update_list = update.Patches.Select(patch => new { main = patch.AppVersion, sub = patch.PatchVersion }),
+                hot_update_list = update.Patches.Select(patch => new
+                {
+                    main = patch.AppVersion,
+                    sub = patch.PatchVersion,
+                }),
             }
         );
     }
@@ -146,7 +161,10 @@ internal sealed partial class SdkServer(LocalBackend backend, BackendStore store
             }
         );
 
-    private static Dictionary<string, string> Overlay(Dictionary<string, string> top, Dictionary<string, string> members)
+    private static Dictionary<string, string> Overlay(
+        Dictionary<string, string> top,
+        Dictionary<string, string> members
+    )
     {
         foreach (var (name, value) in top)
             members[name] = value;
