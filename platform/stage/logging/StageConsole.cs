@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Stage;
+
+/// <summary>The application's console: the host's terminal and a log file. Callable from any thread.</summary>
+public static class StageConsole
+{
+    public const string FileName = "console.log";
+
+    private static readonly Lock Gate = new();
+    private static IHost? host;
+    private static StreamWriter? file;
+    private static bool dispatching;
+
+    /// <summary>
+    /// Raised for messages of the main thread only. A listener added during a dispatch misses that message,
+    /// and a line that a listener writes raises no second event.
+    /// </summary>
+    public static event Action<LogEntry>? Logged;
+
+    public static void Info(object? message) => Write(LogKind.Info, message?.ToString() ?? "null");
+
+    public static void Warning(object? message) => Write(LogKind.Warning, message?.ToString() ?? "null");
+
+    public static void Error(object? message) => Write(LogKind.Error, message?.ToString() ?? "null");
+
+    public static void Exception(Exception error)
+    {
+        var stack = error.InnerException is { } cause ? $"{error.StackTrace}\nCaused by {cause}" : error.StackTrace;
+        Write(LogKind.Exception, $"{error.GetType().Name}: {error.Message}", stack ?? "");
+    }
+
+    /// <summary>Without a <paramref name="stack"/>, listeners get the caller's.</summary>
+    public static void Write(LogKind kind, string message, string? stack = null)
+    {
+        var entry = new LogEntry(message, stack ?? "", kind);
+        lock (Gate)
+        {
+            if (host is null)
+                Terminal.Print(entry);
+            else
+                host.Print(entry);
+            Append(entry);
+        }
+
+        if (Logged is not { } listeners || !MainThread.IsCurrent || dispatching)
+            return;
+
+        dispatching = true;
+        Guard.Raise(listeners, entry with { Stack = stack ?? new StackTrace(skipFrames: 1).ToString() });
+        dispatching = false;
+    }
+
+    internal static void Open(IHost on)
+    {
+        lock (Gate)
+        {
+            host = on;
+            var path = Path.Combine(App.UserFolder, FileName);
+            try
+            {
+                if (File.Exists(path))
+                    File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
+                var stream = new FileStream(
+                    path,
+                    FileMode.Create,
+                    FileAccess.Write,
+                    FileShare.ReadWrite,
+                    bufferSize: 0
+                );
+                file = new StreamWriter(stream) { AutoFlush = true };
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Warning($"The log file cannot be written: {error.Message}");
+            }
+        }
+    }
+
+    internal static void Close()
+    {
+        lock (Gate)
+        {
+            file?.BaseStream.Dispose();
+            file = null;
+        }
+    }
+
+    private static void Append(LogEntry entry)
+    {
+        if (file is null)
+            return;
+
+        var time = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        var stack = entry.Stack.Length > 0 ? $"\n{entry.Stack}" : "";
+        try
+        {
+            file.Write($"{time} [{entry.Kind}] {Terminal.StripMarkup(entry.Message)}{stack}\n");
+        }
+        catch (IOException)
+        {
+            Close(); // The disk is full; the terminal still gets every line.
+        }
+    }
+}

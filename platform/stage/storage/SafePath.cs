@@ -1,0 +1,31 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Stage;
+
+/// <summary>The one check that a name from outside stays inside its folder. Backslashes count as separators.</summary>
+public static class SafePath
+{
+    private static StringComparison Comparison =>
+        OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+
+    /// <summary>Joins the two, and gives the normalised path if it lies below the folder.</summary>
+    public static bool TryJoin(string folder, string name, [NotNullWhen(true)] out string? path)
+    {
+        var joined = Path.Join(folder, name);
+        path = IsInside(folder, joined) ? Normalize(joined) : null;
+        return path is not null;
+    }
+
+    /// <summary>True for a path below the folder; for the folder itself only with <paramref name="orSame"/>.</summary>
+    public static bool IsInside(string folder, string path, bool orSame = false)
+    {
+        if (path.Length == 0 || path.Contains('\0'))
+            return false;
+
+        var root = Normalize(folder).TrimEnd('/') + '/';
+        var full = Normalize(path).TrimEnd('/') + '/';
+        return full.StartsWith(root, Comparison) && (orSame || full.Length > root.Length);
+    }
+
+    private static string Normalize(string path) => Path.GetFullPath(path.Replace('\\', '/')).Replace('\\', '/');
+}
