@@ -1,0 +1,102 @@
+using System.Collections;
+using Orix.Testing;
+
+namespace Stage.Tests;
+
+public class TimingTests
+{
+    [Fact]
+    public void At_time_scale_zero_only_real_time_passes() =>
+        Sandbox.Run(app =>
+        {
+            var counter = new SceneObject().Add<FixedCounter>();
+            List<string> rung = [];
+            Clock.Scale = 0;
+            counter.CallLater(1, () => rung.Add("game"));
+            Alarm.Once(1, () => rung.Add("real"));
+            Alarm.Once(1, () => rung.Add("cancelled")).Cancel();
+
+            app.Advance(2);
+            Assert.Equal(["real"], rung);
+            Assert.Equal(0, counter.Steps);
+
+            Clock.Scale = 2;
+            app.Advance(1);
+            Assert.Equal(["real", "game"], rung);
+            Assert.InRange(counter.Steps, 99, 100);
+        });
+
+    [Fact]
+    public void A_routine_starts_at_once_waits_for_what_it_yields_and_dies_with_its_component() =>
+        Sandbox.Run(app =>
+        {
+            var owner = new SceneObject().Add<FixedCounter>();
+            List<string> reached = [];
+            var routine = owner.Run(Steps());
+            Assert.Equal(["first"], reached);
+
+            app.RunUntil(() => reached.Contains("looping"));
+            Assert.Equal(["first", "inner", "worked", "looping"], reached);
+
+            owner.DestroyNow();
+            app.Step(3);
+            Assert.Equal(4, reached.Count);
+            Assert.True(routine.IsDone);
+
+            IEnumerator Steps()
+            {
+                reached.Add("first");
+                yield return Inner();
+                var work = Operation<string>.InBackground(() => "worked");
+                yield return work;
+                reached.Add(work.Result!);
+                while (true)
+                {
+                    reached.Add("looping");
+                    yield return null;
+                }
+            }
+
+            IEnumerator Inner()
+            {
+                yield return Wait.RealSeconds(0.01f);
+                reached.Add("inner");
+            }
+        });
+
+    [Fact]
+    public void Awaiting_comes_back_to_the_main_thread() =>
+        Sandbox.Run(app =>
+        {
+            var task = Hop();
+            app.RunUntil(() => task.IsCompleted);
+            Assert.True(task.Result);
+
+            static async Task<bool> Hop()
+            {
+                await Task.Delay(1);
+                return MainThread.IsCurrent;
+            }
+        });
+
+    [Fact]
+    public void An_idle_frame_allocates_nothing() =>
+        Sandbox.Run(app =>
+        {
+            var counter = new SceneObject().Add<FixedCounter>();
+            counter.CallLater(100, () => { });
+            Alarm.Every(0.1, () => { });
+            app.Step(10);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            app.Step(100);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+
+    private sealed class FixedCounter : Component
+    {
+        public int Steps { get; private set; }
+
+        protected override void OnFixedStep() => Steps++;
+    }
+}

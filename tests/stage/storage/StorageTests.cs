@@ -1,0 +1,69 @@
+using Orix.Testing;
+
+namespace Stage.Tests;
+
+public class StorageTests
+{
+    [Fact]
+    public void Preferences_are_saved_at_quit_with_their_kinds()
+    {
+        using var device = new TestDevice();
+        device.Run(_ =>
+        {
+            Preferences.SetInt("whole", -7);
+            Preferences.SetFloat("real", 1);
+            Preferences.SetText("text", "名字\n\"x\"");
+            Preferences.SetInt("gone", 1);
+            Preferences.Delete("gone");
+        });
+
+        var text = "";
+        device.Run(_ =>
+        {
+            Assert.Equal(
+                (-7, 1f, 9),
+                (Preferences.GetInt("whole"), Preferences.GetFloat("real"), Preferences.GetInt("real", 9))
+            );
+            Assert.False(Preferences.Has("gone"));
+            text = Preferences.GetText("text");
+        });
+        Assert.Equal("名字\n\"x\"", text);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"a\": 1, \"b\": ")]
+    [InlineData("{\"a\": 1, \"b\": []}")]
+    public void A_damaged_preference_file_is_set_aside(string content) =>
+        Sandbox.Run(_ =>
+        {
+            var path = Path.Combine(App.UserFolder, Preferences.FileName);
+            File.WriteAllText(path, content);
+            Assert.False(Preferences.Has("a"));
+            Assert.Equal(content, File.ReadAllText(path + ".damaged"));
+        });
+
+    [Fact]
+    public void A_failed_replacement_leaves_the_old_file_and_nothing_else()
+    {
+        using var device = new TestDevice();
+        var path = Path.Combine(device.UserFolder, "file");
+        AtomicFile.Write(path, "old");
+        Assert.Throws<IOException>(() => AtomicFile.Write(path, _ => throw new IOException("disk full")));
+        Assert.Equal("old", File.ReadAllText(Assert.Single(Directory.GetFiles(device.UserFolder))));
+    }
+
+    [Theory]
+    [InlineData("a/b.txt", true)]
+    [InlineData("a/../..b", true)]
+    [InlineData("/etc/passwd", true)]
+    [InlineData("", false)]
+    [InlineData("../logs2/a", false)]
+    [InlineData("a\\..\\..\\b", false)]
+    [InlineData("a\0b", false)]
+    public void A_joined_name_stays_below_its_folder(string name, bool accepted)
+    {
+        Assert.Equal(accepted, SafePath.TryJoin("/data/logs", name, out var path));
+        Assert.True(path is null || path.Contains("/data/logs/"));
+    }
+}
