@@ -61,12 +61,15 @@ public class Operation<T> : Operation
     }
 
     /// <summary>Does the work on the thread pool.</summary>
-    public static Operation<T> InBackground(Func<T?> work)
+    public static Operation<T> InBackground(Func<T?> work) => InBackground(work, result => result);
+
+    /// <summary>Does the work on the thread pool, then makes the result from its outcome on the main thread.</summary>
+    public static Operation<T> InBackground<TOutcome>(Func<TOutcome> work, Func<TOutcome, T?> conclude)
     {
         var operation = new Operation<T>();
         Task.Run(work)
             .ContinueWith(
-                task => operation.Finish(() => operation.Result = task.GetAwaiter().GetResult()),
+                task => operation.Finish(() => operation.Result = conclude(task.GetAwaiter().GetResult())),
                 TaskScheduler.Default
             );
         return operation;

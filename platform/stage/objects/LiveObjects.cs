@@ -1,7 +1,7 @@
 namespace Stage;
 
 /// <summary>Every object that has not been destroyed, active or not.</summary>
-public static class LiveObjects
+public static partial class LiveObjects
 {
     // Assets are decoded on worker threads.
     private static readonly Lock Gate = new();

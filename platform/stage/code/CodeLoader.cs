@@ -1,0 +1,62 @@
+using System.Reflection;
+using System.Runtime.Loader;
+
+namespace Stage;
+
+/// <summary>Loads code modules from bytes, next to the application's own assemblies, and finds types in all of them.</summary>
+public static class CodeLoader
+{
+    private static readonly ModuleContext Context = new();
+
+    /// <summary>The load context of the application's own assemblies, which need not be the default one.</summary>
+    internal static AssemblyLoadContext Home => AssemblyLoadContext.GetLoadContext(typeof(CodeLoader).Assembly)!;
+
+    /// <summary>
+    /// Loads a module, or an assembly that a later module depends on. An assembly that the application already has
+    /// is shared, never loaded a second time. Check bytes from outside with <see cref="ModuleSignature"/> first.
+    /// </summary>
+    /// <exception cref="BadImageFormatException">The bytes are not an assembly.</exception>
+    public static Assembly Load(byte[] image)
+    {
+        var outline = AssemblyOutline.Read(new MemoryStream(image));
+        if (FindAtHome(new AssemblyName { Name = outline.Name }) is { } shared)
+            return shared;
+
+        var module = Context.LoadFromStream(new MemoryStream(image));
+        TypeIndex.Add(outline, module);
+        return module;
+    }
+
+    /// <summary>The type of that full name in the loaded modules, the application or the base library, or null.</summary>
+    public static Type? FindType(string name, bool ignoreCase = false) =>
+        Context
+            .Assemblies.Select(module => module.GetType(name, false, ignoreCase))
+            .FirstOrDefault(type => type is not null)
+        ?? TypeIndex
+            .Named(name, ignoreCase)
+            .FirstOrDefault(type =>
+                name.Equals(type.FullName, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal)
+            )
+        ?? Type.GetType(name, FindAssembly, null, false, ignoreCase);
+
+    private static Assembly? FindAssembly(AssemblyName name) =>
+        Context.Assemblies.FirstOrDefault(module => module.GetName().Name == name.Name) ?? FindAtHome(name);
+
+    private static Assembly? FindAtHome(AssemblyName name)
+    {
+        try
+        {
+            return Home.LoadFromAssemblyName(name);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    // A context that can be unloaded may only be referred to by others that can.
+    private sealed class ModuleContext() : AssemblyLoadContext("Modules", Home.IsCollectible)
+    {
+        protected override Assembly? Load(AssemblyName name) => FindAtHome(name);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+
+namespace Stage;
+
+/// <summary>
+/// Turns records into JSON objects and back, by their public and <see cref="StoredAttribute">stored</see> fields,
+/// inherited ones included. Names are case-sensitive. A member that is unknown or of the wrong kind is passed over,
+/// and its field keeps its default.
+/// </summary>
+public static class RecordSerializer
+{
+    private static readonly RecordReader Lenient = new();
+
+    public static string Write(object? record) => Json.Write(record);
+
+    /// <inheritdoc cref="Read(string?, Type)"/>
+    public static T? Read<T>(string? text) => Read(text, typeof(T)) is T record ? record : default;
+
+    /// <returns>Null for a blank text and for "null".</returns>
+    /// <exception cref="JsonException">The text is not JSON, or as a whole not of the type's kind.</exception>
+    public static object? Read(string? text, Type type)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            return null;
+
+        var utf8 = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetByteCount(text));
+        try
+        {
+            var length = Encoding.UTF8.GetBytes(text.AsSpan().TrimStart('\uFEFF'), utf8);
+            var json = new Utf8JsonReader(utf8.AsSpan(0, length));
+            json.Read();
+            if (!Lenient.TryRead(ref json, Shape.Of(type), out var record))
+                throw new JsonException($"The JSON text does not hold a {type.Name}.");
+
+            json.Read(); // Throws when anything follows the value.
+            return record;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(utf8);
+        }
+    }
+}

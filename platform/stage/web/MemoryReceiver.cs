@@ -1,0 +1,23 @@
+namespace Stage;
+
+/// <summary>Keeps a body in memory.</summary>
+internal sealed class MemoryReceiver : WebReceiver
+{
+    // An announced length is only a claim, so it is believed up to here.
+    private const int MostReserved = 16 << 20;
+
+    private readonly MemoryStream body = new();
+
+    public byte[] Bytes { get; private set; } = [];
+
+    protected internal override void Begin(long? length) => body.Capacity = (int)Math.Min(length ?? 0, MostReserved);
+
+    protected internal override void Receive(ReadOnlySpan<byte> bytes) => body.Write(bytes);
+
+    protected internal override void End()
+    {
+        Bytes = body.Length == body.Capacity ? body.GetBuffer() : body.ToArray();
+        body.SetLength(0);
+        body.Capacity = 0;
+    }
+}

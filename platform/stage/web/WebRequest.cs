@@ -1,0 +1,150 @@
+using System.Net;
+using System.Text;
+
+namespace Stage;
+
+/// <summary>One HTTP exchange, or the reading of a local path, that completes on the main thread.</summary>
+public sealed partial class WebRequest : IDisposable
+{
+    private readonly HttpMethod method;
+    private readonly byte[]? body;
+    private readonly Dictionary<string, string> requestHeaders = new(StringComparer.OrdinalIgnoreCase);
+    private readonly CancellationTokenSource cancellation = new();
+    private volatile Dictionary<string, string>? responseHeaders;
+    private bool sent;
+    private Alarm? deadline;
+    private string? stopReason;
+    private long receivedBytes;
+    private long expectedBytes;
+
+    private WebRequest(HttpMethod method, string url, byte[]? body)
+    {
+        this.method = method;
+        this.body = body;
+        Url = url;
+    }
+
+    public string Url { get; }
+
+    /// <summary>Real seconds for the whole request; 0 is no limit.</summary>
+    public float TimeoutSeconds { get; set; }
+
+    /// <summary>Where the body goes. Unless this is set, it is kept for <see cref="Bytes"/> and <see cref="Text"/>.</summary>
+    public WebReceiver Receiver { get; set; } = new MemoryReceiver();
+
+    public WebResult Result { get; private set; }
+
+    public bool IsDone => Result != WebResult.InProgress;
+
+    public bool Failed => IsDone && Result != WebResult.Success;
+
+    /// <summary>Why the request failed; null otherwise.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>0 until the headers have arrived.</summary>
+    public int StatusCode { get; private set; }
+
+    /// <summary>The bytes of the body so far.</summary>
+    public long ReceivedBytes => Volatile.Read(ref receivedBytes);
+
+    /// <summary>From 0 to 1; it stays 0 while the length is unknown.</summary>
+    public float Progress =>
+        Result == WebResult.Success ? 1
+        : Volatile.Read(ref expectedBytes) is > 0 and var total ? Math.Min(1, (float)ReceivedBytes / total)
+        : 0;
+
+    /// <summary>The body of a finished request, an error page included; empty when there is none.</summary>
+    public byte[] Bytes => IsDone && Receiver is MemoryReceiver memory ? memory.Bytes : [];
+
+    public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
+
+    private Func<byte[], StageObject?>? Decode { get; init; }
+
+    private StageObject? Decoded { get; set; }
+
+    /// <param name="url">An HTTP address, a file address or a plain path.</param>
+    public static WebRequest Get(string url) => new(HttpMethod.Get, url, null);
+
+    public static WebRequest Post(string url, byte[] body, string contentType = "application/octet-stream")
+    {
+        var request = new WebRequest(HttpMethod.Post, url, body);
+        request.SetHeader("Content-Type", contentType);
+        return request;
+    }
+
+    public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields)
+    {
+        var form = string.Join(
+            '&',
+            fields.Select(field => $"{WebUtility.UrlEncode(field.Key)}={WebUtility.UrlEncode(field.Value)}")
+        );
+        return Post(url, Encoding.ASCII.GetBytes(form), "application/x-www-form-urlencoded");
+    }
+
+    /// <summary>Sets or replaces a header. Anything but printable ASCII in the value is percent-encoded.</summary>
+    public void SetHeader(string name, string? value) =>
+        requestHeaders[name] = string.Concat(
+            (value ?? "")
+                .EnumerateRunes()
+                .Select(rune => rune.Value is >= ' ' and <= '~' ? $"{rune}" : Uri.EscapeDataString($"{rune}"))
+        );
+
+    /// <summary>Available as soon as the headers have arrived.</summary>
+    public string? GetResponseHeader(string name) => responseHeaders?.GetValueOrDefault(name);
+
+    /// <summary>Starts the request. The operation completes exactly once, in a later frame, whatever happens.</summary>
+    public Operation<WebRequest> Send()
+    {
+        if (sent)
+            throw new InvalidOperationException("A web request can be sent only once.");
+
+        sent = true;
+        if (TimeoutSeconds > 0)
+            deadline = Alarm.Once(TimeoutSeconds, () => Stop("Request timeout"));
+
+        return new Sending(this);
+    }
+
+    /// <summary>Ends a running request with <see cref="WebResult.ConnectionError"/>; it still completes.</summary>
+    public void Abort() => Stop("Request aborted");
+
+    /// <summary>Aborts the request if it is still running. What it received stays readable.</summary>
+    public void Dispose() => Abort();
+
+    private void Stop(string reason)
+    {
+        if (IsDone)
+            return;
+
+        stopReason ??= reason;
+        cancellation.Cancel();
+    }
+
+    private void Conclude(Outcome outcome)
+    {
+        deadline?.Cancel();
+        if (stopReason is not null)
+            outcome = new(WebResult.ConnectionError, stopReason);
+
+        (Result, Error) = outcome;
+        if (Result == WebResult.Success && Decode is not null && (Decoded = Decode(Bytes)) is null)
+            (Result, Error) = (WebResult.DataError, "The body could not be decoded.");
+    }
+
+    private sealed class Sending : Operation<WebRequest>
+    {
+        private readonly WebRequest request;
+
+        public Sending(WebRequest request)
+        {
+            Result = this.request = request;
+            _ = Task.Run(async () =>
+            {
+                var outcome = await request.Transfer(request.cancellation.Token);
+                Finish(() => request.Conclude(outcome));
+            });
+        }
+
+        public override float Progress => request.Progress;
+    }
+}
