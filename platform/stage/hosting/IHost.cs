@@ -34,6 +34,9 @@ public interface IHost
 
     void EndDrawing();
 
+    /// <summary>Called as a frame begins. A host without a sound device passes the time on to <see cref="Mixer.Advance"/>.</summary>
+    void AdvanceSound(double seconds);
+
     /// <summary>Sleeps for the rest of the frame; a rate of 0 or less leaves the pace to the host.</summary>
     void WaitForNextFrame(int framesPerSecond);
 

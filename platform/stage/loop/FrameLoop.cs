@@ -54,6 +54,7 @@ public static class FrameLoop
             return;
 
         Clock.BeginFrame();
+        Host.AdvanceSound(Clock.UnscaledDelta);
         Input.Read(Host);
         Guard.Raise(InputRead);
         MainThread.RunPosted();
@@ -65,6 +66,7 @@ public static class FrameLoop
         Steps.RunLate();
         Destruction.Flush();
         Draw();
+        Counters.EndFrame();
         Guard.Raise(FrameEnded);
 
         if (App.IsQuitting)

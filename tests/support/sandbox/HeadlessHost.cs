@@ -48,6 +48,9 @@ public sealed partial class HeadlessHost(HostFolders folders) : IHost
 
     public List<string> OpenedUrls { get; } = [];
 
+    /// <summary>Set a list to collect what is heard from then on, as interleaved stereo at the mixer's rate.</summary>
+    public List<float>? Sound { get; set; }
+
     public void Inject(InputEvent input) => pending.Enqueue(input);
 
     public void ReadEvents(List<InputEvent> events)
@@ -70,6 +73,8 @@ public sealed partial class HeadlessHost(HostFolders folders) : IHost
     }
 
     public void EndDrawing() { }
+
+    public void AdvanceSound(double seconds) => Mixer.Advance(seconds, Sound);
 
     public void WaitForNextFrame(int framesPerSecond) => Seconds += 1.0 / (framesPerSecond > 0 ? framesPerSecond : 60);
 

@@ -1,0 +1,27 @@
+namespace Stage;
+
+/// <summary>A sound held in memory as 16-bit samples, channel after channel within each frame.</summary>
+public sealed class SoundClip : Asset
+{
+    public SoundClip(short[] samples, int channels, int sampleRate)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        (Samples, Channels, SampleRate) = (samples, channels, sampleRate);
+    }
+
+    public ReadOnlyMemory<short> Samples { get; }
+    public int Channels { get; }
+    public int SampleRate { get; }
+    public int FrameCount => Samples.Length / Channels;
+
+    /// <summary>In seconds.</summary>
+    public float Duration => (float)FrameCount / SampleRate;
+    public override long MemorySize => Samples.Length * (long)sizeof(short);
+
+    /// <summary>Decodes a WAV, Ogg Vorbis or MP3 file, told apart by content; null when it holds no sound.</summary>
+    public static SoundClip? Decode(ReadOnlySpan<byte> encoded, string name = "") =>
+        SoundDecoder.Decode(encoded) is { Samples.Length: > 0, Channels: > 0, SampleRate: > 0 } sound
+            ? new SoundClip(sound.Samples, sound.Channels, sound.SampleRate) { Name = name }
+            : null;
+}
