@@ -179,7 +179,14 @@ public sealed partial class UiEvents : Component
                 TouchState.Cancelled => InputKind.PointerCancel,
                 _ => InputKind.PointerMove,
             };
-            Deliver(new InputEvent(kind) { PointerId = touch.Id, Position = touch.Position, ClickCount = tapCount });
+            Deliver(
+                new InputEvent(kind)
+                {
+                    PointerId = touch.Id,
+                    Position = touch.Position,
+                    ClickCount = tapCount,
+                }
+            );
         }
     }
 

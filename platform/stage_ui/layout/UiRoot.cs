@@ -204,7 +204,8 @@ public class UiRoot : Component
             if (!children[i].Active || new LayoutParts(children[i]) is not { IsRoot: false } child)
                 continue;
 
-            var childSlot = parts.Arrangement is { } cells && child.TakesCell ? cells.NextCell(cell++, ref cursor) : area;
+            var childSlot =
+                parts.Arrangement is { } cells && child.TakesCell ? cells.NextCell(cell++, ref cursor) : area;
             Visit(child, childSlot, placement);
         }
 

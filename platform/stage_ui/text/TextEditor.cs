@@ -138,7 +138,8 @@ public sealed partial class TextEditor
         MoveTo(to, extend: true);
     }
 
-    private string Spliced(string middle) => string.Concat(text.AsSpan(0, SelectionStart), middle, text.AsSpan(SelectionEnd));
+    private string Spliced(string middle) =>
+        string.Concat(text.AsSpan(0, SelectionStart), middle, text.AsSpan(SelectionEnd));
 
     private void ReplaceSelection(string replacement)
     {

@@ -42,9 +42,21 @@ public sealed record Theme(string Name)
         {
             Look.Backdrop => new() { Fill = Ground },
             Look.Scrim => new() { Fill = Color.Lerp(Ground, Color.Black, 0.6f).WithAlpha(0.69f) },
-            Look.Card => new() { Fill = Raised, Border = Line, Radius = CardRadius, CastsShadow = true },
+            Look.Card => new()
+            {
+                Fill = Raised,
+                Border = Line,
+                Radius = CardRadius,
+                CastsShadow = true,
+            },
             Look.Well => new() { Fill = Sunken, Radius = ControlRadius },
-            Look.Toast => new() { Fill = Text, Ink = Ground, Radius = ControlRadius, CastsShadow = true },
+            Look.Toast => new()
+            {
+                Fill = Text,
+                Ink = Ground,
+                Radius = ControlRadius,
+                CastsShadow = true,
+            },
             Look.Divider => new() { Fill = Line },
             Look.Field => new()
             {
