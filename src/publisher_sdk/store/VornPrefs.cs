@@ -1,0 +1,47 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace VornSpace;
+
+/// <summary>The SDK's own key-value preferences, kept in its database.</summary>
+public sealed class VornPrefs : VornDBBase
+{
+    private static VornPrefs? instance;
+
+    private VornPrefs()
+    {
+        DBConnection.CreateTable<VornPrefsBean>();
+    }
+
+    public static VornPrefs Instance() => instance ??= new VornPrefs();
+
+    public VornPrefsBean? Query(string key) => DBConnection.Find<VornPrefsBean>(key);
+
+    public void Insert(string key, string? value) => DBConnection.InsertOrReplace(new VornPrefsBean(key, value));
+
+    public void SetString(string key, string? value) => Insert(key, value);
+
+    [return: NotNullIfNotNull(nameof(defaultValue))]
+    public string? GetString(string key, string? defaultValue = "") => Query(key)?.value ?? defaultValue;
+
+    public void SetInt(string key, int value) => Insert(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        int.TryParse(Query(key)?.value, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+
+    public void SetFloat(string key, float value) => Insert(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public float GetFloat(string key, float defaultValue = 0) =>
+        float.TryParse(Query(key)?.value, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : defaultValue;
+
+    public bool HasKey(string key) => Query(key) is not null;
+
+    public void DeleteKey(string key) => DBConnection.Delete<VornPrefsBean>(key);
+
+    public void DeleteAll() => DBConnection.DeleteAll<VornPrefsBean>();
+
+    /// <summary>Has nothing to do: every write is stored at once.</summary>
+    public void Save() { }
+}
