@@ -67,5 +67,7 @@ public sealed class VornRoleInfo
         };
 
     internal static string Lines(JsonMap members) =>
-        string.Concat(members.Select(member => $"{member.Key}: {Json.TextOf(member.Value) ?? "null"}{Environment.NewLine}"));
+        string.Concat(
+            members.Select(member => $"{member.Key}: {Json.TextOf(member.Value) ?? "null"}{Environment.NewLine}")
+        );
 }

@@ -22,7 +22,8 @@ public sealed class VornHotUpdateDBUtl : VornDBBase
     public Dictionary<string, VornHotUpdateBean> QueryAll() =>
         DBConnection.Table<VornHotUpdateBean>().ToDictionary(row => row.name);
 
-    public HashSet<string> QueryAllOnlyName() => [.. DBConnection.QueryScalars<string>("SELECT name FROM VornHotUpdateBean")];
+    public HashSet<string> QueryAllOnlyName() =>
+        [.. DBConnection.QueryScalars<string>("SELECT name FROM VornHotUpdateBean")];
 
     public void Delete(string name) => DBConnection.Delete<VornHotUpdateBean>(name);
 

@@ -6,9 +6,10 @@ namespace Orix.Testing;
 /// <summary>Loads its own copy of every assembly that holds the shell's process-wide state.</summary>
 internal sealed class IsolatedContext() : AssemblyLoadContext("Sandbox")
 {
+    // The SQLite wrapper caches its table mappings by type name; its native binding stays shared.
     public static bool Isolates(AssemblyName assembly) =>
         assembly.Name is { } name and not ("Orix.Testing.Peers" or "Orix.Sample.Backend")
-        && name.Split('.')[0] is "Stage" or "Orix";
+        && name.Split('.')[0] is "Stage" or "Orix" or "SQLite-net";
 
     protected override Assembly? Load(AssemblyName assemblyName)
     {
