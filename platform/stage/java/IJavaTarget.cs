@@ -8,4 +8,6 @@ public interface IJavaTarget
     object? Call(string method, object?[] arguments);
 
     object? GetField(string name);
+
+    void SetField(string name, object? value);
 }

@@ -10,6 +10,8 @@ public static class JavaBridge
 
     private static IJavaSide Present => Side ?? throw new JavaException("This platform has no Java side.");
 
+    public static bool HasClass(string name) => Side?.FindClass(name) is not null;
+
     /// <summary>The class of that full name; calls and fields on it are the static ones.</summary>
     public static JavaObject FindClass(string name) =>
         new(Present.FindClass(name) ?? throw new JavaException($"There is no Java class {name}."));

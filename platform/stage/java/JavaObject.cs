@@ -15,12 +15,21 @@ public sealed class JavaObject
     /// <remarks>To pass one array as the only argument, cast it to <see cref="object"/>.</remarks>
     /// <exception cref="JavaException">There is no such method, it threw, or its result is of another kind.</exception>
     public T? Call<T>(string method, params object?[] arguments) =>
-        Cross<T>(
-            method,
-            () => target.Call(method, [.. arguments.Select(value => value is JavaObject java ? java.target : value)])
-        );
+        Cross<T>(method, () => target.Call(method, [.. arguments.Select(Unwrap)]));
 
     public T? GetField<T>(string name) => Cross<T>(name, () => target.GetField(name));
+
+    public void SetField(string name, object? value) =>
+        Cross<object>(
+            name,
+            () =>
+            {
+                target.SetField(name, Unwrap(value));
+                return null;
+            }
+        );
+
+    private static object? Unwrap(object? value) => value is JavaObject java ? java.target : value;
 
     private static T? Cross<T>(string member, Func<object?> call)
     {

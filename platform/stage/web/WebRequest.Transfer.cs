@@ -8,7 +8,7 @@ public sealed partial class WebRequest
 {
     private const int ChunkSize = 64 << 10;
 
-    private static readonly HttpClient Client = new(
+    internal static readonly HttpClient Client = new(
         new SocketsHttpHandler { UseCookies = false, PooledConnectionLifetime = TimeSpan.FromMinutes(5) }
     )
     {
