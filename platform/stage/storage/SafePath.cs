@@ -27,5 +27,8 @@ public static class SafePath
         return full.StartsWith(root, Comparison) && (orSame || full.Length > root.Length);
     }
 
+    /// <summary>The stricter test for a name that will be joined to more than one folder: any ".." in it.</summary>
+    public static bool HasParentSegment(string name) => name.Split('/', '\\').Contains("..");
+
     private static string Normalize(string path) => Path.GetFullPath(path.Replace('\\', '/')).Replace('\\', '/');
 }
