@@ -1,0 +1,156 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Stage;
+
+/// <summary>
+/// Reads the fields of hand-written content: what a record may hold, plus references, short forms and typed records.
+/// It reports whatever it has to pass over.
+/// </summary>
+internal class ContentReader(AssetLinks links) : RecordReader
+{
+    private const string TypeKey = "$type";
+
+    private static readonly StoredMember EnabledMember = new(typeof(Component).GetProperty(nameof(Component.Enabled))!);
+
+    private static readonly JsonReaderOptions Relaxed = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = 128,
+    };
+
+    /// <summary>A reader on the opening brace of the text.</summary>
+    public static Utf8JsonReader Open(ReadOnlySpan<byte> text)
+    {
+        var json = new Utf8JsonReader(WithoutByteOrderMark(text), Relaxed);
+        return json.Read() && json.TokenType == JsonTokenType.StartObject
+            ? json
+            : throw new JsonException("Expected a JSON object.");
+    }
+
+    public static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> text) =>
+        text.StartsWith("\uFEFF"u8) ? text[3..] : text;
+
+    public virtual void Report(string problem) => links.Report(problem);
+
+    public override bool TryRead(ref Utf8JsonReader json, Shape shape, out object? value)
+    {
+        var isSmallValue = shape.Kind == ShapeKind.Record && shape.Type.IsValueType;
+        switch (json.TokenType)
+        {
+            case JsonTokenType.String
+                when shape.Kind == ShapeKind.Reference || (shape.Kind == ShapeKind.Record && shape.Type.IsInterface):
+                var path = Json.ReadText(ref json);
+                value = path == "" ? null : Resolve(path, shape.Type);
+                return true;
+            case JsonTokenType.String when shape.Type == typeof(Color):
+                value = Color.TryParse(Json.ReadText(ref json), out var color) ? color : null;
+                return value is not null;
+            case JsonTokenType.StartArray or JsonTokenType.Number when isSmallValue:
+                value = ReadNumbers(ref json) is { } numbers ? FromNumbers(shape, numbers) : null;
+                return value is not null;
+            case JsonTokenType.StartObject when shape.Kind == ShapeKind.Record && !shape.Type.IsSealed:
+                if (TypeOf(json, shape.Type) is not { } type)
+                    break;
+                shape = Shape.Of(type);
+                break;
+            case JsonTokenType.Null when shape.AcceptsNull:
+                value = null;
+                return true;
+        }
+        return base.TryRead(ref json, shape, out value);
+    }
+
+    /// <summary>The type that an object names in its first member, or else the declared one if that can be made.</summary>
+    public Type? TypeOf(Utf8JsonReader json, Type declared)
+    {
+        if (json.Read() && json.TokenType == JsonTokenType.PropertyName && json.ValueTextEquals(TypeKey))
+            return json.Read() && json.TokenType == JsonTokenType.String
+                ? FindType(Json.ReadText(ref json), declared)
+                : null;
+        return declared.IsAbstract ? null : declared;
+    }
+
+    /// <summary>Content can only ever name a type that fits the place where it stands.</summary>
+    public Type? FindType(string name, Type baseType)
+    {
+        var types = TypeIndex
+            .Named(name)
+            .FindAll(type => type.IsAssignableTo(baseType) && !type.IsAbstract && !type.ContainsGenericParameters);
+        if (types.Count == 1)
+            return types[0];
+        if (types.FindLast(type => type.FullName == name) is { } exact)
+            return exact;
+
+        Report(
+            types.Count == 0
+                ? $"There is no {baseType.Name} called \"{name}\"."
+                : $"\"{name}\" may mean {string.Join(" or ", types)}."
+        );
+        return null;
+    }
+
+    protected virtual object? Resolve(string path, Type type)
+    {
+        if (links.Find(path, type) is { } asset)
+            return asset;
+
+        Report($"There is no {type.Name} at \"{path}\".");
+        return null;
+    }
+
+    protected override StoredMember? FindOther(ref Utf8JsonReader json, Shape shape)
+    {
+        var name = Json.ReadText(ref json);
+        var member =
+            Array.Find(shape.Members, Matches)
+            ?? (shape.Type.IsAssignableTo(typeof(Component)) && Matches(EnabledMember) ? EnabledMember : null);
+        if (member is null && name != TypeKey)
+            Report($"{shape.Type.Name} has no stored field \"{name}\".");
+        return member;
+
+        bool Matches(StoredMember member) =>
+            member.Name.TrimStart('_').Equals(name, StringComparison.OrdinalIgnoreCase);
+    }
+
+    protected override void OnMisfit(string place, Shape expected) =>
+        Report($"{place} must be of type {expected.Type.Name}.");
+
+    public static float[]? ReadNumbers(ref Utf8JsonReader json)
+    {
+        var items = Json.ReadTree(ref json) switch
+        {
+            List<object?> list => list,
+            var single => [single],
+        };
+        return items.TrueForAll(item => item is long or double)
+            ? [.. items.Select(item => Convert.ToSingle(item, null))]
+            : null;
+    }
+
+    /// <summary>Makes a vector, rectangle or the like through its constructor that takes that many numbers.</summary>
+    private static object? FromNumbers(Shape shape, float[] numbers)
+    {
+        if (shape.Type == typeof(Vector3) && numbers is [var x, var y])
+            return new Vector3(x, y, 0);
+        if (shape.Type == typeof(Color) && numbers is [var red, var green, var blue])
+            return new Color(red, green, blue, 1);
+
+        foreach (var constructor in shape.Type.GetConstructors())
+        {
+            var types = Array.ConvertAll(constructor.GetParameters(), parameter => parameter.ParameterType);
+            if (
+                types.Length == numbers.Length
+                && Array.TrueForAll(
+                    types,
+                    type => type == typeof(float) || type == typeof(double) || type == typeof(int)
+                )
+            )
+                return constructor.Invoke([
+                    .. numbers.Zip(types, (number, type) => type == typeof(int) ? (int)number : (object)number),
+                ]);
+        }
+        return null;
+    }
+}
