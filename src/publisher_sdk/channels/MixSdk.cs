@@ -12,7 +12,9 @@ internal static class MixSdk
     public static string? GetParam(string key) => Ask(Instance, "getSDKParams").Call<string>("getString", key);
 
     public static string? GetMetaData(string key) =>
-        JavaBridge.FindClass("com.vorn.mixsdk.utils.VornUtils").Call<string>("getMetaData", Ask(Instance, "getContext"), key);
+        JavaBridge
+            .FindClass("com.vorn.mixsdk.utils.VornUtils")
+            .Call<string>("getMetaData", Ask(Instance, "getContext"), key);
 
     private static JavaObject Ask(JavaObject target, string method) =>
         target.Call<JavaObject>(method) ?? throw new JavaException($"{method} returned null.");

@@ -48,9 +48,11 @@ public sealed class VornSDKAndroid : IChannel
 
     public JsonMap? GetSDKExtension() => Json.ParseMap(SDKCall<string>("getSDKExtension"));
 
-    public void Pay(VornPayInfo payInfo, JsonMap productDic) => SDKCall("pay", VornUtils.encodePayParams(payInfo, productDic));
+    public void Pay(VornPayInfo payInfo, JsonMap productDic) =>
+        SDKCall("pay", VornUtils.encodePayParams(payInfo, productDic));
 
-    public void ReportRoleInfoToChannel(VornRoleInfo roleInfo) => SDKCall("submitExtraData", VornUtils.encodeGameData(roleInfo));
+    public void ReportRoleInfoToChannel(VornRoleInfo roleInfo) =>
+        SDKCall("submitExtraData", VornUtils.encodeGameData(roleInfo));
 
     public bool Logout() => CallIfSupported("isSupportLogout", "logout");
 
@@ -82,7 +84,8 @@ public sealed class VornSDKAndroid : IChannel
             return true;
         });
 
-    private T? SDKCall<T>(string method, params object?[] args) => OnActivity(activity => activity.Call<T>(method, args));
+    private T? SDKCall<T>(string method, params object?[] args) =>
+        OnActivity(activity => activity.Call<T>(method, args));
 
     private T? OnActivity<T>(Func<JavaObject, T?> call)
     {

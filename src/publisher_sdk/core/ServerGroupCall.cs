@@ -24,62 +24,80 @@ internal sealed class ServerGroupCall(string method)
     }
 
     public void FetchServers(string url, JsonMap form) =>
-        Post(url, form, showLoading: true, "获取服务器列表失败：", reply =>
-        {
-            if (!reply.IsSuccess())
-                Fail(reply.Msg);
-            else if (Expand(reply.Data) is { } answer)
-                SucceedWithServers(answer);
-            else
-                Fail(ListFailure);
-        });
+        Post(
+            url,
+            form,
+            showLoading: true,
+            "获取服务器列表失败：",
+            reply =>
+            {
+                if (!reply.IsSuccess())
+                    Fail(reply.Msg);
+                else if (Expand(reply.Data) is { } answer)
+                    SucceedWithServers(answer);
+                else
+                    Fail(ListFailure);
+            }
+        );
 
     public void FetchGroupNames(string url) =>
-        Post(url, [], showLoading: true, "获取服务器分组名称列表失败：", reply =>
-        {
-            if (!reply.IsSuccess())
+        Post(
+            url,
+            [],
+            showLoading: true,
+            "获取服务器分组名称列表失败：",
+            reply =>
             {
-                Fail(reply.Msg);
+                if (!reply.IsSuccess())
+                {
+                    Fail(reply.Msg);
+                }
+                else if (reply.Data?.Get("group_name_list") is { } names)
+                {
+                    Succeed(Json.Write(names));
+                }
+                else
+                {
+                    Log.e("获取服务器分组名称列表失败, 不包含 'group_name_list'");
+                    Fail(ListFailure);
+                }
             }
-            else if (reply.Data?.Get("group_name_list") is { } names)
-            {
-                Succeed(Json.Write(names));
-            }
-            else
-            {
-                Log.e("获取服务器分组名称列表失败, 不包含 'group_name_list'");
-                Fail(ListFailure);
-            }
-        });
+        );
 
     public void FetchServersOfRoles()
     {
         const string failure = "获取角色信息失败 message:";
         var form = new JsonMap { ["channel_id"] = VornSDKCache.channel_id };
-        Post(VornSDKUrls.Get_User_Info_Url, form, showLoading: false, failure, reply =>
-        {
-            if (!reply.IsSuccess())
+        Post(
+            VornSDKUrls.Get_User_Info_Url,
+            form,
+            showLoading: false,
+            failure,
+            reply =>
             {
-                Log.w(failure + reply.Msg);
-                Fail(reply.Msg);
-                return;
-            }
+                if (!reply.IsSuccess())
+                {
+                    Log.w(failure + reply.Msg);
+                    Fail(reply.Msg);
+                    return;
+                }
 
-            JsonMap answer;
-            List<string> serverIds;
-            try
-            {
-                (answer, serverIds) = ReadRoles(reply.Data ?? []);
+                JsonMap answer;
+                List<string> serverIds;
+                try
+                {
+                    (answer, serverIds) = ReadRoles(reply.Data ?? []);
+                }
+                catch (FormatException e)
+                {
+                    StageConsole.Info(e);
+                    Log.e(failure + e.Message);
+                    Fail(e.Message);
+                    return;
+                }
+                AddServers(answer, serverIds);
             }
-            catch (FormatException e)
-            {
-                StageConsole.Info(e);
-                Log.e(failure + e.Message);
-                Fail(e.Message);
-                return;
-            }
-            AddServers(answer, serverIds);
-        });
+        );
     }
 
     private static (JsonMap Answer, List<string> ServerIds) ReadRoles(JsonMap data)
@@ -103,19 +121,25 @@ internal sealed class ServerGroupCall(string method)
         }
 
         var form = new JsonMap { ["server_id"] = string.Join(',', serverIds) };
-        Post(VornSDKUrls.Get_Server_Status_Url, form, showLoading: false, "获取指定服务器信息失败：", reply =>
-        {
-            if (reply.IsSuccess() && reply.Data?.Get(ServerList) is { } servers)
+        Post(
+            VornSDKUrls.Get_Server_Status_Url,
+            form,
+            showLoading: false,
+            "获取指定服务器信息失败：",
+            reply =>
             {
-                answer[ServerList] = servers;
-                SucceedWithServers(answer);
-                return;
-            }
+                if (reply.IsSuccess() && reply.Data?.Get(ServerList) is { } servers)
+                {
+                    answer[ServerList] = servers;
+                    SucceedWithServers(answer);
+                    return;
+                }
 
-            if (reply.IsSuccess())
-                Log.w("Response Msg error, 'server_list' is null.\nresult: " + reply.Data);
-            Fail(ListFailure);
-        });
+                if (reply.IsSuccess())
+                    Log.w("Response Msg error, 'server_list' is null.\nresult: " + reply.Data);
+                Fail(ListFailure);
+            }
+        );
     }
 
     /// <summary>Gives the reply the shape of a full server-list answer; null when it is malformed.</summary>
@@ -137,12 +161,24 @@ internal sealed class ServerGroupCall(string method)
         }
     }
 
-    private void Post(string url, JsonMap form, bool showLoading, string failurePrefix, Action<VornNetworkBean> onReply) =>
-        VornNetwork.Instance.DoPost(url, form, text => onReply(VornNetworkBean.Parse(text)), error =>
-        {
-            Log.e(failurePrefix + error);
-            Fail(error);
-        }, showLoading);
+    private void Post(
+        string url,
+        JsonMap form,
+        bool showLoading,
+        string failurePrefix,
+        Action<VornNetworkBean> onReply
+    ) =>
+        VornNetwork.Instance.DoPost(
+            url,
+            form,
+            text => onReply(VornNetworkBean.Parse(text)),
+            error =>
+            {
+                Log.e(failurePrefix + error);
+                Fail(error);
+            },
+            showLoading
+        );
 
     private void SucceedWithServers(JsonMap answer)
     {
@@ -163,10 +199,15 @@ internal sealed class ServerGroupCall(string method)
         }
     }
 
-    private void Succeed(string text) => VornListenerHandler.Instance.OnResult(VornSDKCode.Extend_Fuc_Suc, AssembleData(text));
+    private void Succeed(string text) =>
+        VornListenerHandler.Instance.OnResult(VornSDKCode.Extend_Fuc_Suc, AssembleData(text));
 
     private void Fail(string reason, string message = ListFailure) =>
-        VornListenerHandler.Instance.OnFailResult(VornSDKCode.Extend_Fuc_Fail, Error.Usable(message), AssembleData(reason));
+        VornListenerHandler.Instance.OnFailResult(
+            VornSDKCode.Extend_Fuc_Fail,
+            Error.Usable(message),
+            AssembleData(reason)
+        );
 
     private string AssembleData(string data) => Json.Write(new JsonMap { ["methodName"] = method, ["data"] = data });
 }

@@ -24,7 +24,16 @@ public sealed class VornCore : IVornCore
         Log.i("Init");
         Hub.SetInterceptor(
             Intercept,
-            [Init_Suc_To_Game, Init_Suc, Init_Fail, Exit_Suc, Get_Init_Extra_Data_Suc, Get_Init_Extra_Data_Fail, Extend_Fuc_Suc, Extend_Fuc_Fail]
+            [
+                Init_Suc_To_Game,
+                Init_Suc,
+                Init_Fail,
+                Exit_Suc,
+                Get_Init_Extra_Data_Suc,
+                Get_Init_Extra_Data_Fail,
+                Extend_Fuc_Suc,
+                Extend_Fuc_Fail,
+            ]
         );
         Hub.SetInterceptor(NotifyNative);
         _channelSDK = ChooseChannel();
@@ -32,7 +41,9 @@ public sealed class VornCore : IVornCore
 
     public void Init(bool isDebug, string? initUrl)
     {
-        Log.EnableLog(isDebug || Channel.GetDebugConfig("logEnable").Equals("true", StringComparison.OrdinalIgnoreCase));
+        Log.EnableLog(
+            isDebug || Channel.GetDebugConfig("logEnable").Equals("true", StringComparison.OrdinalIgnoreCase)
+        );
         if (!VornUtils.IsNull(initUrl))
         {
             StageConsole.Info("initUrl is not null.");
@@ -57,11 +68,17 @@ public sealed class VornCore : IVornCore
 
     public bool Exit() => Channel.Exit();
 
-    public string? ExtendFuc(string funcName, IDictionary<string, object?>? dictionary) => Channel.ExtendFunc(funcName, dictionary ?? new JsonMap());
+    public string? ExtendFuc(string funcName, IDictionary<string, object?>? dictionary) =>
+        Channel.ExtendFunc(funcName, dictionary ?? new JsonMap());
 
     public void ShowExitDialog() =>
         VornDialog
-            .Instance.SetAll(VornTextCode.EXIT_GAME, VornTextCode.EXIT_GAME_MSG, VornTextCode.CANCEL, VornTextCode.CONFIRM)
+            .Instance.SetAll(
+                VornTextCode.EXIT_GAME,
+                VornTextCode.EXIT_GAME_MSG,
+                VornTextCode.CANCEL,
+                VornTextCode.CONFIRM
+            )
             .SetCallback(
                 () => Hub.OnFailResult(Exit_Fail, Error.Usable(VornTextCode.EXIT_CANCEL), ""),
                 () =>
@@ -82,7 +99,8 @@ public sealed class VornCore : IVornCore
     public void SetChannelSDK(IChannel channelSDK) => _channelSDK = channelSDK;
 
     /// <summary>An id that is not a number counts as a test id.</summary>
-    internal static bool IsTestChannel(IChannel channel) => JsonValues.AsInt(channel.GetChannelId()) is null or < FirstRealChannelId;
+    internal static bool IsTestChannel(IChannel channel) =>
+        JsonValues.AsInt(channel.GetChannelId()) is null or < FirstRealChannelId;
 
     internal static InvalidOperationException NotReady() => new("The SDK has no channel yet.");
 
@@ -173,16 +191,21 @@ public sealed class VornCore : IVornCore
         Hub.OnResult(Init_Suc_To_Game, VornSDKCache.GameExtraData);
     }
 
-    private static void FailInit(string reason) => Hub.OnFailResult(Init_Fail, Error.Usable(VornTextCode.INIT_FAIL), reason);
+    private static void FailInit(string reason) =>
+        Hub.OnFailResult(Init_Fail, Error.Usable(VornTextCode.INIT_FAIL), reason);
 
     private static void AskScriptForExtraData() =>
-        VornJsBridge.Call("_getInitExtraData", "", (error, config) =>
-        {
-            if (error is null)
-                Hub.OnResult(Get_Init_Extra_Data_Suc, config);
-            else
-                FetchExtraData();
-        });
+        VornJsBridge.Call(
+            "_getInitExtraData",
+            "",
+            (error, config) =>
+            {
+                if (error is null)
+                    Hub.OnResult(Get_Init_Extra_Data_Suc, config);
+                else
+                    FetchExtraData();
+            }
+        );
 
     private static void FetchExtraData()
     {

@@ -12,15 +12,20 @@ public static partial class VornSDK
     private static readonly Lazy<string> _groupServerListByNameURL = CenterUrl("group_name_server_list");
 
     // An explicit init address leaves the centre domain blank on any channel.
-    private static bool BuildsOnInitUrl => VornSDKImpl.IsTestChannel() || string.IsNullOrWhiteSpace(VornSDKUrls.Center_Domain);
+    private static bool BuildsOnInitUrl =>
+        VornSDKImpl.IsTestChannel() || string.IsNullOrWhiteSpace(VornSDKUrls.Center_Domain);
 
     public static void GetGroupForServerList(int serverGroup) =>
-        ServerGroupCall.Begin()?.FetchServers(_groupServerListURL.Value, new JsonMap { ["server_group"] = serverGroup });
+        ServerGroupCall
+            .Begin()
+            ?.FetchServers(_groupServerListURL.Value, new JsonMap { ["server_group"] = serverGroup });
 
     public static void GetServerListWithNewTag() => ServerGroupCall.Begin()?.FetchServers(_newServerListURL.Value, []);
 
     public static void GetGroupServerListByName(string groupName) =>
-        ServerGroupCall.Begin()?.FetchServers(_groupServerListByNameURL.Value, new JsonMap { ["group_name"] = groupName });
+        ServerGroupCall
+            .Begin()
+            ?.FetchServers(_groupServerListByNameURL.Value, new JsonMap { ["group_name"] = groupName });
 
     public static void GetGroupNameListOfServer() => ServerGroupCall.Begin()?.FetchGroupNames(_groupNameListURL.Value);
 
@@ -31,7 +36,9 @@ public static partial class VornSDK
     {
         if (!BuildsOnInitUrl)
             return VornSDKUrls.Center_Domain.TrimEnd('/');
-        return Uri.TryCreate(VornSDKUrls.Init_Url, UriKind.Absolute, out var init) ? init.GetLeftPart(UriPartial.Authority) : "";
+        return Uri.TryCreate(VornSDKUrls.Init_Url, UriKind.Absolute, out var init)
+            ? init.GetLeftPart(UriPartial.Authority)
+            : "";
     }
 
     private static Lazy<string> CenterUrl(string operation) =>

@@ -20,7 +20,8 @@ public static partial class VornSDK
     public static void DeleteAccount() => Impl.DeleteAccount();
 
     /// <summary>Answers with 2401 or 2402.</summary>
-    public static void UnbindCharacter(string? serverId, string? roleId, string? serverPath) => Impl.UnbindCharacter(serverId, roleId, serverPath);
+    public static void UnbindCharacter(string? serverId, string? roleId, string? serverPath) =>
+        Impl.UnbindCharacter(serverId, roleId, serverPath);
 
     /// <summary>Answers with 2301 or 2302.</summary>
     public static void GetRecentServerAndRole() => Impl.GetRecentServerAndRole();
@@ -55,7 +56,8 @@ public static partial class VornSDK
     public static void GetGameNotices(VornLangEnum langEnum) => GetGameNotices(TagOf(langEnum));
 
     /// <summary>Answers with 1501 or 1502.</summary>
-    public static void GetProductList(string? langCode, string? currencyCode = null) => Impl.GetProductList(langCode, currencyCode);
+    public static void GetProductList(string? langCode, string? currencyCode = null) =>
+        Impl.GetProductList(langCode, currencyCode);
 
     /// <inheritdoc cref="GetProductList(string, string)"/>
     public static void GetProductList(VornLangEnum langEnum) => GetProductList(TagOf(langEnum));

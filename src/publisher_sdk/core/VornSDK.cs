@@ -28,7 +28,8 @@ public static partial class VornSDK
     }
 
     /// <summary>Whether the address that the SDK builds on is known.</summary>
-    public static bool checkIsInitialize() => !string.IsNullOrWhiteSpace(BuildsOnInitUrl ? VornSDKUrls.Init_Url : VornSDKUrls.Center_Domain);
+    public static bool checkIsInitialize() =>
+        !string.IsNullOrWhiteSpace(BuildsOnInitUrl ? VornSDKUrls.Init_Url : VornSDKUrls.Center_Domain);
 
     /// <summary>Answers with 2201 or 2202.</summary>
     public static void GetInitExtraData() => Impl.GetInitExtraData();
@@ -41,7 +42,8 @@ public static partial class VornSDK
     public static string GetLanguage() => Impl.GetLanguage();
 
     /// <summary>Calls a named extension of the channel, which may also answer later with 151 or 152.</summary>
-    public static string? ExtendFunc(string? funcName, IDictionary<string, object?>? dictionary = null) => Impl.ExtendFuc(funcName, dictionary);
+    public static string? ExtendFunc(string? funcName, IDictionary<string, object?>? dictionary = null) =>
+        Impl.ExtendFuc(funcName, dictionary);
 
     /// <inheritdoc cref="VornSDKImpl.ExtendFuc(string)"/>
     public static string? ExtendFuncWithJson(string extendData) => Impl.ExtendFuc(extendData);
@@ -49,10 +51,12 @@ public static partial class VornSDK
     public static string GetChannelIdUnInit() => GetSDKParamUnInit("VORN_CHANNELID");
 
     /// <summary>A parameter of the Java side, available before <see cref="Init"/>; empty when there is none.</summary>
-    public static string GetSDKParamUnInit(string key) => AskJava(() => MixSdk.GetParam(key), "GetSDKParamUnInit error!");
+    public static string GetSDKParamUnInit(string key) =>
+        AskJava(() => MixSdk.GetParam(key), "GetSDKParamUnInit error!");
 
     /// <summary>A value of the Android manifest, available before <see cref="Init"/>; empty when there is none.</summary>
-    public static string GetMetaDataUnInit(string key) => AskJava(() => MixSdk.GetMetaData(key), "GetMetaDataUnInit error!");
+    public static string GetMetaDataUnInit(string key) =>
+        AskJava(() => MixSdk.GetMetaData(key), "GetMetaDataUnInit error!");
 
     private static string AskJava(Func<string?> ask, string failure)
     {

@@ -57,7 +57,8 @@ public static class VornSDKCache
         VornPrefs.Instance().DeleteKey(login_token_cache_key);
     }
 
-    public static bool IsChannelLogin() => !string.IsNullOrWhiteSpace(channel_uid) && !string.IsNullOrWhiteSpace(vorn_uid);
+    public static bool IsChannelLogin() =>
+        !string.IsNullOrWhiteSpace(channel_uid) && !string.IsNullOrWhiteSpace(vorn_uid);
 
     /// <summary>The game's own id of a server of the cached list; empty when the list does not hold it.</summary>
     public static string GetGameServerId(string serverId)

@@ -17,11 +17,15 @@ public sealed partial class VornSDKImpl
     private IVornConfiguration? _vornConfiguration = null;
 
     public override void LoginChannel() =>
-        Serially(Login_Fail, () =>
-        {
-            base.LoginChannel();
-            _userAuth?.LoginChannel();
-        }, logLine: "Login");
+        Serially(
+            Login_Fail,
+            () =>
+            {
+                base.LoginChannel();
+                _userAuth?.LoginChannel();
+            },
+            logLine: "Login"
+        );
 
     public bool Logout()
     {
@@ -48,18 +52,25 @@ public sealed partial class VornSDKImpl
     }
 
     public override void GetRecentServerAndRole() =>
-        Serially(Get_Recent_Server_And_Role_Fail, () =>
-        {
-            base.GetRecentServerAndRole();
-            _serverInfo?.GetRecentServerAndRole();
-        });
+        Serially(
+            Get_Recent_Server_And_Role_Fail,
+            () =>
+            {
+                base.GetRecentServerAndRole();
+                _serverInfo?.GetRecentServerAndRole();
+            }
+        );
 
     public override void GetServerList(bool getRoleInfo) =>
-        Serially(Get_Server_List_Fail, () =>
-        {
-            base.GetServerList(getRoleInfo);
-            _serverInfo?.GetServerList(getRoleInfo);
-        }, ListInterval);
+        Serially(
+            Get_Server_List_Fail,
+            () =>
+            {
+                base.GetServerList(getRoleInfo);
+                _serverInfo?.GetServerList(getRoleInfo);
+            },
+            ListInterval
+        );
 
     public override void GetServer(string? serverId, params string[]? otherIds)
     {
@@ -69,11 +80,14 @@ public sealed partial class VornSDKImpl
         )
             return;
 
-        Serially(Refresh_Server_Info_Fail, () =>
-        {
-            base.GetServer(serverId, otherIds);
-            _serverInfo?.GetServer(serverId, otherIds);
-        });
+        Serially(
+            Refresh_Server_Info_Fail,
+            () =>
+            {
+                base.GetServer(serverId, otherIds);
+                _serverInfo?.GetServer(serverId, otherIds);
+            }
+        );
     }
 
     public void GetServerCharNum(List<string>? serverIds)
@@ -90,11 +104,14 @@ public sealed partial class VornSDKImpl
         if (IsInvalid(nameof(LoginServer), Login_Game_Server_Fail, nameof(serverId), serverId))
             return;
 
-        Serially(Login_Game_Server_Fail, () =>
-        {
-            base.LoginServer(serverId);
-            _gameService?.LoginServer(serverId);
-        });
+        Serially(
+            Login_Game_Server_Fail,
+            () =>
+            {
+                base.LoginServer(serverId);
+                _gameService?.LoginServer(serverId);
+            }
+        );
     }
 
     public void ReportRecentLoginServer(string? serverId)
@@ -102,42 +119,63 @@ public sealed partial class VornSDKImpl
         if (IsInvalid(nameof(ReportRecentLoginServer), Report_Recent_Server_Fail, nameof(serverId), serverId))
             return;
 
-        DebounceExecutor(nameof(ReportRecentLoginServer), () =>
-        {
-            Log.i(nameof(ReportRecentLoginServer));
-            _gameService?.ReportRecentLoginServer(serverId);
-        }, executeFirst: false, t: 1, LongestBurst);
+        DebounceExecutor(
+            nameof(ReportRecentLoginServer),
+            () =>
+            {
+                Log.i(nameof(ReportRecentLoginServer));
+                _gameService?.ReportRecentLoginServer(serverId);
+            },
+            executeFirst: false,
+            t: 1,
+            LongestBurst
+        );
     }
 
     public override void GetGameNotices(string? langCode) =>
-        Serially(Get_Game_Notices_Fail, () =>
-        {
-            var language = CheckLanguage(langCode);
-            base.GetGameNotices(language);
-            _gameService?.GetGameNotices(language);
-        }, ListInterval);
+        Serially(
+            Get_Game_Notices_Fail,
+            () =>
+            {
+                var language = CheckLanguage(langCode);
+                base.GetGameNotices(language);
+                _gameService?.GetGameNotices(language);
+            },
+            ListInterval
+        );
 
     /// <summary>The channel hears of every report, the SDK server only of the last of a burst.</summary>
     public void ReportRoleInfo(VornRoleInfo roleInfo)
     {
         Log.i(nameof(ReportRoleInfo));
-        DebounceExecutor(nameof(ReportRoleInfo), () => _gameService?.ReportRoleInfo(roleInfo), executeFirst: false, t: 2, LongestBurst);
+        DebounceExecutor(
+            nameof(ReportRoleInfo),
+            () => _gameService?.ReportRoleInfo(roleInfo),
+            executeFirst: false,
+            t: 2,
+            LongestBurst
+        );
         Channel.ReportRoleInfoToChannel(roleInfo);
     }
 
     public void ReportRoleInfo(string jsonData) => ReportRoleInfo(EncodeRoleInfo(jsonData, isReport: true));
 
     public override void GetProductList(string? langCode, string? currencyCode) =>
-        Serially(Get_Product_List_Fail, () =>
-        {
-            var language = CheckLanguage(langCode);
-            if (currencyCode is not null && !VornCurrencyCode.IsValid(currencyCode))
-                Log.w($"传入了未预定义的币种类型({currencyCode})，请确认接入是否正确！");
-            base.GetProductList(language, currencyCode);
-            _payment?.GetProductList(language, currencyCode);
-        }, ListInterval);
+        Serially(
+            Get_Product_List_Fail,
+            () =>
+            {
+                var language = CheckLanguage(langCode);
+                if (currencyCode is not null && !VornCurrencyCode.IsValid(currencyCode))
+                    Log.w($"传入了未预定义的币种类型({currencyCode})，请确认接入是否正确！");
+                base.GetProductList(language, currencyCode);
+                _payment?.GetProductList(language, currencyCode);
+            },
+            ListInterval
+        );
 
-    public void Pay(VornPayInfo payInfo) => Serially(Pay_Fail, () => _payment?.Pay(payInfo), logLine: "Pay " + payInfo?.Id);
+    public void Pay(VornPayInfo payInfo) =>
+        Serially(Pay_Fail, () => _payment?.Pay(payInfo), logLine: "Pay " + payInfo?.Id);
 
     /// <summary>Throws when the text is not a purchase; its "RoleInfo" must be a text that holds the role's JSON.</summary>
     public void Pay(string jsonData)

@@ -49,11 +49,14 @@ public sealed partial class VornSDKImpl : VornSdkBaseImpl<VornSDKImpl>
         );
 
     public override void GetInitExtraData() =>
-        Serially(VornSDKCode.Get_Init_Extra_Data_Fail, () =>
-        {
-            base.GetInitExtraData();
-            _vornCore.GetInitExtraData();
-        });
+        Serially(
+            VornSDKCode.Get_Init_Extra_Data_Fail,
+            () =>
+            {
+                base.GetInitExtraData();
+                _vornCore.GetInitExtraData();
+            }
+        );
 
     public bool Exit()
     {
@@ -100,10 +103,21 @@ public sealed partial class VornSDKImpl : VornSdkBaseImpl<VornSDKImpl>
     }
 
     /// <summary>Logs and runs the calling operation in its turn.</summary>
-    private void Serially(int failCode, Action action, float interval = 1, string? logLine = null, [CallerMemberName] string operation = "") =>
-        SerialExecutor(operation, failCode, () =>
-        {
-            Log.i(logLine ?? operation);
-            action();
-        }, interval);
+    private void Serially(
+        int failCode,
+        Action action,
+        float interval = 1,
+        string? logLine = null,
+        [CallerMemberName] string operation = ""
+    ) =>
+        SerialExecutor(
+            operation,
+            failCode,
+            () =>
+            {
+                Log.i(logLine ?? operation);
+                action();
+            },
+            interval
+        );
 }

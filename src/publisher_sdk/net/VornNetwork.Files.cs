@@ -9,13 +9,17 @@ public sealed partial class VornNetwork
     /// <summary>Streams a body into a file; <paramref name="onSuc"/> gets its path. A failure leaves no file behind.</summary>
     public void DoDownload(string? url, string path, OnProgress? onProgress, OnSuc? onSuc, OnError? onError)
     {
-        var request = Prepare(url, onError, address =>
-        {
-            Log.i(address);
-            var get = WebRequest.Get(address);
-            get.Receiver = new FileReceiver(path);
-            return get;
-        });
+        var request = Prepare(
+            url,
+            onError,
+            address =>
+            {
+                Log.i(address);
+                var get = WebRequest.Get(address);
+                get.Receiver = new FileReceiver(path);
+                return get;
+            }
+        );
         if (request is not null)
             Send(request, Finish, ReportBytes);
 
@@ -24,7 +28,11 @@ public sealed partial class VornNetwork
             if (request.ReceivedBytes == 0)
                 return;
 
-            var announced = long.TryParse(request.GetResponseHeader("Content-Length"), CultureInfo.InvariantCulture, out var total);
+            var announced = long.TryParse(
+                request.GetResponseHeader("Content-Length"),
+                CultureInfo.InvariantCulture,
+                out var total
+            );
             onProgress?.Invoke(request.ReceivedBytes, announced ? total : 0);
         }
 
@@ -50,18 +58,22 @@ public sealed partial class VornNetwork
             onError?.Invoke("file not exists");
     }
 
-    public void UploadFileBytes(string url, byte[] fileBytes, OnSuc? onSuc, OnError? onError) => Upload(url, () => fileBytes, onSuc, onError);
+    public void UploadFileBytes(string url, byte[] fileBytes, OnSuc? onSuc, OnError? onError) =>
+        Upload(url, () => fileBytes, onSuc, onError);
 
     /// <summary>Hands over a file's text, URL-encoded; an empty text when it cannot be read.</summary>
     public void DoGetLocalFileContent(string filePath, OnSuc? onSuc)
     {
         var request = WebRequest.Get(filePath);
-        Send(request, () =>
-        {
-            var content = request.Failed ? "" : VornUtils.UrlEncode(request.Text);
-            Log.i($"get {filePath} content:{content}");
-            onSuc?.Invoke(content);
-        });
+        Send(
+            request,
+            () =>
+            {
+                var content = request.Failed ? "" : VornUtils.UrlEncode(request.Text);
+                Log.i($"get {filePath} content:{content}");
+                onSuc?.Invoke(content);
+            }
+        );
     }
 
     private void Upload(string url, Func<byte[]> read, OnSuc? onSuc, OnError? onError)

@@ -37,7 +37,10 @@ public sealed partial class VornNetwork
 
         foreach (var (name, value) in common)
         {
-            if (!url.Contains($"?{name}=", StringComparison.Ordinal) && !url.Contains($"&{name}=", StringComparison.Ordinal))
+            if (
+                !url.Contains($"?{name}=", StringComparison.Ordinal)
+                && !url.Contains($"&{name}=", StringComparison.Ordinal)
+            )
                 url += $"{(url.Contains('?') ? '&' : '?')}{name}={VornUtils.UrlEncode(value)}";
         }
         return VornUtils.AddSignToGet(url, timestamp, appKey);

@@ -23,49 +23,76 @@ public sealed partial class VornNetwork : VornSingleUI<VornNetwork>
     public void DoGet(string? url, OnSuc? onSuc, OnError? onError, bool showLoading = true, bool addCommon = true)
     {
         Log.i("DoGet request url:" + url);
-        var request = Prepare(url, onError, address =>
-        {
-            if (showLoading)
-                ShowLoading();
-            if (addCommon)
-                address = AddCommonParam(address, null);
-            Log.i(address);
-            return WebRequest.Get(address);
-        });
+        var request = Prepare(
+            url,
+            onError,
+            address =>
+            {
+                if (showLoading)
+                    ShowLoading();
+                if (addCommon)
+                    address = AddCommonParam(address, null);
+                Log.i(address);
+                return WebRequest.Get(address);
+            }
+        );
         SendToApi(request, onSuc, onError);
     }
 
     /// <param name="addCommon">Whether to add the common parameters and the signature to <paramref name="paramsDic"/>.</param>
-    public void DoPost(string? url, IDictionary<string, object?>? paramsDic, OnSuc? onSuc, OnError? onError, bool showLoading = true, bool addCommon = true)
+    public void DoPost(
+        string? url,
+        IDictionary<string, object?>? paramsDic,
+        OnSuc? onSuc,
+        OnError? onError,
+        bool showLoading = true,
+        bool addCommon = true
+    )
     {
         Log.i("DoPost request url:" + url);
         Log.i("DoPost request param:" + Json.Write(paramsDic));
-        var request = Prepare(url, onError, address =>
-        {
-            if (showLoading)
-                ShowLoading();
-            if (addCommon)
-                AddCommonParam(null, paramsDic);
-            Log.i("Post request url:" + address);
-            Log.i("request request param:" + Json.Write(paramsDic));
-            var fields = paramsDic?.Select(pair => KeyValuePair.Create(pair.Key, JsonValues.Text(pair.Value)));
-            return WebRequest.PostForm(address, fields ?? []);
-        }, failurePrefix: "Post reult exception:");
+        var request = Prepare(
+            url,
+            onError,
+            address =>
+            {
+                if (showLoading)
+                    ShowLoading();
+                if (addCommon)
+                    AddCommonParam(null, paramsDic);
+                Log.i("Post request url:" + address);
+                Log.i("request request param:" + Json.Write(paramsDic));
+                var fields = paramsDic?.Select(pair => KeyValuePair.Create(pair.Key, JsonValues.Text(pair.Value)));
+                return WebRequest.PostForm(address, fields ?? []);
+            },
+            failurePrefix: "Post reult exception:"
+        );
         SendToApi(request, onSuc, onError);
     }
 
-    public void DoPostJson(string? url, string jsonData, OnSuc? onSuc, OnError? onError) => DoPostJson(url, null, jsonData, onSuc, onError);
+    public void DoPostJson(string? url, string jsonData, OnSuc? onSuc, OnError? onError) =>
+        DoPostJson(url, null, jsonData, onSuc, onError);
 
     /// <summary>Posts to any server: nothing of the SDK's is added, and there is no time-out.</summary>
-    public void DoPostJson(string? url, IDictionary<string, object?>? headerDict, string jsonData, OnSuc? onSuc, OnError? onError)
+    public void DoPostJson(
+        string? url,
+        IDictionary<string, object?>? headerDict,
+        string jsonData,
+        OnSuc? onSuc,
+        OnError? onError
+    )
     {
-        var request = Prepare(url, onError, address =>
-        {
-            var post = WebRequest.Post(address, Encoding.UTF8.GetBytes(jsonData), "application/json;charset=utf-8");
-            foreach (var (name, value) in headerDict ?? new JsonMap())
-                post.SetHeader(name, JsonValues.Text(value));
-            return post;
-        });
+        var request = Prepare(
+            url,
+            onError,
+            address =>
+            {
+                var post = WebRequest.Post(address, Encoding.UTF8.GetBytes(jsonData), "application/json;charset=utf-8");
+                foreach (var (name, value) in headerDict ?? new JsonMap())
+                    post.SetHeader(name, JsonValues.Text(value));
+                return post;
+            }
+        );
         if (request is not null)
             Send(request, () => Report(request, Log.t, onSuc, onError));
     }
@@ -104,11 +131,14 @@ public sealed partial class VornNetwork : VornSingleUI<VornNetwork>
 
         request.TimeoutSeconds = timeout;
         AddCommonHeaders(request);
-        Send(request, () =>
-        {
-            HideLoading(); // Requests are not counted: whichever ends first takes the spinner down.
-            Report(request, Log.i, onSuc, onError);
-        });
+        Send(
+            request,
+            () =>
+            {
+                HideLoading(); // Requests are not counted: whichever ends first takes the spinner down.
+                Report(request, Log.i, onSuc, onError);
+            }
+        );
     }
 
     private void Send(WebRequest request, Action onDone, Action? whileRunning = null)

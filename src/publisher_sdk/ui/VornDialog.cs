@@ -38,7 +38,9 @@ public sealed class VornDialog : VornSingleUI<VornDialog>
 
     /// <summary>The two-button form. Each text may be a text key.</summary>
     public VornDialog SetAll(string? title, string? msg, string? leftBtnText, string? rightBtnText) =>
-        SetForm(title, msg, twoButtons: true).SetLeftBtnText(GetLocalText(leftBtnText)).SetRightBtnText(GetLocalText(rightBtnText));
+        SetForm(title, msg, twoButtons: true)
+            .SetLeftBtnText(GetLocalText(leftBtnText))
+            .SetRightBtnText(GetLocalText(rightBtnText));
 
     public VornDialog SetTitle(string? title) => SetText(titleText, title);
 

@@ -31,7 +31,10 @@ public sealed class VornLoading : VornSingleUI<VornLoading>
 
     protected override void OnFrame()
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.DegreesToRadians(DegreesPerSecond * Clock.Delta));
+        var turn = Quaternion.CreateFromAxisAngle(
+            Vector3.UnitZ,
+            float.DegreesToRadians(DegreesPerSecond * Clock.Delta)
+        );
         Owner.LocalRotation = Quaternion.Normalize(Owner.LocalRotation * turn);
     }
 }

@@ -26,7 +26,8 @@ public sealed class VornLocalizationManager : Component
     public static string? GetLocalText(string? key) =>
         !VornUtils.IsNull(key) && localizationTexts.TryGetValue(key, out var text) ? text : key;
 
-    public static string GetLanguage() => VornPrefs.Instance().GetString(CACHE_LANGUAGE, VornLangCode.GetSystemLanguage());
+    public static string GetLanguage() =>
+        VornPrefs.Instance().GetString(CACHE_LANGUAGE, VornLangCode.GetSystemLanguage());
 
     /// <summary>Stores the choice and reloads the texts. A tag that <see cref="VornLangCode"/> does not know is ignored.</summary>
     public static void SetLanguage(string? language)
@@ -48,7 +49,9 @@ public sealed class VornLocalizationManager : Component
         var language = GetLanguage();
         if (!IsConfiged(table, language))
         {
-            StageConsole.Error("系统语言或设置的语言为Localization.son文件中未配置的语种，将使用default配置！请检查配置文件。");
+            StageConsole.Error(
+                "系统语言或设置的语言为Localization.son文件中未配置的语种，将使用default配置！请检查配置文件。"
+            );
             StageConsole.Error("缓存语种：" + VornPrefs.Instance().GetString(CACHE_LANGUAGE, "default string"));
             StageConsole.Error("系统语种：" + Device.Facts.Language);
             language = DefaultColumn;

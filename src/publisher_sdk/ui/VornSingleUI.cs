@@ -49,12 +49,14 @@ public abstract class VornSingleUI<T> : Component
 
     /// <summary>A child that the window's template must have.</summary>
     protected SceneObject Child(string path) =>
-        Owner.FindChild(path) ?? throw new InvalidOperationException($"The template of {typeof(T).Name} has no \"{path}\".");
+        Owner.FindChild(path)
+        ?? throw new InvalidOperationException($"The template of {typeof(T).Name} has no \"{path}\".");
 
     /// <inheritdoc cref="Child"/>
     protected TPart Child<TPart>(string path)
         where TPart : Component =>
-        Child(path).Get<TPart>() ?? throw new InvalidOperationException($"\"{path}\" of {typeof(T).Name} is no {typeof(TPart).Name}.");
+        Child(path).Get<TPart>()
+        ?? throw new InvalidOperationException($"\"{path}\" of {typeof(T).Name} is no {typeof(TPart).Name}.");
 
     /// <summary>Shows the window above the SDK's other windows.</summary>
     protected void ShowOnTop()

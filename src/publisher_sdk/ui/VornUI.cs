@@ -34,7 +34,9 @@ public sealed class VornUI
     public T InitPrefab<T>(string path, bool dontDestroy = false)
         where T : Component
     {
-        var template = BuiltInResources.Load<ObjectTemplate>(path) ?? throw new FileNotFoundException($"There is no template \"{path}\".");
+        var template =
+            BuiltInResources.Load<ObjectTemplate>(path)
+            ?? throw new FileNotFoundException($"There is no template \"{path}\".");
         var window = template.Spawn(rootCanvas);
         LiveObjects.UnloadUnusedAssets();
         return window.Add<T>();

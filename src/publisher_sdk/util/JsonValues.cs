@@ -11,7 +11,8 @@ public static class JsonValues
     public static string Text(object? value) => Json.TextOf(value) ?? "";
 
     /// <summary>The value's text form as an integer, or null when it does not read as one.</summary>
-    public static int? AsInt(object? value) => int.TryParse(Text(value), CultureInfo.InvariantCulture, out var number) ? number : null;
+    public static int? AsInt(object? value) =>
+        int.TryParse(Text(value), CultureInfo.InvariantCulture, out var number) ? number : null;
 
     /// <summary>Parses a text that must be a JSON object.</summary>
     public static JsonMap RequiredMap(string? json) =>
@@ -23,11 +24,14 @@ public static class JsonValues
     public static string RequiredText(this JsonMap? map, string key) => Text(map.Required(key));
 
     /// <summary>Like <see cref="RequiredText"/>, but a number or an object will not do.</summary>
-    public static string RequiredString(this JsonMap? map, string key) => map.Required(key) as string ?? throw NotA("a text", key);
+    public static string RequiredString(this JsonMap? map, string key) =>
+        map.Required(key) as string ?? throw NotA("a text", key);
 
-    public static int RequiredInt(this JsonMap? map, string key) => AsInt(map.Required(key)) ?? throw NotA("an integer", key);
+    public static int RequiredInt(this JsonMap? map, string key) =>
+        AsInt(map.Required(key)) ?? throw NotA("an integer", key);
 
-    public static JsonMap RequiredMap(this JsonMap? map, string key) => map.Required(key) as JsonMap ?? throw NotA("an object", key);
+    public static JsonMap RequiredMap(this JsonMap? map, string key) =>
+        map.Required(key) as JsonMap ?? throw NotA("an object", key);
 
     public static List<object?> RequiredList(this JsonMap? map, string key) =>
         map.Required(key) as List<object?> ?? throw NotA("a list", key);

@@ -17,8 +17,7 @@ public static partial class SecretMask
     private const string Replacement = "${head}" + Mask;
 
     // Each level of nesting adds backslashes to a quote, so a value ends at the first quote spelt like its name's.
-    private const string Member =
-        "(?<head>" + SecretName + """(?<quote>\\*"|\\+u0022|%22)\s*(?::|%3A)\s*""";
+    private const string Member = "(?<head>" + SecretName + """(?<quote>\\*"|\\+u0022|%22)\s*(?::|%3A)\s*""";
 
     [return: NotNullIfNotNull(nameof(text))]
     public static string? Apply(string? text)
@@ -45,7 +44,10 @@ public static partial class SecretMask
     [GeneratedRegex(Member + ")-?[0-9]+", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex NumberMember();
 
-    [GeneratedRegex("(?<head>" + SecretName + """(?:=|%3D))(?:[^&\s"\\]|\\/)+""", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    [GeneratedRegex(
+        "(?<head>" + SecretName + """(?:=|%3D))(?:[^&\s"\\]|\\/)+""",
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant
+    )]
     private static partial Regex Parameter();
 
     [GeneratedRegex("""(?<head>[?&]name=)[^&\s"\\]+""")]

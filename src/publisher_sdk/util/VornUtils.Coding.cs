@@ -11,7 +11,8 @@ public static partial class VornUtils
 {
     private const string SignName = "v_sign";
 
-    public static string MD5(string content) => Convert.ToHexStringLower(Digest.HashData(Encoding.UTF8.GetBytes(content)));
+    public static string MD5(string content) =>
+        Convert.ToHexStringLower(Digest.HashData(Encoding.UTF8.GetBytes(content)));
 
     public static string GetMD5HashFromFile(string fileName, bool toUpper = false)
     {
@@ -63,7 +64,9 @@ public static partial class VornUtils
 
     /// <summary>Appends the parameters as a query. The values go in as they are: the caller encodes them.</summary>
     public static string GetRequestURL<T>(string url, IEnumerable<KeyValuePair<string, T>>? param) =>
-        param?.Any() == true ? $"{url}?{string.Join('&', param.Select(pair => $"{pair.Key}={JsonValues.Text(pair.Value)}"))}" : url;
+        param?.Any() == true
+            ? $"{url}?{string.Join('&', param.Select(pair => $"{pair.Key}={JsonValues.Text(pair.Value)}"))}"
+            : url;
 
     /// <summary>The real-name server's signature: the MD5 of the decoded pairs in key order, followed by the key.</summary>
     public static string? GetSign<T>(IEnumerable<KeyValuePair<string, T>>? param, string? signMd5) =>
@@ -102,7 +105,11 @@ public static partial class VornUtils
     }
 
     /// <summary>Signs the form of an SDK request, in place.</summary>
-    public static IDictionary<string, object?> AddSignToPost(IDictionary<string, object?>? paramsDic, string timstamp, string? appKey)
+    public static IDictionary<string, object?> AddSignToPost(
+        IDictionary<string, object?>? paramsDic,
+        string timstamp,
+        string? appKey
+    )
     {
         ArgumentNullException.ThrowIfNull(paramsDic);
         if (paramsDic.Remove(SignName))
@@ -111,7 +118,11 @@ public static partial class VornUtils
         return paramsDic;
     }
 
-    private static string SignValues(IEnumerable<KeyValuePair<string, object?>> parameters, string timestamp, string? appKey)
+    private static string SignValues(
+        IEnumerable<KeyValuePair<string, object?>> parameters,
+        string timestamp,
+        string? appKey
+    )
     {
         ArgumentNullException.ThrowIfNull(appKey); // An empty key is fine: the default channel has no other.
         var values = DictionaryOrder(parameters).Values.Select(JsonValues.Text).Where(text => text.Length > 0);

@@ -10,7 +10,11 @@ public static partial class VornUtils
     private const string LoginServerPrefix = "ls_";
     private const string ToGameServerPrefix = "tgs_";
 
-    public static bool TryGetNestedDict(IDictionary<string, object?>? parentDict, string key, [NotNullWhen(true)] out JsonMap? result)
+    public static bool TryGetNestedDict(
+        IDictionary<string, object?>? parentDict,
+        string key,
+        [NotNullWhen(true)] out JsonMap? result
+    )
     {
         result = SafetyGetDictValue(parentDict, key) as JsonMap;
         return result is not null;
@@ -40,12 +44,17 @@ public static partial class VornUtils
     public static JsonMap GetDataWithPrefix(IDictionary<string, object?>? dic, string prefix) =>
         new(RequireExtension(dic).Where(pair => HasPrefix(pair.Key, prefix)));
 
-    public static JsonMap GetDataLoginServer(IDictionary<string, object?>? dic) => GetDataWithPrefix(dic, LoginServerPrefix);
+    public static JsonMap GetDataLoginServer(IDictionary<string, object?>? dic) =>
+        GetDataWithPrefix(dic, LoginServerPrefix);
 
-    public static JsonMap GetDataToGameServer(IDictionary<string, object?>? dic) => GetDataWithPrefix(dic, ToGameServerPrefix);
+    public static JsonMap GetDataToGameServer(IDictionary<string, object?>? dic) =>
+        GetDataWithPrefix(dic, ToGameServerPrefix);
 
     public static JsonMap GetDataCreateOrder(IDictionary<string, object?>? dic) =>
-        new(RequireExtension(dic).Where(pair => !HasPrefix(pair.Key, LoginServerPrefix) && !HasPrefix(pair.Key, ToGameServerPrefix)));
+        new(
+            RequireExtension(dic)
+                .Where(pair => !HasPrefix(pair.Key, LoginServerPrefix) && !HasPrefix(pair.Key, ToGameServerPrefix))
+        );
 
     /// <summary>Flattens the init reply: each path of "urls" gets its group's host, and the other members come along.</summary>
     /// <remarks>Takes "urls" out of <paramref name="data"/>. Throws when it is missing or a name occurs twice.</remarks>

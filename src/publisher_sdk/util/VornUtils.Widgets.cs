@@ -6,9 +6,11 @@ namespace VornSpace;
 // What the SDK's forms do with their labels and input fields.
 public static partial class VornUtils
 {
-    public static void SetTextWithLocal(Label text, string content) => text.Text = VornLocalizationManager.GetLocalText(content);
+    public static void SetTextWithLocal(Label text, string content) =>
+        text.Text = VornLocalizationManager.GetLocalText(content);
 
-    public static TextInput? GetFocusInput(IEnumerable<TextInput> inputs) => inputs.FirstOrDefault(input => input.HasFocus);
+    public static TextInput? GetFocusInput(IEnumerable<TextInput> inputs) =>
+        inputs.FirstOrDefault(input => input.HasFocus);
 
     /// <summary>Moves the focus to the next field, or round to the first.</summary>
     public static void SwitchFocus(List<TextInput> inputs)

@@ -16,13 +16,19 @@ public static partial class VornUtils
 
     /// <summary>Whether an argument is null, empty or a list with an empty text. If so, logs and routes the reason.</summary>
     /// <param name="callbackCode">The result to route; 0 routes none.</param>
-    public static bool IsInvalid(string methodName, int callbackCode, string paramName, [NotNullWhen(false)] object? paramValue)
+    public static bool IsInvalid(
+        string methodName,
+        int callbackCode,
+        string paramName,
+        [NotNullWhen(false)] object? paramValue
+    )
     {
         var shown = paramValue switch
         {
             null => "null",
             "" => "    。",
-            IEnumerable<string?> texts when texts.Any(IsNull) => $"values - {string.Concat(texts.Select(text => text + "，"))}    。",
+            IEnumerable<string?> texts when texts.Any(IsNull) =>
+                $"values - {string.Concat(texts.Select(text => text + "，"))}    。",
             _ => null,
         };
         if (shown is null && paramValue is not null)

@@ -3,7 +3,7 @@ using Stage;
 namespace Orix.Testing;
 
 /// <summary>A Java side whose classes and answers a test writes. Making one plugs it into the bridge.</summary>
-public sealed class ScriptedJava : IJavaSide
+public class ScriptedJava : IJavaSide
 {
     private readonly Dictionary<string, ScriptedJavaObject> classes = [];
 

@@ -80,10 +80,16 @@ public sealed partial class VornConfigScriptable
                     ["appId"] = taConfig.APP_ID ?? "",
                     ["serverUrl"] = taConfig.SERVER_URL ?? "",
                     ["enableLog"] = taConfig.ENABLE_LOG,
-                    ["autoTrack"] = new JsonMap { ["appShow"] = taConfig.AUTO_TRACK_APP_SHOW, ["appHide"] = taConfig.AUTO_TRACK_APP_HIDE },
+                    ["autoTrack"] = new JsonMap
+                    {
+                        ["appShow"] = taConfig.AUTO_TRACK_APP_SHOW,
+                        ["appHide"] = taConfig.AUTO_TRACK_APP_HIDE,
+                    },
                 },
                 ["autoGenerateConfigJs"] = autoGenerateConfigJs,
-                ["channelArgs"] = (channelArgs ?? []).Select(arg => new JsonMap { ["key"] = arg.key, ["value"] = arg.value }).ToList(),
+                ["channelArgs"] = (channelArgs ?? [])
+                    .Select(arg => new JsonMap { ["key"] = arg.key, ["value"] = arg.value })
+                    .ToList(),
                 ["miniGame"] = new JsonMap
                 {
                     ["wxPay"] = new JsonMap
@@ -121,7 +127,9 @@ public sealed partial class VornConfigScriptable
             if (Coerce(value, typeof(T)) is T converted)
                 field = converted;
             else
-                StageConsole.Warning($"[Config] Type mismatch for {key}. Expected {typeof(T).Name}, got {value.GetType().Name}");
+                StageConsole.Warning(
+                    $"[Config] Type mismatch for {key}. Expected {typeof(T).Name}, got {value.GetType().Name}"
+                );
         }
         catch (Exception e) when (e is ArgumentException or OverflowException)
         {

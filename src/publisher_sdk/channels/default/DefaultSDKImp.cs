@@ -34,7 +34,11 @@ public sealed partial class DefaultSDKImp : VornSingleUI<DefaultSDKImp>
 
         Hide();
         var price = JsonValues.Text(productDic.RequiredInt("price") / 100.0);
-        VornConfirmDialog.Instance.SetTips($"确定花费{price}元购买{productDic.OptionalText("name")}？", OnSecondPayCancel, OnSecondPayConfirm);
+        VornConfirmDialog.Instance.SetTips(
+            $"确定花费{price}元购买{productDic.OptionalText("name")}？",
+            OnSecondPayCancel,
+            OnSecondPayConfirm
+        );
     }
 
     public void ShowReport(VornRoleInfo roleInfo)
@@ -84,11 +88,18 @@ public sealed partial class DefaultSDKImp : VornSingleUI<DefaultSDKImp>
         Fill(
             payTextPanel,
             productInfo,
-            ["您正在进行购买操作，购买商品信息如下：", .. RecordLines.Of(payInfo), "", "角色信息如下：", .. RecordLines.Of(payInfo.RoleInfo)]
+            [
+                "您正在进行购买操作，购买商品信息如下：",
+                .. RecordLines.Of(payInfo),
+                "",
+                "角色信息如下：",
+                .. RecordLines.Of(payInfo.RoleInfo),
+            ]
         );
     }
 
-    private void OnSecondPayConfirm() => SendPayCallback(onPaid: () => VornTips.Instance.ShowTips(VornTextCode.PAY_SUC));
+    private void OnSecondPayConfirm() =>
+        SendPayCallback(onPaid: () => VornTips.Instance.ShowTips(VornTextCode.PAY_SUC));
 
     private static void OnSecondPayCancel()
     {
@@ -135,7 +146,8 @@ public sealed partial class DefaultSDKImp : VornSingleUI<DefaultSDKImp>
         }
     }
 
-    private static void FailPayment(string message, string detail) => Bridge.OnFailPCResult(Pay_Fail, Error.Usable(message), detail);
+    private static void FailPayment(string message, string detail) =>
+        Bridge.OnFailPCResult(Pay_Fail, Error.Usable(message), detail);
 
     private void OnClickReport()
     {
@@ -154,6 +166,9 @@ public sealed partial class DefaultSDKImp : VornSingleUI<DefaultSDKImp>
 
         Hide();
         VornPrefs.Instance().Insert("DefaultPhone", phone);
-        Bridge.OnPCResult(Login_Suc, Json.Write(new JsonMap { ["uid"] = VornUtils.MD5(phone), ["token"] = VornUtils.MD5(password) }));
+        Bridge.OnPCResult(
+            Login_Suc,
+            Json.Write(new JsonMap { ["uid"] = VornUtils.MD5(phone), ["token"] = VornUtils.MD5(password) })
+        );
     }
 }

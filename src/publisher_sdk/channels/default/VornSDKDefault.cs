@@ -69,7 +69,8 @@ public sealed class VornSDKDefault : IChannel, VornListenerHandler.IEvent
 
     public string GetSubChannelId() => "SubChannelId";
 
-    public string? ExtendFunc(string funcName, IDictionary<string, object?> dictionary) => VornSDKDefaultExtend.ExtendFunc(funcName, dictionary);
+    public string? ExtendFunc(string funcName, IDictionary<string, object?> dictionary) =>
+        VornSDKDefaultExtend.ExtendFunc(funcName, dictionary);
 
     public void NotifyNative(int code, string? data) { }
 

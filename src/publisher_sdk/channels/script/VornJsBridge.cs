@@ -11,9 +11,11 @@ public static class VornJsBridge
 
     public static void Init() => KeptObject.FindOrMake<VornJsBridgeCore>(ObjectName);
 
-    public static void SetWithCodesMsgCallback(WithCodesMsgCallback? callback) => VornJsBridgeCore.SetWithCodesMsgCallback(callback);
+    public static void SetWithCodesMsgCallback(WithCodesMsgCallback? callback) =>
+        VornJsBridgeCore.SetWithCodesMsgCallback(callback);
 
-    public static string? Call(string name, string? args, JsCallback callback) => WQSDK_Call_JS(name, args, VornJsBridgeCore.SetCallback(callback));
+    public static string? Call(string name, string? args, JsCallback callback) =>
+        WQSDK_Call_JS(name, args, VornJsBridgeCore.SetCallback(callback));
 
     public static string? Call(string name, string? args)
     {

@@ -11,5 +11,6 @@ public struct Error(int errCode, string? errMsg)
     /// <summary>A failure whose message can be shown to the player.</summary>
     public static Error Usable(string? message) => new(VornSDKCode.USABLE_MSG, message);
 
-    public override readonly string ToString() => FormattableString.Invariant($"(errCode: {errCode}, errMsg: \"{errMsg}\")");
+    public override readonly string ToString() =>
+        FormattableString.Invariant($"(errCode: {errCode}, errMsg: \"{errMsg}\")");
 }

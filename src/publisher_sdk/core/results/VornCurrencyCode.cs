@@ -19,5 +19,6 @@ public static class VornCurrencyCode
 
     /// <param name="strict">Whether letter case matters.</param>
     public static bool IsValid(string? currencyCode, bool strict = true) =>
-        GetCurrencyCodeMap().Values.Contains(currencyCode, strict ? StringComparer.Ordinal : StringComparer.OrdinalIgnoreCase);
+        GetCurrencyCodeMap()
+            .Values.Contains(currencyCode, strict ? StringComparer.Ordinal : StringComparer.OrdinalIgnoreCase);
 }

@@ -23,7 +23,8 @@ public static class VornLangCode
     public const string id = "id";
 
     public static Dictionary<VornLangEnum, string> GetLangCodeMap() =>
-        Enum.GetValues<VornLangEnum>().ToDictionary(language => language, language => language.ToString().Replace('_', '-'));
+        Enum.GetValues<VornLangEnum>()
+            .ToDictionary(language => language, language => language.ToString().Replace('_', '-'));
 
     /// <param name="strict">Whether letter case matters.</param>
     public static bool IsValid(string? language, bool strict = true) =>

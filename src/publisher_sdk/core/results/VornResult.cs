@@ -19,5 +19,6 @@ public struct VornResult(int code, string? data, Error errRes = default)
         return this;
     }
 
-    public override readonly string ToString() => FormattableString.Invariant($"code: {code}, data: {data}, errRes: {errRes}");
+    public override readonly string ToString() =>
+        FormattableString.Invariant($"code: {code}, data: {data}, errRes: {errRes}");
 }

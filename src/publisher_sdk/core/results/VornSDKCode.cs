@@ -113,5 +113,36 @@ public static class VornSDKCode
     public static readonly List<int> Fail_Code_List = [];
 
     /// <summary>Adds this class's failures, all but 1803 and 2703, to <see cref="Fail_Code_List"/>.</summary>
-    public static void CollectFailCode() => Fail_Code_List.AddRange([Init_Fail, Login_Fail, Pay_Fail, Real_Name_Fail, Exit_Fail, Extend_Fuc_Fail, Logout_Fail, Switch_Account_Fail, Get_Hot_Update_Info_Fail, Get_Hot_Update_Download_List_Fail, Hot_Update_Fail, Get_Server_List_Fail, Get_Game_Notices_Fail, Login_Game_Server_Fail, Get_Product_List_Fail, Report_Game_Role_Info_Fail, Get_App_Info_Fail, Get_Game_Res_Info_Fail, Game_Res_Download_Fail, Refresh_Server_Info_Fail, Game_Res_Unzip_Fail, Get_Init_Extra_Data_Fail, Get_Recent_Server_And_Role_Fail, Unbind_Char_Fail, Get_CharNum_Of_Server_Fail, Delete_Account_Fail, Get_Download_Info_Fail, Download_Fail, Report_Recent_Server_Fail]);
+    public static void CollectFailCode() =>
+        Fail_Code_List.AddRange([
+            Init_Fail,
+            Login_Fail,
+            Pay_Fail,
+            Real_Name_Fail,
+            Exit_Fail,
+            Extend_Fuc_Fail,
+            Logout_Fail,
+            Switch_Account_Fail,
+            Get_Hot_Update_Info_Fail,
+            Get_Hot_Update_Download_List_Fail,
+            Hot_Update_Fail,
+            Get_Server_List_Fail,
+            Get_Game_Notices_Fail,
+            Login_Game_Server_Fail,
+            Get_Product_List_Fail,
+            Report_Game_Role_Info_Fail,
+            Get_App_Info_Fail,
+            Get_Game_Res_Info_Fail,
+            Game_Res_Download_Fail,
+            Refresh_Server_Info_Fail,
+            Game_Res_Unzip_Fail,
+            Get_Init_Extra_Data_Fail,
+            Get_Recent_Server_And_Role_Fail,
+            Unbind_Char_Fail,
+            Get_CharNum_Of_Server_Fail,
+            Delete_Account_Fail,
+            Get_Download_Info_Fail,
+            Download_Fail,
+            Report_Recent_Server_Fail,
+        ]);
 }

@@ -22,5 +22,16 @@ public static class VornSDKInnerCode
 
     public const int IOS_Check_Network = 60001;
 
-    public static void CollectFailCode() => VornSDKCode.Fail_Code_List.AddRange([Login_Three_SDK_Fail, Login_Three_Fail, Login_Three_Server_Check_Fail, Login_Block_With_FCM, Get_Recent_Roles_Fail, Get_Recent_Server_Fail, Get_Server_List_Fail, Get_Roles_List_Fail, Get_Product_List_Local_Fail]);
+    public static void CollectFailCode() =>
+        VornSDKCode.Fail_Code_List.AddRange([
+            Login_Three_SDK_Fail,
+            Login_Three_Fail,
+            Login_Three_Server_Check_Fail,
+            Login_Block_With_FCM,
+            Get_Recent_Roles_Fail,
+            Get_Recent_Server_Fail,
+            Get_Server_List_Fail,
+            Get_Roles_List_Fail,
+            Get_Product_List_Local_Fail,
+        ]);
 }

@@ -39,11 +39,13 @@ public sealed class VornListenerHandler
 
     public bool RemoveListener(VornSDKListener listener) => LogRemoval("Listener", callbackList.Remove(listener));
 
-    public bool RemoveInterceptor(VornInterceptor interceptor) => LogRemoval("Interceptor", interceptors.Remove(interceptor));
+    public bool RemoveInterceptor(VornInterceptor interceptor) =>
+        LogRemoval("Interceptor", interceptors.Remove(interceptor));
 
     public bool RemoveEventListener(IEvent listener) => LogRemoval("EventListener", eventListeners.Remove(listener));
 
-    public void OnResult(int code, string? data, bool dontIntercept = false) => OnResult(new VornResult(code, data), dontIntercept);
+    public void OnResult(int code, string? data, bool dontIntercept = false) =>
+        OnResult(new VornResult(code, data), dontIntercept);
 
     public void OnFailResult(int failCode, Error error, string? data, bool dontIntercept = false)
     {

@@ -43,9 +43,11 @@ public sealed class VornSDKBridge : Component
 
     public void OnPCResult(int code, string? result) => OnPCResult(new VornResult(code, result));
 
-    public void OnFailPCResult(int failCode, Error error, string? data) => OnPCResult(new VornResult(failCode, data, error));
+    public void OnFailPCResult(int failCode, Error error, string? data) =>
+        OnPCResult(new VornResult(failCode, data, error));
 
-    public void OnPCResult(VornResult result) => VornListenerHandler.Instance.OnResult(result.Update(FromChannel(result.code)));
+    public void OnPCResult(VornResult result) =>
+        VornListenerHandler.Instance.OnResult(result.Update(FromChannel(result.code)));
 
     public void OnSucWebResult(int code, string? result) => OnPCResult(code, result);
 
@@ -64,5 +66,6 @@ public sealed class VornSDKBridge : Component
     }
 
     // A channel's failed login gets a code of its own, so that it is not mistaken for the SDK's and retried.
-    private static int FromChannel(int code) => code == VornSDKCode.Login_Fail ? VornSDKInnerCode.Login_Three_SDK_Fail : code;
+    private static int FromChannel(int code) =>
+        code == VornSDKCode.Login_Fail ? VornSDKInnerCode.Login_Three_SDK_Fail : code;
 }
