@@ -1,0 +1,4 @@
+namespace WQSDKSpace;
+
+/// <summary>Marks the login, registration and reset views.</summary>
+public interface WQViewInterface;
