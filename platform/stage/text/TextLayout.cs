@@ -80,7 +80,7 @@ public sealed partial class TextLayout : IDisposable
                     Italic = markup.Italic,
                     Color = markup.Color,
                 };
-                cells.Add(cell.Showing(rune));
+                cells.Add(cell.Showing(rune, style.Font));
             }
             index += length;
         }
@@ -179,7 +179,7 @@ public sealed partial class TextLayout : IDisposable
             return;
 
         // The ellipsis takes the place of the last cell that leaves room for it, which may be the first of the dropped lines.
-        var dots = kept[^1].Showing(new Rune('…'));
+        var dots = kept[^1].Showing(new Rune('…'), style.Font);
         var end = line.End;
         for (dots.X = kept[^1].X + kept[^1].Advance; end > line.Start && dots.X + dots.Advance > box.X + Slack; )
             dots.X = cells[--end].X;
@@ -203,7 +203,7 @@ public sealed partial class TextLayout : IDisposable
         public bool Italic;
         public Color? Color;
 
-        public readonly Cell Showing(Rune rune)
+        public readonly Cell Showing(Rune rune, Font? preferred)
         {
             var isTab = rune.Value == '\t';
             var isVariationSelector = rune.Value is >= 0xFE00 and <= 0xFE0F;
@@ -216,7 +216,8 @@ public sealed partial class TextLayout : IDisposable
             )
                 return this with { CodePoint = rune.Value };
 
-            var glyph = Fonts.GlyphOf(isTab ? ' ' : rune.Value, Bold);
+            var codePoint = isTab ? ' ' : rune.Value;
+            var glyph = preferred?.GlyphOf(codePoint) is { Id: > 0 } own ? own : Fonts.GlyphOf(codePoint, Bold);
             var advance = glyph.Advance * Size * (isTab ? SpacesPerTab : 1);
             return this with { CodePoint = rune.Value, Font = glyph.Font, GlyphId = glyph.Id, Advance = advance };
         }

@@ -25,6 +25,8 @@ public static class AlignmentExtensions
 /// <summary>Everything but the colour that decides how a text is laid out.</summary>
 public readonly record struct TextStyle(float Size)
 {
+    /// <summary>Shows the characters that it has, in its own weight; null leaves all to <see cref="Fonts"/>.</summary>
+    public Font? Font { get; init; }
     public bool Bold { get; init; }
     public bool Italic { get; init; }
     public Alignment Alignment { get; init; }

@@ -14,6 +14,9 @@ public class Label : Widget
 
     public TextRole Role;
 
+    /// <summary>Null: the system's.</summary>
+    public Font? Font;
+
     /// <summary>0: as the role says.</summary>
     public float TextSize;
 
@@ -100,6 +103,7 @@ public class Label : Widget
         var type = Theme.Current[Role];
         return new TextStyle(TextSize > 0 ? TextSize : type.Size)
         {
+            Font = Font,
             Bold = type.Bold || Placement.BoldText,
             Alignment = Align ?? Placement.Caption ?? Alignment.Center,
             Wrap = Wraps && Placement.Caption is null,

@@ -24,5 +24,6 @@ public static class WQConstants
     public static string bindCardUrl => BaseUrl + "/bindCard";
     public static string changePwdUrl => BaseUrl + "/getpwdbyphone";
     public static string getBalanceUrl => BaseUrl + "/getmoney";
-    public static string createOrderUrl => BaseUrl.Replace("/KzAccount", "", StringComparison.Ordinal) + "/pay/createOrder";
+    public static string createOrderUrl =>
+        BaseUrl.Replace("/KzAccount", "", StringComparison.Ordinal) + "/pay/createOrder";
 }

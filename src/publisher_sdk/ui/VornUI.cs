@@ -1,6 +1,7 @@
 using System.Reflection;
 using Stage;
 using Stage.UI;
+using WQSDKSpace;
 
 namespace VornSpace;
 
@@ -39,6 +40,7 @@ public sealed class VornUI
             ?? throw new FileNotFoundException($"There is no template \"{path}\".");
         var window = template.Spawn(rootCanvas);
         LiveObjects.UnloadUnusedAssets();
+        WQUI.GetInstance().ApplyFont(window);
         return window.Add<T>();
     }
 

@@ -17,7 +17,8 @@ public abstract class WQAccountView<T> : WQView<T>, WQViewInterface
 
     private protected virtual bool LogsReplies => true;
 
-    public void showTips(string text, Action? callback = null) => WQTips.GetInstance().showTips(text, callback, TipSeconds);
+    public void showTips(string text, Action? callback = null) =>
+        WQTips.GetInstance().showTips(text, callback, TipSeconds);
 
     public void switchLoading(bool show)
     {

@@ -21,7 +21,10 @@ public sealed class WQLoading : WQView<WQLoading>
 
     protected override void OnFrame()
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.DegreesToRadians(DegreesPerSecond * Clock.Delta));
+        var turn = Quaternion.CreateFromAxisAngle(
+            Vector3.UnitZ,
+            float.DegreesToRadians(DegreesPerSecond * Clock.Delta)
+        );
         wqLoading.LocalRotation = Quaternion.Normalize(wqLoading.LocalRotation * turn);
     }
 }

@@ -60,7 +60,10 @@ public sealed class WQRegistView : WQAccountView<WQRegistView>
     private void Register()
     {
         var (phone, password) = (phoneInput.Text, pwdInput.Text);
-        if (!Check(protocolCheckBox.IsOn, "请勾选同意用户协议") || !Check(password == captchaInput.Text, "两次密码不一致"))
+        if (
+            !Check(protocolCheckBox.IsOn, "请勾选同意用户协议")
+            || !Check(password == captchaInput.Text, "两次密码不一致")
+        )
             return;
 
         Request(

@@ -40,7 +40,12 @@ public sealed class WQResetView : WQAccountView<WQResetView>
         if (!isValid)
             return;
 
-        var parameters = new JsonMap { ["phone"] = phone, ["pwd"] = WQEncrypts.md5(password), ["code"] = code };
+        var parameters = new JsonMap
+        {
+            ["phone"] = phone,
+            ["pwd"] = WQEncrypts.md5(password),
+            ["code"] = code,
+        };
         Request(
             WQConstants.changePwdUrl,
             parameters,

@@ -32,14 +32,11 @@ public sealed class WQUI
         where T : Component
     {
         var view = Template(path).Spawn(parent);
-        BuiltInResources.UnloadUnused();
+        LiveObjects.UnloadUnusedAssets();
         VornLocalizationManager.GetInstance();
         foreach (var label in view.GetAllInChildren<Label>(includeInactive: true))
-        {
             label.Text = VornLocalizationManager.GetLocalText(label.Text);
-            label.Font = Font ?? label.Font;
-        }
-
+        ApplyFont(view);
         return view.Add<T>();
     }
 
@@ -53,6 +50,13 @@ public sealed class WQUI
 
     public void ShowLoading() => WQLoading.GetInstance().show();
 
+    internal void ApplyFont(SceneObject window)
+    {
+        foreach (var label in window.GetAllInChildren<Label>(includeInactive: true))
+            label.Font = Font ?? label.Font;
+    }
+
     private static ObjectTemplate Template(string path) =>
-        BuiltInResources.Load<ObjectTemplate>(path) ?? throw new FileNotFoundException($"There is no template \"{path}\".");
+        BuiltInResources.Load<ObjectTemplate>(path)
+        ?? throw new FileNotFoundException($"There is no template \"{path}\".");
 }

@@ -18,5 +18,7 @@ public abstract class WQView<T> : Component
     private protected TPart Child<TPart>(string path)
         where TPart : Component =>
         Owner.FindChild(path)?.Get<TPart>()
-        ?? throw new InvalidOperationException($"The template of {typeof(T).Name} has no {typeof(TPart).Name} at \"{path}\".");
+        ?? throw new InvalidOperationException(
+            $"The template of {typeof(T).Name} has no {typeof(TPart).Name} at \"{path}\"."
+        );
 }

@@ -1,4 +1,5 @@
 using Stage;
+using WQSDKSpace;
 using static VornSpace.VornSDKCode;
 
 namespace VornSpace;
@@ -6,9 +7,33 @@ namespace VornSpace;
 // The glue to the phone-account SDK, which needs no panel.
 public sealed partial class DefaultSDKImp
 {
-    public static void Init() => ChannelSDKInitSuc();
+    private const string AccountProductId = "2713";
 
-    public static void Login() { }
+    public static void Init()
+    {
+        // The phone-account SDK answers only its first init, but a retry needs an answer too.
+        if (WQSDK.GetInstance().isInited)
+        {
+            ChannelSDKInitSuc();
+            return;
+        }
+
+        var callback = new WQSDKCallback
+        {
+            onInitSuc = ChannelSDKInitSuc,
+            onInitFail = ChannelSDKInitFail,
+            onLoginSuc = ChannelSDKLoginSuc,
+            onLoginFail = ChannelSDKLoginFail,
+        };
+        WQSDKInterface.Instance().init(AccountProductId, null, callback);
+    }
+
+    public static void Login()
+    {
+        if (!VornUtils.IsNull(VornSDKUrls.SY_Login_Url))
+            WQConstants.BaseUrl = VornSDKUrls.SY_Login_Url;
+        WQSDKInterface.Instance().login();
+    }
 
     private static void ChannelSDKInitSuc() => Bridge.OnPCResult(Init_Suc, VornTextCode.INIT_SUC);
 

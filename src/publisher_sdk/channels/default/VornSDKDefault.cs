@@ -1,4 +1,5 @@
 using Stage;
+using WQSDKSpace;
 using static VornSpace.VornSDKCode;
 
 namespace VornSpace;
@@ -88,7 +89,7 @@ public sealed class VornSDKDefault : IChannel, VornListenerHandler.IEvent
 
     private static void OnLogout()
     {
-        VornPrefs.Instance().DeleteKey("WQ_AUTO_LOGIN");
+        VornPrefs.Instance().DeleteKey(WQLoginView.AutoLoginKey);
         Bridge.OnPCResult(Logout_Suc, VornTextCode.LOGOUT_SUC);
     }
 
