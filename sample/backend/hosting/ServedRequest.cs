@@ -8,6 +8,9 @@ public sealed record ServedRequest(
     IReadOnlyDictionary<string, string> Headers
 )
 {
+    /// <summary>Whether the backend is done with it, so that what it changed can be seen.</summary>
+    public bool IsAnswered { get; internal set; }
+
     /// <summary>The parameter's value; empty when it was not sent.</summary>
     public string this[string name] => Parameters.GetValueOrDefault(name, "");
 

@@ -29,6 +29,7 @@ internal sealed class Traffic
         var rule = newestFirst.FirstOrDefault(rule => rule.Claims(request.Path));
         requests.Add(request);
         await (rule is null ? serve(context) : rule.Strike(context, serve));
+        request.IsAnswered = true;
     }
 
     private static async Task<ServedRequest> Decode(HttpRequest request)

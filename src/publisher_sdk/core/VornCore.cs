@@ -21,6 +21,7 @@ public sealed class VornCore : IVornCore
         VornLocalizationManager.GetInstance();
         VornTimmer.Instance.StartTimmer();
         VornLoom.Instance.Initialize();
+        ShuShuSDK.GetInstance();
         Log.i("Init");
         Hub.SetInterceptor(
             Intercept,

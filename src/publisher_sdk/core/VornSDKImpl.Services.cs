@@ -10,11 +10,11 @@ public sealed partial class VornSDKImpl
     private const float ListInterval = 3;
     private const int LongestBurst = 4;
 
-    private IUserAuth? _userAuth = null;
-    private IServerInfo? _serverInfo = null;
-    private IGameService? _gameService = null;
-    private IPayment? _payment = null;
-    private IVornConfiguration? _vornConfiguration = null;
+    private IUserAuth? _userAuth;
+    private IServerInfo? _serverInfo;
+    private IGameService? _gameService;
+    private IPayment? _payment;
+    private IVornConfiguration? _vornConfiguration;
 
     public override void LoginChannel() =>
         Serially(

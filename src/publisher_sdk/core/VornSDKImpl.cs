@@ -21,6 +21,12 @@ public sealed partial class VornSDKImpl : VornSdkBaseImpl<VornSDKImpl>
         _vornCore.PreInit();
 
         // Each handler registers its interceptor as it is made, so this is the order in which they see results.
+        _userAuth = new UserAuthHandler(Channel);
+        _serverInfo = new ServerInfoHandler();
+        _gameService = new GameServiceHandler(Channel);
+        _payment = new PaymentHandler(Channel);
+        _vornConfiguration = new VornConfigHandler();
+        _ = new ToolSDKHandler();
 
         VornSDKCode.CollectFailCode();
         VornSDKInnerCode.CollectFailCode();

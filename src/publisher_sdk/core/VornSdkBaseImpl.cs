@@ -56,7 +56,11 @@ public abstract class VornSdkBaseImpl<T>
 
     public virtual void GetProductList(string? langCode, string? currencyCode) => AutoLogGameStepInfo("-60600");
 
-    protected void AutoLogGameStepInfo(string step, JsonMap? dict = null) { }
+    protected void AutoLogGameStepInfo(string step, JsonMap? dict = null)
+    {
+        if (ShuShuSDK.IsInit)
+            ToolSDK.GetInstance().GameStepInfo(step, dict);
+    }
 
     /// <summary>Runs the action in its turn; an exception in it becomes the result <paramref name="errCode"/>.</summary>
     /// <param name="interval">The seconds between two runs, fixed by the method's first call.</param>

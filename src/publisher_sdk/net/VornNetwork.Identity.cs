@@ -36,13 +36,7 @@ public sealed partial class VornNetwork
         }
 
         foreach (var (name, value) in common)
-        {
-            if (
-                !url.Contains($"?{name}=", StringComparison.Ordinal)
-                && !url.Contains($"&{name}=", StringComparison.Ordinal)
-            )
-                url += $"{(url.Contains('?') ? '&' : '?')}{name}={VornUtils.UrlEncode(value)}";
-        }
+            url = Query.AppendIfMissing(url, name, value);
         return VornUtils.AddSignToGet(url, timestamp, appKey);
     }
 

@@ -29,6 +29,6 @@ public abstract class VornDBBase
         var folder = Directory.CreateDirectory(Path.Combine(App.UserFolder, "VornGameDB"));
         if (!OperatingSystem.IsWindows())
             folder.UnixFileMode = OwnerOnly | UnixFileMode.UserExecute;
-        return folder.FullName.Replace('\\', '/') + "/";
+        return VornUtils.ToLocalPath(folder.FullName + VornUtils.GetPathChar());
     }
 }

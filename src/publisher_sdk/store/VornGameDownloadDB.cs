@@ -10,6 +10,7 @@ public sealed class VornGameDownloadDB : VornDBBase
     {
         DBConnection.CreateTable<VornGameDownloadBean>();
         DBConnection.CreateIndex("NameInputIndex", Table, ["name", "inputDir"], unique: true);
+        Log.i("VornGameDownloadDB table success");
     }
 
     public static VornGameDownloadDB Instance() => instance ??= new VornGameDownloadDB();

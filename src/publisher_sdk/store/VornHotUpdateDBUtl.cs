@@ -8,6 +8,7 @@ public sealed class VornHotUpdateDBUtl : VornDBBase
     private VornHotUpdateDBUtl()
     {
         DBConnection.CreateTable<VornHotUpdateBean>();
+        Log.i("VornHotUpdate table success");
     }
 
     public static VornHotUpdateDBUtl Instance() => instance ??= new VornHotUpdateDBUtl();

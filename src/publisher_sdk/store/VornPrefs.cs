@@ -11,6 +11,7 @@ public sealed class VornPrefs : VornDBBase
     private VornPrefs()
     {
         DBConnection.CreateTable<VornPrefsBean>();
+        Log.i("VornPrefs table success");
     }
 
     public static VornPrefs Instance() => instance ??= new VornPrefs();

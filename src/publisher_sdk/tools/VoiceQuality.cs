@@ -1,0 +1,9 @@
+namespace VornSpace;
+
+/// <summary>The quality of a voice recording.</summary>
+public enum VoiceQuality
+{
+    Low,
+    Middle,
+    Hight,
+}
