@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using SkiaSharp;
 using Stage;
+using Stage.UI.Immediate;
 using Xunit;
 
 namespace Orix.Testing;
@@ -16,6 +17,7 @@ public sealed partial class TestApp
     {
         Host = new HeadlessHost(folders);
         FrameLoop.Start(Host, info);
+        GuiDriver.Install();
     }
 
     public HeadlessHost Host { get; }
