@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Numerics;
+using Orix.Testing;
+using Orix.Testing.Peers;
+
+namespace Stage.Tests;
+
+public class SoundTests
+{
+    [Theory]
+    [InlineData("-ar 8000 -c:a pcm_u8 -f wav")]
+    [InlineData("-ar 22050 -c:a pcm_s16le -f wav")]
+    [InlineData("-ac 2 -c:a pcm_s24le -f wav")]
+    [InlineData("-c:a pcm_f32le -f wav")]
+    [InlineData("-ac 2 -c:a libvorbis -f ogg")]
+    [InlineData("-c:a libmp3lame -f mp3")]
+    [InlineData("-ac 2 -ar 22050 -c:a libmp3lame -f mp3")]
+    public void A_file_plays_at_its_pitch_and_length_and_damage_to_it_throws_nothing(string encoding)
+    {
+        var file = EncodeTone(encoding);
+        Sandbox.Run(app =>
+        {
+            var source = new SceneObject().Add<SoundSource>();
+            source.Clip = SoundClip.Decode(file);
+            source.Play();
+
+            var tone = Listen(app, 1);
+
+            Assert.InRange(tone.Hertz, 434, 446);
+            Assert.InRange(tone.Seconds, 0.48, 0.52);
+            Assert.False(source.IsPlaying);
+
+            var random = new Random(1);
+            for (var i = 0; i < 40; i++)
+            {
+                var damaged = file[..random.Next(1, file.Length)];
+                damaged[random.Next(Math.Min(damaged.Length, 200))] = (byte)random.Next(256);
+                source.Clip = SoundClip.Decode(damaged);
+                source.Play();
+                app.Step();
+            }
+            Assert.Empty(app.Errors);
+        });
+    }
+
+    [Fact]
+    public void A_source_pauses_seeks_loops_and_ends_on_time_even_when_muted() =>
+        Sandbox.Run(app =>
+        {
+            var source = new SceneObject().Add<SoundSource>();
+            (source.Clip, source.Mute, source.Loop, source.Position) = (Level(seconds: 1), true, true, 0.5f);
+            source.Play();
+            Assert.Equal(default, Listen(app, 0.75));
+            Assert.Equal(0.25, source.Position, 0.01);
+
+            source.Pause();
+            app.Advance(5);
+            Assert.False(source.IsPlaying);
+            source.Resume();
+            source.Loop = false;
+            app.Advance(0.7);
+            Assert.True(source.IsPlaying);
+            app.Advance(0.1);
+            Assert.False(source.IsPlaying);
+        });
+
+    [Fact]
+    public void One_shots_add_up_and_die_with_their_source() =>
+        Sandbox.Run(app =>
+        {
+            var source = new SceneObject().Add<SoundSource>();
+            source.Volume = 0.5f;
+            source.PlayOnce(Level(seconds: 1));
+            source.PlayOnce(Level(seconds: 1), 0.5f);
+            Assert.Equal(0.375, Listen(app, 0.1).Peak, 0.01);
+
+            source.Owner.DestroyNow();
+            Assert.Equal(default, Listen(app, 0.1));
+        });
+
+    [Fact]
+    public void A_placed_source_is_heard_from_its_side_and_distance() =>
+        Sandbox.Run(app =>
+        {
+            var source = new SceneObject { LocalPosition = new Vector3(4, 0, 0) }.Add<SoundSource>();
+            (source.Clip, source.SpatialBlend) = (Level(seconds: 1), 1);
+            source.Play();
+
+            Assert.Equal(default, Listen(app, 0.1));
+            Assert.Equal(0.125, Listen(app, 0.1, channel: 1).Peak, 0.01);
+        });
+
+    private static SoundClip Level(int seconds) => new([.. Enumerable.Repeat((short)16384, seconds * 1000)], 1, 1000);
+
+    private static Tone Listen(TestApp app, double seconds, int channel = 0)
+    {
+        var heard = app.Host.Sound = [];
+        app.Advance(seconds);
+        return Tone.Measure(heard, Mixer.SampleRate, channel);
+    }
+
+    private static byte[] EncodeTone(string encoding)
+    {
+        var start = new ProcessStartInfo(OutsidePrograms.Require("ffmpeg"), $"-nostdin -v error -f lavfi -i sine=440:d=0.5 {encoding} -");
+        start.RedirectStandardOutput = true;
+        using var ffmpeg = Process.Start(start)!;
+        using var file = new MemoryStream();
+        ffmpeg.StandardOutput.BaseStream.CopyTo(file);
+        return file.ToArray();
+    }
+}
