@@ -19,6 +19,16 @@ public sealed record DeviceFacts
 
     public string Processor { get; init; } = "";
 
+    /// <summary>Null where the system does not tell.</summary>
+    public int? ProcessorMegahertz { get; init; }
+
+    public bool HasSoundOutput { get; init; }
+
+    /// <summary>The mode of the screen that the application started on; null without a screen.</summary>
+    public ScreenMode? ScreenMode { get; init; }
+
+    public IReadOnlyList<ScreenMode> SupportedScreenModes { get; init; } = [];
+
     public string Graphics { get; init; } = "";
 
     public int MemoryMegabytes { get; init; }

@@ -78,5 +78,6 @@ public sealed class GestureRecognizer : Component
             listener.OnCustomGesture(gesture);
     }
 
-    private List<IGestureListener> Listeners() => [.. Owner.Components.Where(component => component.IsRunning).OfType<IGestureListener>()];
+    private List<IGestureListener> Listeners() =>
+        [.. Owner.Components.Where(component => component.IsRunning).OfType<IGestureListener>()];
 }

@@ -12,6 +12,11 @@ public sealed class GestureRenderer : Widget
         var points = Template.Points;
         var (side, color) = (Math.Min(Bounds.Width, Bounds.Height) - Thickness, painter.Faded(Theme.Current.Accent));
         for (var i = 1; i < points.Length; i++)
-            painter.Canvas.StrokeLine(Bounds.Center + points[i - 1] * side, Bounds.Center + points[i] * side, color, Thickness);
+            painter.Canvas.StrokeLine(
+                Bounds.Center + points[i - 1] * side,
+                Bounds.Center + points[i] * side,
+                color,
+                Thickness
+            );
     }
 }

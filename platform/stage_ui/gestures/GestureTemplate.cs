@@ -10,7 +10,14 @@ public sealed class GestureTemplate(string name, ReadOnlySpan<Vector2> stroke)
     private readonly Vector2[] cloud = CloudOf(stroke);
 
     public static GestureTemplate Circle { get; } =
-        new("Circle", [.. Enumerable.Range(0, CloudSize + 1).Select(i => new Vector2(float.CosPi(2f * i / CloudSize), float.SinPi(2f * i / CloudSize)))]);
+        new(
+            "Circle",
+            [
+                .. Enumerable
+                    .Range(0, CloudSize + 1)
+                    .Select(i => new Vector2(float.CosPi(2f * i / CloudSize), float.SinPi(2f * i / CloudSize))),
+            ]
+        );
 
     public string Name => name;
 
@@ -18,7 +25,8 @@ public sealed class GestureTemplate(string name, ReadOnlySpan<Vector2> stroke)
     public ReadOnlySpan<Vector2> Points => cloud;
 
     /// <summary>How far the most stray point of either shape lies from the other shape, as a share of their size.</summary>
-    public float DistanceTo(GestureTemplate other) => Math.Max(FarthestOf(cloud, other.cloud), FarthestOf(other.cloud, cloud));
+    public float DistanceTo(GestureTemplate other) =>
+        Math.Max(FarthestOf(cloud, other.cloud), FarthestOf(other.cloud, cloud));
 
     internal static Rect BoundsOf(ReadOnlySpan<Vector2> stroke)
     {

@@ -40,11 +40,16 @@ public sealed class GuiEvent
     // A control that holds the pointer follows it beyond the clip.
     private bool IsOutsideClip =>
         !GuiPass.IsPointerVisible
-        && (RawKind is GuiEventKind.Press or GuiEventKind.Wheel || (RawKind is GuiEventKind.Drag or GuiEventKind.Release && GuiPass.CapturedId == 0));
+        && (
+            RawKind is GuiEventKind.Press or GuiEventKind.Wheel
+            || (RawKind is GuiEventKind.Drag or GuiEventKind.Release && GuiPass.CapturedId == 0)
+        );
 
     /// <summary>The kind as one control should take it: while another holds the pointer, presses, drags and releases are ignored.</summary>
     public GuiEventKind KindFor(int id) =>
-        Kind is GuiEventKind.Press or GuiEventKind.Drag or GuiEventKind.Release && GuiPass.CapturedId != 0 && GuiPass.CapturedId != id
+        Kind is GuiEventKind.Press or GuiEventKind.Drag or GuiEventKind.Release
+        && GuiPass.CapturedId != 0
+        && GuiPass.CapturedId != id
             ? GuiEventKind.Ignored
             : Kind;
 

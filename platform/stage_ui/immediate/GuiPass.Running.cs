@@ -17,7 +17,12 @@ public static partial class GuiPass
         {
             RunPass(recipients[i], GuiEventKind.Layout, source, used: false, null);
             RunPass(recipients[i], kind, source, used, null);
-            used = Event.IsUsed || (source is { Kind: InputKind.KeyDown, Key: Key.Tab } && MoveFocus(windows.GetOrCreateValue(recipients[i]).TabOrder));
+            used =
+                Event.IsUsed
+                || (
+                    source is { Kind: InputKind.KeyDown, Key: Key.Tab }
+                    && MoveFocus(windows.GetOrCreateValue(recipients[i]).TabOrder)
+                );
         }
 
         if (kind == GuiEventKind.Press && !isFocusClaimed)
@@ -37,7 +42,13 @@ public static partial class GuiPass
         }
     }
 
-    private static void RunPass(Component recipient, GuiEventKind kind, in InputEvent source, bool used, SKCanvas? target)
+    private static void RunPass(
+        Component recipient,
+        GuiEventKind kind,
+        in InputEvent source,
+        bool used,
+        SKCanvas? target
+    )
     {
         var running = window = windows.GetValue(recipient, static _ => new GuiWindow());
         running.BeginPass();
@@ -72,7 +83,9 @@ public static partial class GuiPass
     {
         var index = order.IndexOf(focusedId);
         if (index >= 0)
-            focusedId = order[(index + (Event.Modifiers.HasFlag(KeyModifiers.Shift) ? order.Count - 1 : 1)) % order.Count];
+            focusedId = order[
+                (index + (Event.Modifiers.HasFlag(KeyModifiers.Shift) ? order.Count - 1 : 1)) % order.Count
+            ];
         return index >= 0;
     }
 }

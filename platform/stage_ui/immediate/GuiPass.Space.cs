@@ -28,7 +28,8 @@ public static partial class GuiPass
     internal static bool IsPointerVisible => !clip.HidesPointer;
 
     /// <summary>Turns everything drawn from here on clockwise around a point of the screen.</summary>
-    public static void RotateAround(float degrees, Vector2 pivot) => Matrix *= Matrix3x2.CreateRotation(float.DegreesToRadians(degrees), pivot);
+    public static void RotateAround(float degrees, Vector2 pivot) =>
+        Matrix *= Matrix3x2.CreateRotation(float.DegreesToRadians(degrees), pivot);
 
     /// <summary>Scales everything drawn from here on along the screen's axes, after any earlier rotation.</summary>
     public static void ScaleAround(Vector2 scale, Vector2 pivot) => Matrix *= Matrix3x2.CreateScale(scale, pivot);

@@ -46,7 +46,8 @@ public static partial class GuiPass
         set => (focusedId, isFocusClaimed) = (value, true);
     }
 
-    internal static GuiWindow Window => window ?? throw new InvalidOperationException("Immediate-mode controls work only inside OnGuiPass.");
+    internal static GuiWindow Window =>
+        window ?? throw new InvalidOperationException("Immediate-mode controls work only inside OnGuiPass.");
 
     /// <summary>The id of the next control with this hint: never 0, the same in every event, and unlike any other component's.</summary>
     public static int NextId(int hint = 0, bool takesKeyboard = false)

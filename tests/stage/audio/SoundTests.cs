@@ -101,7 +101,10 @@ public class SoundTests
 
     private static byte[] EncodeTone(string encoding)
     {
-        var start = new ProcessStartInfo(OutsidePrograms.Require("ffmpeg"), $"-nostdin -v error -f lavfi -i sine=440:d=0.5 {encoding} -");
+        var start = new ProcessStartInfo(
+            OutsidePrograms.Require("ffmpeg"),
+            $"-nostdin -v error -f lavfi -i sine=440:d=0.5 {encoding} -"
+        );
         start.RedirectStandardOutput = true;
         using var ffmpeg = Process.Start(start)!;
         using var file = new MemoryStream();

@@ -35,7 +35,15 @@ public class TextureTests
             var texture = new Texture(2, 2);
 
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Assert.All([[], "text"u8.ToArray(), png[..^24], huge], (byte[] bytes) => Assert.False(texture.TryLoad(bytes)));
+            Assert.All(
+                [
+                    [],
+                    "text"u8.ToArray(),
+                    png[..^24],
+                    huge,
+                ],
+                (byte[] bytes) => Assert.False(texture.TryLoad(bytes))
+            );
 
             Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
             Assert.Equal((2, 16), (texture.Width, texture.RawData.Length));
@@ -47,8 +55,13 @@ public class TextureTests
         {
             var texture = new Texture(4, 1) { Filter = TextureFilter.Nearest };
             texture.SetPixels([Color.Black, Color.Red, Color.White, Color.Blue]);
-            var atlas = Atlas.Decode("""{ "sprites": { "bar": { "region": [1, 0, 3, 1], "border": [1, 0, 1, 0] } } }"""u8, texture)!;
-            var material = new Material(Shader.Compile("uniform shader image; half4 main(float2 p) { return image.eval(p).bgra; }")!);
+            var atlas = Atlas.Decode(
+                """{ "sprites": { "bar": { "region": [1, 0, 3, 1], "border": [1, 0, 1, 0] } } }"""u8,
+                texture
+            )!;
+            var material = new Material(
+                Shader.Compile("uniform shader image; half4 main(float2 p) { return image.eval(p).bgra; }")!
+            );
             material.Set("image", texture);
             FrameLoop.Drawing += canvas =>
             {
@@ -60,7 +73,13 @@ public class TextureTests
 
             Assert.Equal(
                 [SKColors.Red, SKColors.Magenta, SKColors.Magenta, SKColors.Blue, SKColors.Blue],
-                [screen.GetPixel(0, 5), screen.GetPixel(1, 5), screen.GetPixel(98, 5), screen.GetPixel(99, 5), screen.GetPixel(30, 15)]
+                [
+                    screen.GetPixel(0, 5),
+                    screen.GetPixel(1, 5),
+                    screen.GetPixel(98, 5),
+                    screen.GetPixel(99, 5),
+                    screen.GetPixel(30, 15),
+                ]
             );
             Assert.Equal(4, Counters.DrawCalls);
             Assert.Null(Shader.Compile("half4 main("));
@@ -73,7 +92,8 @@ public class TextureTests
         {
             var texture = new Texture(64, 64, PixelFormat.Rgb24, mipmaps: true);
             texture.SetPixels([.. Enumerable.Range(0, 64 * 64).Select(i => i % 64 < 32 ? Color.Red : Color.Green)]);
-            FrameLoop.Drawing += canvas => texture.Draw(canvas, new Rect(32, 0, 32, 64), new Rect(0, 0, 32, 64), Color.White);
+            FrameLoop.Drawing += canvas =>
+                texture.Draw(canvas, new Rect(32, 0, 32, 64), new Rect(0, 0, 32, 64), Color.White);
 
             Quality.TextureReduction = 2;
 

@@ -17,7 +17,9 @@ public class TextLayoutTests
     [InlineData("<b>一</b><color=red>二</color><size=20>三四</size>", 45, "一二三|四")]
     [InlineData("a<x>b</b>", 500, "a<x>b</b>")]
     public void Lines_break_where_a_reader_expects(string text, float width, string lines) =>
-        Sandbox.Run(_ => Assert.Equal(lines, LinesOf(text, new TextStyle(10) { Wrap = true, Markup = true }, new(width, 999))));
+        Sandbox.Run(_ =>
+            Assert.Equal(lines, LinesOf(text, new TextStyle(10) { Wrap = true, Markup = true }, new(width, 999)))
+        );
 
     [Theory]
     [InlineData("一二三四五六", false, "一二三…")]
@@ -25,7 +27,9 @@ public class TextLayoutTests
     [InlineData("一二三四五六七八九", true, "一二三四|五六七…")]
     [InlineData("一\n二\n三", true, "一|二…")]
     public void An_ellipsis_stands_for_what_does_not_fit(string text, bool wrap, string lines) =>
-        Sandbox.Run(_ => Assert.Equal(lines, LinesOf(text, new TextStyle(10) { Wrap = wrap, Ellipsis = true }, new(45, 30))));
+        Sandbox.Run(_ =>
+            Assert.Equal(lines, LinesOf(text, new TextStyle(10) { Wrap = wrap, Ellipsis = true }, new(45, 30)))
+        );
 
     [Fact]
     public void Every_caret_is_found_again_at_its_own_position() =>
@@ -45,13 +49,35 @@ public class TextLayoutTests
     public void Any_text_can_be_laid_out_in_any_box() =>
         Sandbox.Run(app =>
         {
-            string[] pieces = ["a", " ", "\n", "\t", "字", "。", "\uD83D", "😀", "<b>", "</b>", "<size=40>", "</size>", "<color=", ">", "<"];
+            string[] pieces =
+            [
+                "a",
+                " ",
+                "\n",
+                "\t",
+                "字",
+                "。",
+                "\uD83D",
+                "😀",
+                "<b>",
+                "</b>",
+                "<size=40>",
+                "</size>",
+                "<color=",
+                ">",
+                "<",
+            ];
             var random = new Random(1);
             using var layout = new TextLayout();
             for (var i = 0; i < 5000; i++)
             {
                 var text = string.Concat(random.GetItems(pieces, random.Next(12)));
-                var style = new TextStyle(10) { Wrap = i % 2 == 0, Ellipsis = i % 3 == 0, Markup = true };
+                var style = new TextStyle(10)
+                {
+                    Wrap = i % 2 == 0,
+                    Ellipsis = i % 3 == 0,
+                    Markup = true,
+                };
                 layout.Set(text, style, new(random.Next(-1, 60), random.Next(-1, 60)));
                 layout.Draw(app.Host.BeginDrawing(), default, Color.White);
                 Assert.InRange(layout.IndexAt(layout.CaretAt(text.Length).Center + Vector2.UnitX), 0, text.Length);

@@ -24,7 +24,8 @@ public class GestureTests
             Func<float, Vector2> path = input switch
             {
                 "circle" => t => Turn(t) * 200,
-                "shaky oval, backwards and overshot" => t => Turn(0.3f - t * 1.15f) * new Vector2(150, 195) + Turn(t * 9) * 8,
+                "shaky oval, backwards and overshot" => t =>
+                    Turn(0.3f - t * 1.15f) * new Vector2(150, 195) + Turn(t * 9) * 8,
                 "tiny circle" => t => Turn(t) * 30,
                 "half circle" => t => Turn(t / 2) * 200,
                 "swipe" => t => new Vector2(t * 200, t * 400),

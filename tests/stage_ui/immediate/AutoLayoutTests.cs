@@ -25,7 +25,10 @@ public class AutoLayoutTests
 
             app.Step();
 
-            Assert.Equal([new(0, 30, 100, 18), new(100, 30, 50, 18), new(150, 30, 250, 18), new Rect(0, 48, 135, 4 * 18)], rects);
+            Assert.Equal(
+                [new(0, 30, 100, 18), new(100, 30, 50, 18), new(150, 30, 250, 18), new Rect(0, 48, 135, 4 * 18)],
+                rects
+            );
         });
 
     [Fact]
@@ -60,11 +63,22 @@ public class AutoLayoutTests
         Sandbox.Run(app =>
         {
             ControlContent[] tabs = ["Console", "Information", "Profiler"];
-            var (tab, scroll, name, picture) = (1, Vector2.Zero, "旅行者 Traveller", new Texture(8, 8, PixelFormat.Rgb24));
+            var (tab, scroll, name, picture) = (
+                1,
+                Vector2.Zero,
+                "旅行者 Traveller",
+                new Texture(8, 8, PixelFormat.Rgb24)
+            );
             GuiScript.Show(() =>
             {
-                tab = Controls.Toolbar(AutoLayout.Reserve(default, GuiPass.Skin.Button, SizeOption.Height(40)), tab, tabs);
-                AutoLayout.Label("<b>System Information</b> <color=yellow>警告</color> <color=#E53D3D>error</color> <i>slanted</i> <size=20>big</size> ▼ ►");
+                tab = Controls.Toolbar(
+                    AutoLayout.Reserve(default, GuiPass.Skin.Button, SizeOption.Height(40)),
+                    tab,
+                    tabs
+                );
+                AutoLayout.Label(
+                    "<b>System Information</b> <color=yellow>警告</color> <color=#E53D3D>error</color> <i>slanted</i> <size=20>big</size> ▼ ►"
+                );
                 AutoLayout.BeginColumn(GuiPass.Skin.Box);
                 name = AutoLayout.TextField(name);
                 AutoLayout.TextArea("第一行\nSecond line");

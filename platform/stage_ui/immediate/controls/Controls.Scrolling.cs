@@ -34,7 +34,9 @@ public static partial class Controls
         var showsY = canY && (alwaysVertical || content.Height > rect.Height);
         var showsX = canX && (alwaysHorizontal || content.Width > rect.Width - (showsY ? verticalBar.FixedWidth : 0));
         showsY |= canY && showsX && content.Height > rect.Height - horizontalBar.FixedHeight;
-        var view = new Edges(0, 0, showsY ? verticalBar.FixedWidth : 0, showsX ? horizontalBar.FixedHeight : 0).Shrink(rect);
+        var view = new Edges(0, 0, showsY ? verticalBar.FixedWidth : 0, showsX ? horizontalBar.FixedHeight : 0).Shrink(
+            rect
+        );
 
         if (GuiPass.Event.RawKind != GuiEventKind.Layout)
         {
@@ -42,9 +44,27 @@ public static partial class Controls
             var range = Vector2.Max(content.Size - seen, default);
             position = Vector2.Clamp(position + state.PendingWheel, default, range);
             if (showsX)
-                position.X = ScrollBar(horizontalId, new Edges(0, view.Height, rect.Width - view.Width, 0).Shrink(rect), 0, position.X, seen.X, range.X, horizontalBar, state);
+                position.X = ScrollBar(
+                    horizontalId,
+                    new Edges(0, view.Height, rect.Width - view.Width, 0).Shrink(rect),
+                    0,
+                    position.X,
+                    seen.X,
+                    range.X,
+                    horizontalBar,
+                    state
+                );
             if (showsY)
-                position.Y = ScrollBar(verticalId, new Edges(view.Width, 0, 0, rect.Height - view.Height).Shrink(rect), 1, position.Y, seen.Y, range.Y, verticalBar, state);
+                position.Y = ScrollBar(
+                    verticalId,
+                    new Edges(view.Width, 0, 0, rect.Height - view.Height).Shrink(rect),
+                    1,
+                    position.Y,
+                    seen.Y,
+                    range.Y,
+                    verticalBar,
+                    state
+                );
             (state.Rect, state.PendingWheel) = (rect, default);
             state.WheelRange = range * new Vector2(canX ? 1 : 0, canY ? 1 : 0);
             state.Position = Vector2.Min(position, state.WheelRange);
@@ -65,19 +85,32 @@ public static partial class Controls
         var e = GuiPass.Event;
         if (e.Kind != GuiEventKind.Wheel || !e.IsOver(state.Rect))
             return;
-        state.PendingWheel = Vector2.Clamp(state.Position + e.Source.Delta * WheelStep, default, state.WheelRange) - state.Position;
+        state.PendingWheel =
+            Vector2.Clamp(state.Position + e.Source.Delta * WheelStep, default, state.WheelRange) - state.Position;
         if (state.PendingWheel != default)
             e.Use();
     }
 
     internal static void ForgetOpenScrollViews() => openScrollViews.Clear();
 
-    private static float ScrollBar(int id, Rect bar, int axis, float position, float seen, float range, ControlStyle style, ScrollState state)
+    private static float ScrollBar(
+        int id,
+        Rect bar,
+        int axis,
+        float position,
+        float seen,
+        float range,
+        ControlStyle style,
+        ScrollState state
+    )
     {
         var e = GuiPass.Event;
         var track = style.Padding.Shrink(bar);
         var (start, length) = axis == 0 ? (track.X, track.Width) : (track.Y, track.Height);
-        var thumbLength = Math.Min(length, Math.Max(ShortestThumb, range > 0 ? length * seen / (seen + range) : length));
+        var thumbLength = Math.Min(
+            length,
+            Math.Max(ShortestThumb, range > 0 ? length * seen / (seen + range) : length)
+        );
         var travel = length - thumbLength;
         var thumbStart = start + (range > 0 ? position / range * travel : 0);
 
@@ -85,8 +118,15 @@ public static partial class Controls
         {
             case GuiEventKind.Repaint:
                 style.Draw(bar);
-                var thumb = axis == 0 ? new Rect(thumbStart, track.Y, thumbLength, track.Height) : new Rect(track.X, thumbStart, track.Width, thumbLength);
-                GuiPass.Skin.ScrollThumb.Draw(thumb, default, GuiPass.CapturedId == id ? ControlState.Pressed : GuiPass.StateFor(id, bar));
+                var thumb =
+                    axis == 0
+                        ? new Rect(thumbStart, track.Y, thumbLength, track.Height)
+                        : new Rect(track.X, thumbStart, track.Width, thumbLength);
+                GuiPass.Skin.ScrollThumb.Draw(
+                    thumb,
+                    default,
+                    GuiPass.CapturedId == id ? ControlState.Pressed : GuiPass.StateFor(id, bar)
+                );
                 return position;
             case GuiEventKind.Press when e.IsOver(bar):
                 // A press beside the thumb takes it by the middle.

@@ -14,16 +14,20 @@ public static class AutoLayout
     public static Rect Reserve(ControlContent content, ControlStyle style, params ReadOnlySpan<SizeOption> options) =>
         Tree.Next(NodeKind.Control, style, content, options).Rect;
 
-    public static void Space(float size) => Blank(Tree.Group.MainAxis == 0 ? SizeOption.Width(size) : SizeOption.Height(size));
+    public static void Space(float size) =>
+        Blank(Tree.Group.MainAxis == 0 ? SizeOption.Width(size) : SizeOption.Height(size));
 
     /// <summary>Takes a share of the room that is left over along its group.</summary>
-    public static void FlexibleSpace() => Blank(Tree.Group.MainAxis == 0 ? SizeOption.StretchWidth() : SizeOption.StretchHeight());
+    public static void FlexibleSpace() =>
+        Blank(Tree.Group.MainAxis == 0 ? SizeOption.StretchWidth() : SizeOption.StretchHeight());
 
-    public static void BeginRow(ControlStyle? style = null, params ReadOnlySpan<SizeOption> options) => Tree.Open(NodeKind.Row, style, options);
+    public static void BeginRow(ControlStyle? style = null, params ReadOnlySpan<SizeOption> options) =>
+        Tree.Open(NodeKind.Row, style, options);
 
     public static void EndRow() => Tree.Close();
 
-    public static void BeginColumn(ControlStyle? style = null, params ReadOnlySpan<SizeOption> options) => Tree.Open(NodeKind.Column, style, options);
+    public static void BeginColumn(ControlStyle? style = null, params ReadOnlySpan<SizeOption> options) =>
+        Tree.Open(NodeKind.Column, style, options);
 
     public static void EndColumn() => Tree.Close();
 
@@ -37,8 +41,19 @@ public static class AutoLayout
     )
     {
         var node = Tree.Open(NodeKind.ScrollView, style, options);
-        node.Bars = new Vector2(GuiPass.Skin.VerticalScrollBar.FixedWidth, GuiPass.Skin.HorizontalScrollBar.FixedHeight);
-        var moved = Controls.BeginScrollView(node.Rect, position, node.Scrolled, null, null, alwaysHorizontal, alwaysVertical);
+        node.Bars = new Vector2(
+            GuiPass.Skin.VerticalScrollBar.FixedWidth,
+            GuiPass.Skin.HorizontalScrollBar.FixedHeight
+        );
+        var moved = Controls.BeginScrollView(
+            node.Rect,
+            position,
+            node.Scrolled,
+            null,
+            null,
+            alwaysHorizontal,
+            alwaysVertical
+        );
         // A view that the layout event did not see has no size to clamp the position by.
         return node.Kind == NodeKind.ScrollView ? moved : position;
     }
@@ -49,17 +64,30 @@ public static class AutoLayout
         Tree.Close();
     }
 
-    public static void Label(ControlContent content, ControlStyle? style = null, params ReadOnlySpan<SizeOption> options) =>
-        Controls.Label(Reserve(content, style ??= GuiPass.Skin.Label, options), content, style);
+    public static void Label(
+        ControlContent content,
+        ControlStyle? style = null,
+        params ReadOnlySpan<SizeOption> options
+    ) => Controls.Label(Reserve(content, style ??= GuiPass.Skin.Label, options), content, style);
 
-    public static void Box(ControlContent content, ControlStyle? style = null, params ReadOnlySpan<SizeOption> options) =>
-        Controls.Box(Reserve(content, style ??= GuiPass.Skin.Box, options), content, style);
+    public static void Box(
+        ControlContent content,
+        ControlStyle? style = null,
+        params ReadOnlySpan<SizeOption> options
+    ) => Controls.Box(Reserve(content, style ??= GuiPass.Skin.Box, options), content, style);
 
-    public static bool Button(ControlContent content, ControlStyle? style = null, params ReadOnlySpan<SizeOption> options) =>
-        Controls.Button(Reserve(content, style ??= GuiPass.Skin.Button, options), content, style);
+    public static bool Button(
+        ControlContent content,
+        ControlStyle? style = null,
+        params ReadOnlySpan<SizeOption> options
+    ) => Controls.Button(Reserve(content, style ??= GuiPass.Skin.Button, options), content, style);
 
-    public static bool Toggle(bool value, ControlContent content, ControlStyle? style = null, params ReadOnlySpan<SizeOption> options) =>
-        Controls.Toggle(Reserve(content, style ??= GuiPass.Skin.Toggle, options), value, content, style);
+    public static bool Toggle(
+        bool value,
+        ControlContent content,
+        ControlStyle? style = null,
+        params ReadOnlySpan<SizeOption> options
+    ) => Controls.Toggle(Reserve(content, style ??= GuiPass.Skin.Toggle, options), value, content, style);
 
     public static string TextField(string text, ControlStyle? style = null, params ReadOnlySpan<SizeOption> options) =>
         Controls.TextField(Reserve(default, style ??= GuiPass.Skin.TextField, options), text, style);

@@ -100,12 +100,19 @@ internal sealed class LayoutNode
             if (axis == MainAxis)
             {
                 gap = Math.Max(gap, Before(child.Style.Margin, axis));
-                (least, liked, gap) = (least + gap + extent.Least, liked + gap + extent.Liked, After(child.Style.Margin, axis));
+                (least, liked, gap) = (
+                    least + gap + extent.Least,
+                    liked + gap + extent.Liked,
+                    After(child.Style.Margin, axis)
+                );
             }
             else
             {
                 var (before, after) = InsetsOf(child, axis);
-                (least, liked) = (Math.Max(least, before + extent.Least + after), Math.Max(liked, before + extent.Liked + after));
+                (least, liked) = (
+                    Math.Max(least, before + extent.Least + after),
+                    Math.Max(liked, before + extent.Liked + after)
+                );
             }
         }
         var end = axis == MainAxis ? Math.Max(gap, After(Style.Padding, axis)) : 0;
@@ -115,7 +122,10 @@ internal sealed class LayoutNode
     private void ArrangeInLine(int axis, float position)
     {
         var own = Along(axis);
-        var squeeze = own.InnerLiked > own.InnerLeast ? Math.Clamp((own.Inner - own.InnerLeast) / (own.InnerLiked - own.InnerLeast), 0, 1) : 1;
+        var squeeze =
+            own.InnerLiked > own.InnerLeast
+                ? Math.Clamp((own.Inner - own.InnerLeast) / (own.InnerLiked - own.InnerLeast), 0, 1)
+                : 1;
         var spare = Math.Max(0, own.Inner - own.InnerLiked);
         var takers = 0;
         foreach (var child in Children)
@@ -146,14 +156,18 @@ internal sealed class LayoutNode
             var room = Along(axis).Inner - before - after;
             var size = Math.Clamp(room, extent.Least, extent.Stretches ? extent.Ceiling : extent.Liked);
             // In a row, a short control lines up with the middle of a taller neighbour; groups hang from the top.
-            var lead = Kind == NodeKind.Row && child.Kind == NodeKind.Control ? Math.Clamp(room - size, 0, size) / 2 : 0;
+            var lead =
+                Kind == NodeKind.Row && child.Kind == NodeKind.Control ? Math.Clamp(room - size, 0, size) / 2 : 0;
             child.Arrange(axis, origin + before + lead, size);
         }
     }
 
     /// <summary>Margins and padding overlap: the larger one counts.</summary>
     private (float Before, float After) InsetsOf(LayoutNode child, int axis) =>
-        (Math.Max(Before(Style.Padding, axis), Before(child.Style.Margin, axis)), Math.Max(After(Style.Padding, axis), After(child.Style.Margin, axis)));
+        (
+            Math.Max(Before(Style.Padding, axis), Before(child.Style.Margin, axis)),
+            Math.Max(After(Style.Padding, axis), After(child.Style.Margin, axis))
+        );
 
     private static float Before(Edges edges, int axis) => axis == 0 ? edges.Left : edges.Top;
 

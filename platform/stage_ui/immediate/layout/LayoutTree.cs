@@ -40,7 +40,9 @@ internal sealed class LayoutTree
     {
         var parent = Group;
         if (!isRecording)
-            return parent.Cursor < parent.Children.Count && parent.Children[parent.Cursor].Kind == kind ? parent.Children[parent.Cursor++] : unplanned;
+            return parent.Cursor < parent.Children.Count && parent.Children[parent.Cursor].Kind == kind
+                ? parent.Children[parent.Cursor++]
+                : unplanned;
 
         if (nodesInUse == nodes.Count)
             nodes.Add(new LayoutNode());
@@ -59,5 +61,8 @@ internal sealed class LayoutTree
         return group = node;
     }
 
-    public void Close() => group = outerGroups.TryPop(out var outer) ? outer : throw new InvalidOperationException("There is no open layout group to end.");
+    public void Close() =>
+        group = outerGroups.TryPop(out var outer)
+            ? outer
+            : throw new InvalidOperationException("There is no open layout group to end.");
 }

@@ -11,7 +11,13 @@ public sealed class ControlSkin
     /// <summary>The skin that every pass starts with.</summary>
     public static ControlSkin Default => field ??= new();
 
-    public ControlStyle Label = new() { Name = "label", Padding = new(3, 2), Margin = new(3, 1), Wrap = true };
+    public ControlStyle Label = new()
+    {
+        Name = "label",
+        Padding = new(3, 2),
+        Margin = new(3, 1),
+        Wrap = true,
+    };
 
     public ControlStyle Box = new()
     {
@@ -20,7 +26,12 @@ public sealed class ControlSkin
         Margin = new(3),
         CornerRadius = 6,
         Alignment = Alignment.Top,
-        Normal = new() { Fill = Raised.WithAlpha(0.94f), Outline = Line, TextColor = Text },
+        Normal = new()
+        {
+            Fill = Raised.WithAlpha(0.94f),
+            Outline = Line,
+            TextColor = Text,
+        },
     };
 
     public ControlStyle Button = new()
@@ -46,7 +57,12 @@ public sealed class ControlSkin
         CornerRadius = 3,
         Alignment = Alignment.Left,
         HasCheckBox = true,
-        Normal = new() { Fill = Sunken, Outline = Lighter(Line), TextColor = Text },
+        Normal = new()
+        {
+            Fill = Sunken,
+            Outline = Lighter(Line),
+            TextColor = Text,
+        },
         Hovered = new() { Fill = Sunken, Outline = MutedText },
         Pressed = new() { Fill = ControlFace, Outline = MutedText },
         On = new() { Fill = Accent },
@@ -56,8 +72,18 @@ public sealed class ControlSkin
 
     public ControlStyle TextField = Field("textfield", Alignment.Left, wrap: false);
     public ControlStyle TextArea = Field("textarea", Alignment.TopLeft, wrap: true);
-    public ControlStyle HorizontalScrollBar = new() { Name = "horizontalscrollbar", FixedHeight = BarThickness, Padding = new(3) };
-    public ControlStyle VerticalScrollBar = new() { Name = "verticalscrollbar", FixedWidth = BarThickness, Padding = new(3) };
+    public ControlStyle HorizontalScrollBar = new()
+    {
+        Name = "horizontalscrollbar",
+        FixedHeight = BarThickness,
+        Padding = new(3),
+    };
+    public ControlStyle VerticalScrollBar = new()
+    {
+        Name = "verticalscrollbar",
+        FixedWidth = BarThickness,
+        Padding = new(3),
+    };
 
     public ControlStyle ScrollThumb = new()
     {
@@ -75,7 +101,18 @@ public sealed class ControlSkin
     /// <summary>The built-in or custom style of a name, in any capitals.</summary>
     public ControlStyle? Find(string name)
     {
-        ReadOnlySpan<ControlStyle> builtIn = [Label, Box, Button, Toggle, TextField, TextArea, HorizontalScrollBar, VerticalScrollBar, ScrollThumb];
+        ReadOnlySpan<ControlStyle> builtIn =
+        [
+            Label,
+            Box,
+            Button,
+            Toggle,
+            TextField,
+            TextArea,
+            HorizontalScrollBar,
+            VerticalScrollBar,
+            ScrollThumb,
+        ];
         return Find(builtIn, name) ?? Find(CollectionsMarshal.AsSpan(CustomStyles), name);
     }
 
@@ -97,7 +134,12 @@ public sealed class ControlSkin
             Alignment = alignment,
             Wrap = wrap,
             Markup = false,
-            Normal = new() { Fill = Sunken, Outline = Line, TextColor = Text },
+            Normal = new()
+            {
+                Fill = Sunken,
+                Outline = Line,
+                TextColor = Text,
+            },
             Hovered = new() { Fill = Sunken, Outline = Lighter(Line) },
             Focused = new() { Fill = Sunken, Outline = Accent },
         };

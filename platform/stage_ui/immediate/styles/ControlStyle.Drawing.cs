@@ -32,7 +32,13 @@ public sealed partial class ControlStyle
         return Pick(state, Normal, Hovered, Pressed, Focused);
     }
 
-    private static StateLook Pick(ControlState state, in StateLook plain, in StateLook hovered, in StateLook pressed, in StateLook focused) =>
+    private static StateLook Pick(
+        ControlState state,
+        in StateLook plain,
+        in StateLook hovered,
+        in StateLook pressed,
+        in StateLook focused
+    ) =>
         state.Has(ControlState.Pressed) && pressed.IsSet ? pressed
         : state.Has(ControlState.Focused) && focused.IsSet ? focused
         : state.Has(ControlState.Hovered) && hovered.IsSet ? hovered
@@ -42,7 +48,13 @@ public sealed partial class ControlStyle
     {
         canvas.FillRect(rect, GuiPass.Background(look.Fill), CornerRadius);
         if (look.Background is { } picture)
-            picture.Draw(canvas, new Rect(0, 0, picture.Width, picture.Height), Border, rect, GuiPass.Background(Color.White));
+            picture.Draw(
+                canvas,
+                new Rect(0, 0, picture.Width, picture.Height),
+                Border,
+                rect,
+                GuiPass.Background(Color.White)
+            );
         canvas.OutlineRect(rect, GuiPass.Background(look.Outline), 1, CornerRadius);
     }
 
@@ -65,14 +77,18 @@ public sealed partial class ControlStyle
         if (image.X > 0)
             image *= Math.Clamp(Math.Min(room.X / image.X, room.Y / image.Y), 0, 1);
         var imageRoom = RoomFor(image, content);
-        var text = string.IsNullOrEmpty(content.Text) ? null : TextCache.Get(content.Text, TextStyle, room.X - imageRoom);
+        var text = string.IsNullOrEmpty(content.Text)
+            ? null
+            : TextCache.Get(content.Text, TextStyle, room.X - imageRoom);
         if (text is null && image.X <= 0)
             return;
 
         var size = new Vector2(imageRoom + (text?.Size.X ?? 0), text?.Size.Y ?? image.Y);
         var corner = inner.Position + (room - size) * Alignment.Factors();
         // Content that does not fit may use the padding, and then loses its end rather than its start.
-        corner = Vector2.Max(corner, new Vector2(outer.X, size.Y > Math.Max(outer.Height, LineHeight) ? outer.Y : corner.Y)) + ContentOffset;
+        corner =
+            Vector2.Max(corner, new Vector2(outer.X, size.Y > Math.Max(outer.Height, LineHeight) ? outer.Y : corner.Y))
+            + ContentOffset;
 
         var overflows = corner.X + size.X > outer.Right || corner.Y + size.Y > outer.Bottom;
         if (overflows)
@@ -81,7 +97,11 @@ public sealed partial class ControlStyle
             canvas.ClipRect(outer);
         }
         if (image.X > 0)
-            content.Image!.Draw(canvas, new Rect(corner.X, corner.Y + (size.Y - image.Y) / 2, image.X, image.Y), GuiPass.Foreground(Color.White));
+            content.Image!.Draw(
+                canvas,
+                new Rect(corner.X, corner.Y + (size.Y - image.Y) / 2, image.X, image.Y),
+                GuiPass.Foreground(Color.White)
+            );
         text?.Draw(canvas, corner + new Vector2(imageRoom - text.Bounds.X, 0), textColor);
         if (overflows)
             canvas.Restore();

@@ -45,7 +45,14 @@ public sealed partial class ControlStyle
 
     public float LineHeight => TextStyle.LineHeight;
 
-    internal TextStyle TextStyle => new(FontSize) { Bold = Bold, Wrap = Wrap, Markup = Markup, Alignment = Alignment };
+    internal TextStyle TextStyle =>
+        new(FontSize)
+        {
+            Bold = Bold,
+            Wrap = Wrap,
+            Markup = Markup,
+            Alignment = Alignment,
+        };
 
     private float CheckBoxRoom => HasCheckBox ? MathF.Round(FontSize * 1.6f) : 0;
 

@@ -1,4 +1,3 @@
-
 namespace Stage.UI.Immediate;
 
 /// <summary>The widgets' theme, as the colours of the default skin.</summary>
@@ -16,5 +15,4 @@ internal static class Palette
     public static Color Lighter(Color color) => Color.Lerp(color, Color.White, 0.14f);
 
     public static Color Darker(Color color) => Color.Lerp(color, Color.Black, 0.2f);
-
 }

@@ -1,0 +1,99 @@
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Stage;
+using Stage.Desktop;
+using Stage.UI.Immediate;
+
+namespace Orix.Player;
+
+/// <summary>The composition root: puts Stage, the shell and an application folder together in a window.</summary>
+public static class Application
+{
+    public const string InfoFileName = "app.json";
+
+    private static readonly JsonSerializerOptions InfoFormat = new(JsonSerializerDefaults.Web)
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        RespectNullableAnnotations = true,
+    };
+
+    /// <summary>Runs until the application quits, and returns the exit code. What keeps it from starting gets one line on the error output.</summary>
+    /// <param name="beforeScene">Runs when Stage is up, before the start scene opens.</param>
+    public static int Run(PlayerSettings settings, Action<DesktopHost>? beforeScene = null)
+    {
+        try
+        {
+            var info = ReadInfo(settings.ApplicationFolder);
+            var userFolder = Directory.CreateDirectory(settings.DataFolder ?? DefaultDataFolder(info)).FullName;
+            using var host = new DesktopHost(
+                info,
+                new HostFolders(Path.GetFullPath(settings.ApplicationFolder), userFolder),
+                settings.Desktop
+            );
+            using var interrupt = QuitOn(PosixSignal.SIGINT, host);
+            using var terminate = QuitOn(PosixSignal.SIGTERM, host);
+
+            FrameLoop.Start(host, info);
+            FillHooks();
+            beforeScene?.Invoke(host);
+            if (Scenes.Load(info.StartScene) is null)
+                throw new InvalidDataException($"The start scene '{info.StartScene}' is missing or broken.");
+            FrameLoop.Run();
+            return 0;
+        }
+        catch (Exception e)
+            when (e is InvalidDataException or DesktopException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    /// <summary>Gives the lower layers what they need of the upper ones.</summary>
+    private static void FillHooks() => GuiDriver.Install();
+
+    private static AppInfo ReadInfo(string folder)
+    {
+        var path = Path.Combine(folder, InfoFileName);
+        if (!File.Exists(path))
+            throw new InvalidDataException($"'{folder}' is not an application folder: it has no {InfoFileName}.");
+        try
+        {
+            return JsonSerializer.Deserialize<AppInfo>(File.ReadAllText(path), InfoFormat)
+                ?? throw new JsonException("It holds no object.");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{path} cannot be read. {e.Message}", e);
+        }
+    }
+
+    private static string DefaultDataFolder(AppInfo info)
+    {
+        var root = Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData,
+            Environment.SpecialFolderOption.Create
+        );
+        var folder = Path.Combine(root, info.Company, info.Name);
+        return SafePath.IsInside(root, folder)
+            ? folder
+            : throw new InvalidDataException(
+                $"The company and name in {InfoFileName} are not fit for a folder's name."
+            );
+    }
+
+    /// <summary>The first signal quits in good order, saving the preferences; a second one ends the process.</summary>
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, DesktopHost host)
+    {
+        var received = 0;
+        return PosixSignalRegistration.Create(
+            signal,
+            context =>
+            {
+                context.Cancel = Interlocked.Increment(ref received) == 1;
+                host.Inject(new InputEvent(InputKind.CloseRequested));
+            }
+        );
+    }
+}

@@ -1,0 +1,11 @@
+using System.CommandLine;
+using Orix.Player;
+
+var folder = new Argument<string>("application")
+{
+    Description = $"The application folder, which holds {Application.InfoFileName}.",
+};
+var command = new RootCommand("Runs an application in a window.") { folder };
+var options = new PlayerOptions(command);
+command.SetAction(parsed => Application.Run(options.Read(parsed, parsed.GetRequiredValue(folder))));
+return PlayerOptions.Invoke(command, args);
