@@ -27,6 +27,9 @@ public sealed class BackendOptions
     /// <summary>HOST:PORT to hand out in place of the backend's own game server.</summary>
     public string? GameServer { get; set; }
 
+    /// <summary>The key of <see cref="LocalBackend.CodedGameHttpUrl"/>; the game certifies its channel with the same.</summary>
+    public byte[] GameHttpKey { get; set; } = "OrixSampleGame"u8.ToArray();
+
     /// <summary>The tree served under <see cref="LocalBackend.CdnUrl"/>.</summary>
     public string? CdnFolder { get; set; }
 

@@ -15,6 +15,9 @@ public sealed class LocalBackend : IDisposable
     private readonly AnalyticsCollector collector = new();
     private readonly PhoneAccountServer phoneAccounts;
     private readonly WebApplication web;
+    private readonly RecentItems<GameMessage> gameMessages = new();
+    private readonly GameTcpServer fullGame;
+    private readonly GameTcpServer plainGame;
     private int stopped;
 
     private LocalBackend(BackendOptions options)
@@ -25,6 +28,8 @@ public sealed class LocalBackend : IDisposable
         phoneAccounts = new PhoneAccountServer(this, store, tokens);
         (web, var port) = store.Listen("http", StartWeb);
         Url = $"http://127.0.0.1:{port}";
+        (fullGame, GamePort) = store.Listen("game", wanted => StartGame(GameChannel.FullTcp, wanted));
+        (plainGame, PlainGamePort) = store.Listen("plain game", wanted => StartGame(GameChannel.PlainTcp, wanted));
     }
 
     /// <summary>Returns once everything listens: on the ports this data folder last used if they are free.</summary>
@@ -42,7 +47,18 @@ public sealed class LocalBackend : IDisposable
     public string VoiceUrl => Url + "/voice";
 
     /// <summary>HOST:PORT of the game server that players are sent to.</summary>
-    public string GameServerAddress => Options.GameServer ?? new Uri(Url).Authority;
+    public string GameServerAddress => Options.GameServer ?? $"127.0.0.1:{GamePort}";
+
+    /// <summary>The port of the game server that speaks the full TCP protocol.</summary>
+    public int GamePort { get; }
+    public int PlainGamePort { get; }
+    public string GameHttpUrl => Url + GameHttpServer.PlainPath;
+
+    /// <summary>Its bodies are coded with <see cref="BackendOptions.GameHttpKey"/>.</summary>
+    public string CodedGameHttpUrl => Url + GameHttpServer.CodedPath;
+
+    /// <summary>The most recent messages that the four game servers decoded, in order.</summary>
+    public IReadOnlyList<GameMessage> GameMessages => gameMessages.ToArray();
 
     /// <summary>The most recent requests in order of arrival, those that met a fault included.</summary>
     public IReadOnlyList<ServedRequest> Requests => traffic.Requests;
@@ -74,13 +90,25 @@ public sealed class LocalBackend : IDisposable
 
     public void Dispose()
     {
-        if (Interlocked.Exchange(ref stopped, 1) == 0)
-            Stop(web);
+        if (Interlocked.Exchange(ref stopped, 1) != 0)
+            return;
+
+        fullGame.Dispose();
+        plainGame.Dispose();
+        Stop(web);
     }
 
     internal string CdnRoot => Options.CdnRoot ?? CdnUrl;
 
     internal void Log(string line) => Options.Log?.Invoke(line);
+
+    internal void Record(GameMessage message) => gameMessages.Add(message);
+
+    private (GameTcpServer, int) StartGame(GameChannel channel, int port)
+    {
+        var server = new GameTcpServer(this, channel, port);
+        return (server, server.Port);
+    }
 
     private (WebApplication, int) StartWeb(int port)
     {
@@ -94,6 +122,7 @@ public sealed class LocalBackend : IDisposable
         new SdkServer(this, store, tokens).Map(app);
         new RealNameServer(this, store).Map(app);
         new ContentServer(this).Map(app);
+        new GameHttpServer(this).Map(app);
         phoneAccounts.Map(app);
         collector.Map(app);
 

@@ -11,6 +11,13 @@ public static class CodeLoader
     /// <summary>The load context of the application's own assemblies, which need not be the default one.</summary>
     internal static AssemblyLoadContext Home => AssemblyLoadContext.GetLoadContext(typeof(CodeLoader).Assembly)!;
 
+    /// <summary>What is loaded now: the application's assemblies, the modules and the base library, each name once.</summary>
+    public static IEnumerable<Assembly> Loaded =>
+        Home
+            .Assemblies.Concat(Context.Assemblies)
+            .Concat(AssemblyLoadContext.Default.Assemblies)
+            .DistinctBy(assembly => assembly.GetName().Name);
+
     /// <summary>
     /// Loads a module, or an assembly that a later module depends on. An assembly that the application already has
     /// is shared, never loaded a second time. Check bytes from outside with <see cref="ModuleSignature"/> first.

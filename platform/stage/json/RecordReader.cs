@@ -64,6 +64,7 @@ internal class RecordReader
             else if (record is not null)
                 member.Set(record, value);
         }
+        (record as IStorageAware)?.AfterLoading();
         return record;
     }
 

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Reflection;
 using System.Text;
 using System.Text.Json;
 
@@ -12,6 +13,8 @@ namespace Stage;
 public static class RecordSerializer
 {
     private static readonly RecordReader Lenient = new();
+
+    public static bool IsStored(FieldInfo field) => !field.IsStatic && Shape.IsStored(field);
 
     public static string Write(object? record) => Json.Write(record);
 

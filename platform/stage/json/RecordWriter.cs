@@ -61,6 +61,7 @@ internal static class RecordWriter
 
     private static void WriteRecord(Utf8JsonWriter json, object record)
     {
+        (record as IStorageAware)?.BeforeStoring();
         json.WriteStartObject();
         foreach (var member in Shape.Of(record.GetType()).Members)
         {

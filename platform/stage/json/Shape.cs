@@ -116,7 +116,7 @@ internal sealed class Shape
             .Concat(own);
     }
 
-    private static bool IsStored(FieldInfo field)
+    public static bool IsStored(FieldInfo field)
     {
         if (field.IsDefined(typeof(NotStoredAttribute)))
             return false;

@@ -35,7 +35,9 @@ internal sealed class Traffic
     private static async Task<ServedRequest> Decode(HttpRequest request)
     {
         var parameters = request.Query.ToDictionary(pair => pair.Key, pair => pair.Value.ToString());
-        if (request.HasFormContentType)
+
+        // Game requests call themselves multipart, but name no boundary and have no parts.
+        if (request.HasFormContentType && request.ContentType != "multipart/form-data")
         {
             foreach (var (name, value) in await request.ReadFormAsync())
                 parameters[name] = value.ToString();

@@ -88,8 +88,10 @@ public static class Cloning
 
     private static object CopyMembers(object original, object copy, Dictionary<object, object> copies)
     {
+        (original as IStorageAware)?.BeforeStoring();
         foreach (var member in Shape.Of(original.GetType()).Members)
             member.Set(copy, CopyValue(member.Get(original), copies));
+        (copy as IStorageAware)?.AfterLoading();
         return copy;
     }
 

@@ -1,0 +1,208 @@
+using System.Net;
+using System.Runtime.CompilerServices;
+
+namespace Engine.Orix;
+
+/// <summary>A small blocking FTP client below a root address.</summary>
+/// <remarks>The folder operations and <see cref="DeleteFile"/> answer false on failure; the others throw.</remarks>
+public partial class FTPClient(string rootUrl)
+{
+    private const int PieceSize = 2048;
+
+    private readonly string rootUrl = (rootUrl ?? throw new ArgumentNullException(nameof(rootUrl))).TrimEnd('/');
+
+    public FTPClient(string rootServer, string userName, string password)
+        : this(rootServer) => Credentials = new NetworkCredential(userName, password);
+
+    public bool UseBinary { get; set; } = true;
+    public bool KeepAlive { get; set; }
+    public ICredentials? Credentials { get; set; }
+    public bool EnableSsl { get; set; }
+    public bool UsePassive { get; set; } = true;
+
+    /// <summary>In milliseconds, like <see cref="ReadWriteTimeout"/>.</summary>
+    public int Timeout { get; set; } = 5000;
+
+    public int ReadWriteTimeout { get; set; } = 5000;
+
+    /// <summary>May adjust each request before it is sent.</summary>
+    public Action<FtpWebRequest>? OnCreatedRequest { get; set; }
+
+    public string GetServerPath(string? relatvePath) =>
+        string.IsNullOrEmpty(relatvePath) || relatvePath[0] == '/' ? rootUrl + relatvePath : $"{rootUrl}/{relatvePath}";
+
+    public FtpWebRequest CreateRequest(string server, string method)
+    {
+#pragma warning disable SYSLIB0014 // The request type is part of this class's interface.
+        var request = (FtpWebRequest)WebRequest.Create(server);
+#pragma warning restore SYSLIB0014
+        request.Method = method;
+        request.UseBinary = UseBinary;
+        request.KeepAlive = KeepAlive;
+        if (Credentials is not null)
+            request.Credentials = Credentials;
+        request.EnableSsl = EnableSsl;
+        request.UsePassive = UsePassive;
+        request.Timeout = Timeout;
+        request.ReadWriteTimeout = ReadWriteTimeout;
+        OnCreatedRequest?.Invoke(request);
+        return request;
+    }
+
+    public string[] ListDirectory(string? relatvePath) =>
+        List(AsDirectory(relatvePath), WebRequestMethods.Ftp.ListDirectory);
+
+    public FileOrListDetail[] ListDirectoryDetails(string? relatvePath)
+    {
+        var directory = AsDirectory(relatvePath);
+        return
+        [
+            .. FileOrListDetail.Parse(this, directory, List(directory, WebRequestMethods.Ftp.ListDirectoryDetails)),
+        ];
+    }
+
+    public bool ContainsDirectory(string? relatvePath) => Succeeds(relatvePath, () => ListDirectory(relatvePath));
+
+    public DateTime GetDateTimestamp(string relatvePath)
+    {
+        using var response = Send(relatvePath, WebRequestMethods.Ftp.GetDateTimestamp);
+        return response.LastModified;
+    }
+
+    public long GetFileSize(string relatvePath)
+    {
+        using var response = Send(relatvePath, WebRequestMethods.Ftp.GetFileSize);
+        return response.ContentLength;
+    }
+
+    /// <summary>Makes the directory and any missing parents.</summary>
+    public bool MakeDirectory(string relativeDirectoryPath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(relativeDirectoryPath);
+        var path = relativeDirectoryPath.Trim('/');
+        return ContainsDirectory(path)
+            || (
+                (ParentOf(path) is not { } parent || MakeDirectory(parent))
+                && Command(path, WebRequestMethods.Ftp.MakeDirectory)
+            );
+    }
+
+    /// <summary>Removes the directory with everything in it.</summary>
+    public bool RemoveDirectory(string relativeDirectoryPath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(relativeDirectoryPath);
+        var isEmptied = false;
+        Succeeds(relativeDirectoryPath, () => isEmptied = ListDirectoryDetails(relativeDirectoryPath).All(Remove));
+        return isEmptied && Command(relativeDirectoryPath, WebRequestMethods.Ftp.RemoveDirectory);
+    }
+
+    public bool DeleteFile(string relativeFilePath) => Command(relativeFilePath, WebRequestMethods.Ftp.DeleteFile);
+
+    public void UploadFile(string filePath, string fileRelatvePath)
+    {
+        using var file = File.OpenRead(filePath);
+        UploadFile(file, fileRelatvePath);
+    }
+
+    /// <summary>Uploads the stream from its start, making any missing directories.</summary>
+    public void UploadFile(Stream stream, string fileRelatvePath)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        ArgumentException.ThrowIfNullOrEmpty(fileRelatvePath);
+        if (ParentOf(fileRelatvePath) is { } parent && !MakeDirectory(parent))
+            throw new ProtocolViolationException("Create folder failed:" + GetServerPath(parent));
+
+        var request = Request(fileRelatvePath, WebRequestMethods.Ftp.UploadFile);
+        request.ContentLength = stream.Length;
+        stream.Position = 0;
+        using (var data = request.GetRequestStream())
+            stream.CopyTo(data, PieceSize);
+        request.GetResponse().Dispose(); // Only the server's last word says that the file was stored.
+    }
+
+    /// <summary>Downloads into a file, which exists afterwards only if the download succeeded.</summary>
+    public bool DownloadFile(string relativeFilePath, string saveFilePath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(relativeFilePath);
+        saveFilePath = saveFilePath.Replace('\\', '/');
+        if (File.Exists(saveFilePath))
+            File.Delete(saveFilePath);
+        else if (ParentOf(saveFilePath) is { } folder)
+            Directory.CreateDirectory(folder);
+
+        var file = new FileStream(saveFilePath, FileMode.CreateNew);
+        try
+        {
+            using (file)
+                return DownloadFile(relativeFilePath, file);
+        }
+        catch
+        {
+            File.Delete(saveFilePath);
+            throw;
+        }
+    }
+
+    public bool DownloadFile(string relativeFilePath, Stream saveStream)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(relativeFilePath);
+        ArgumentNullException.ThrowIfNull(saveStream);
+        using var response = Send(relativeFilePath, WebRequestMethods.Ftp.DownloadFile);
+        using var data = response.GetResponseStream();
+        data.CopyTo(saveStream, PieceSize);
+        return true;
+    }
+
+    private static string AsDirectory(string? path) => path is [.., '/'] ? path : path + "/";
+
+    private static string? ParentOf(string path) => path.LastIndexOf('/') is > 0 and var slash ? path[..slash] : null;
+
+    /// <summary>A line break would end the FTP command and start another.</summary>
+    private static void RefuseLineBreaks(string? path)
+    {
+        if (path.AsSpan().ContainsAny('\r', '\n'))
+            throw new ArgumentException("An FTP path cannot hold a line break.", nameof(path));
+    }
+
+    /// <summary>Turns any failure into false, except that the path itself is not acceptable.</summary>
+    private static bool Succeeds(string? path, Action operation)
+    {
+        RefuseLineBreaks(path);
+        try
+        {
+            operation();
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    private bool Remove(FileOrListDetail entry)
+    {
+        // The server decides the names, and how deep the tree goes.
+        RuntimeHelpers.EnsureSufficientExecutionStack();
+        if (entry.Name is "." or "..")
+            return true;
+        return !entry.Name.Contains('/')
+            && (entry.IsDirectory ? RemoveDirectory(entry.RelatviePath) : DeleteFile(entry.RelatviePath));
+    }
+
+    private bool Command(string path, string method) => Succeeds(path, () => Send(path, method).Dispose());
+
+    private string[] List(string directory, string method)
+    {
+        using var response = Send(directory, method);
+        using var reader = new StreamReader(response.GetResponseStream());
+        return reader.ReadToEnd().Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    private FtpWebResponse Send(string path, string method) => (FtpWebResponse)Request(path, method).GetResponse();
+
+    private FtpWebRequest Request(string path, string method)
+    {
+        RefuseLineBreaks(path);
+        return CreateRequest(GetServerPath(string.Join('/', path.Split('/').Select(Uri.EscapeDataString))), method);
+    }
+}

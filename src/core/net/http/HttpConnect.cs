@@ -1,0 +1,157 @@
+using VAdev.Event;
+using VAdev.Utils;
+
+namespace VAdev.Net;
+
+/// <summary>Game requests as HTTP POSTs, a fixed number at a time, behind the same events as a TCP connection.</summary>
+/// <remarks>Results are delivered by the update, and only once the game logic has called <see cref="Certify"/>.</remarks>
+public partial class HttpConnect(string address) : BaseEvent, IConnect
+{
+    public const int DEFAULT_PARALLEL_SIZE = 8;
+    public const int DEFAULT_TIMEOUT = 5000;
+    public const string R_OK = "200";
+
+    /// <summary>The result of every failure, an error status included.</summary>
+    public const string R_TIMEOUT = "408";
+
+    /// <summary>For derived classes and the game logic; the channel never gives it.</summary>
+    public const string R_CUSTOM_ERR = "600";
+
+    public static readonly byte[] BYTES_EMPTY = [];
+    public static bool DEBUG_LOG = true;
+
+    private const string ClosedText = "连接已销毁,中断操作";
+
+    private readonly StateEventQueue stateEvents = new();
+    private int mConnectTimeOut = DEFAULT_TIMEOUT;
+
+    public string Address { get; } = address;
+
+    /// <summary>The number of slots that <see cref="BeginConnect()"/> makes.</summary>
+    public int ParallelSize { get; set; } = DEFAULT_PARALLEL_SIZE;
+
+    /// <summary>Seconds that a request waits for its reply to begin. Reads back as whole seconds.</summary>
+    public float ConnectTimeOut
+    {
+        get => mConnectTimeOut / 1000;
+        set => mConnectTimeOut = (int)(value * 1000);
+    }
+
+    public bool IsConnect { get; set; }
+    public bool IsCertify { get; set; }
+
+    public bool IsClose
+    {
+        get => Volatile.Read(ref field);
+        set => Volatile.Write(ref field, value);
+    }
+
+    private static bool IsDebug => DEBUG_LOG && VAdev.Log.Log.IsDebug();
+
+    public virtual bool CanConnect() => true;
+
+    /// <summary>Makes the slots, dropping any earlier ones, and runs the handshake.</summary>
+    public virtual void BeginConnect()
+    {
+        if (IsClose)
+        {
+            VAdev.Log.Log.Warning("连接已销毁", PrintInfo());
+            return;
+        }
+
+        try
+        {
+            if (IsDebug)
+                VAdev.Log.Log.Debug("开始建立连接", PrintInfo());
+            Init(ParallelSize);
+            BeginConnect(ConnectOk, ConnectFail);
+        }
+        catch (Exception exception)
+        {
+            VAdev.Log.Log.Warning("建立连接异常", PrintExceptionInfo(exception));
+            ConnectFail();
+        }
+    }
+
+    public void ConnectOk()
+    {
+        if (IsClose)
+            return;
+
+        VAdev.Log.Log.Info("建立连接成功", PrintInfo());
+        IsConnect = true;
+        stateEvents.Post(EventNumberUtils.CONNECT_OK, this);
+    }
+
+    public void ConnectFail()
+    {
+        if (IsClose)
+            return;
+
+        VAdev.Log.Log.Warning("建立连接失败", PrintInfo());
+        stateEvents.Post(EventNumberUtils.CONNECT_FAIL, this);
+    }
+
+    public virtual void Certify(byte[]? pkcode)
+    {
+        if (IsClose)
+            return;
+
+        VAdev.Log.Log.Info("连接认证成功", PrintInfo());
+        IsCertify = true;
+        stateEvents.Post(EventNumberUtils.CONNECT_CERTIFY_OK, this);
+    }
+
+    /// <summary>Ends the channel for good; waiting and running requests deliver nothing.</summary>
+    public virtual void Close()
+    {
+        if (IsClose)
+        {
+            VAdev.Log.Log.Warning(ClosedText, PrintInfo());
+            return;
+        }
+
+        VAdev.Log.Log.Info("销毁连接", PrintInfo());
+        IsClose = true;
+        IsConnect = IsCertify = false;
+        ReplaceSlots(null);
+        stateEvents.Clear();
+        Destroy();
+    }
+
+    public override void Update()
+    {
+        stateEvents.MoveTo(this);
+        base.Update();
+        if (!IsCertify)
+            return;
+
+        CheckDispatch();
+        CheckTimeout(TimeUtil.LocalTimeMsec());
+        CheckSend();
+    }
+
+    public string PrintInfo()
+    {
+        var info =
+            $"address={Address}, timeout={mConnectTimeOut / 1000}, parallel={ParallelSize}, connected={IsCertify}";
+        lock (slotLock)
+            return mPool is null
+                ? info
+                : $"{info}, waiting={mWaitingQueue.Count}, runing={mPool.Length - mIdlePool.Count}/{mPool.Length}";
+    }
+
+    public string PrintEntryInfo(Entry? entry) => $"{PrintInfo()}, {Describe(entry)}";
+
+    public string PrintExceptionInfo(Exception e) => $"{e.GetType().FullName}[{e.Message}], {PrintInfo()}";
+
+    public string PrintExceptionInfo(Exception e, Entry? entry) => $"{PrintExceptionInfo(e)}, {Describe(entry)}";
+
+    /// <summary>The handshake; this class needs none. Either action may be called later, from any thread.</summary>
+    protected virtual void BeginConnect(Action onSucceed, Action onFailed) => onSucceed();
+
+    private static string Describe(Entry? entry) =>
+        entry is null
+            ? "entry=null"
+            : FormattableString.Invariant($"cmd={entry.cmd}, number={entry.number}, entry={entry.uuid}-{entry.State}");
+}

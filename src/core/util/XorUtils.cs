@@ -1,0 +1,13 @@
+namespace VAdev.Utils;
+
+/// <summary>Sets and clears bits of an integer, by index (a layer, modulo 32) or by mask (a value).</summary>
+public static class XorUtils
+{
+    public static int AddLayer(int number, int layer) => AddValue(number, 1 << layer);
+
+    public static int DeleteLayer(int number, int layer) => DeleteValue(number, 1 << layer);
+
+    public static int AddValue(int number, int value) => number | value;
+
+    public static int DeleteValue(int number, int value) => number & ~value;
+}
