@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Stage;
 
 namespace RemotePackage;
 
@@ -24,6 +25,8 @@ public static partial class PackageUtils
             28 => !OperatingSystem.IsWindows(), // ENOSPC
             _ => false,
         };
+
+    public static bool IsNetResultError(WebRequest request) => request.Failed;
 
     private static byte[] Digest(Stream stream)
     {

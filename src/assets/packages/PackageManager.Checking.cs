@@ -1,0 +1,105 @@
+using Orix.Assets;
+using Stage;
+
+namespace RemotePackage;
+
+// Whether a package is in the cache, and the check and unpacking that put it there.
+public sealed partial class PackageManager
+{
+    /// <summary>A packed package counts only once its container has been replaced by the empty marker.</summary>
+    public bool IsDownloaded(PackageInfo? package) =>
+        package is not null
+        && new FileInfo(PathToDiskPath(package.Path)) is { Exists: true } file
+        && (!package.Packed || file.Length == 0);
+
+    /// <summary>Answers before it returns.</summary>
+    public void IsDownloadedAsync(PackageInfo? package, Action<bool> callback) => callback(IsDownloaded(package));
+
+    public bool IsABDownloaed(string abPath) => IsDownloaded(GetPackageByPath(abPath));
+
+    /// <summary>The package that holds a bundle; null too while no catalogue is installed.</summary>
+    public PackageInfo? GetPackageByPath(string path) => Config?.GetRemotePackageByABName(path);
+
+    /// <summary>Checks a downloaded file and unpacks it, on any thread. A damaged file is deleted.</summary>
+    public bool HandleSeparatPackage(PackageInfo package, out int errorCode, out string? error)
+    {
+        (errorCode, error) = CheckAndUnpack(package, PathToDiskPath(package.Path));
+        return errorCode == 0;
+    }
+
+    private static void DeleteIfThere(string file) =>
+        Guard.Run(() =>
+        {
+            if (File.Exists(file))
+                File.Delete(file);
+        });
+
+    private static void DeleteFolderIfThere(string folder)
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    private (int Code, string? Error) CheckAndUnpack(PackageInfo package, string diskPath)
+    {
+        if (!File.Exists(diskPath))
+            return (DownloadErrorCode.LocalPackageNotExist, "远程包下载成功但是本地资源不存在:" + diskPath);
+
+        bool isIntact;
+        try
+        {
+            using var file = File.OpenRead(diskPath);
+            isIntact = !CRCValidate || PackageUtils.StreamCrc(file) == package.Crc;
+        }
+        catch (Exception error)
+        {
+            // Left in place, a file that could not be checked would count as downloaded.
+            StageConsole.Exception(error);
+            DeleteIfThere(diskPath);
+            return (DownloadErrorCode.IOException, error.Message);
+        }
+
+        if (!isIntact)
+        {
+            DeleteIfThere(diskPath);
+            return (DownloadErrorCode.CRCFaield, "crc validate failed");
+        }
+
+        return !package.Packed ? (0, null)
+            : PackagePacker is { } packer ? Unpack(packer, package, diskPath)
+            : (
+                DownloadErrorCode.UnsetPackagePacker,
+                "资源不能被解包，请设置PackageManager.PackagePacker来解包该资源:" + diskPath
+            );
+    }
+
+    private (int Code, string? Error) Unpack(IPackagePacker packer, PackageInfo package, string diskPath)
+    {
+        var tempDir = PathToDiskPath(package.Path.Replace(".bytes", "_temp"));
+        var names = new List<string>();
+        try
+        {
+            using (var file = File.OpenRead(diskPath))
+                packer.Unpack(file, tempDir, names);
+
+            foreach (var name in names)
+            {
+                var destination = PathToDiskPath(name);
+                Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
+                File.Move($"{tempDir}/{name}", destination, overwrite: true);
+            }
+            DeleteFolderIfThere(tempDir);
+
+            // The marker comes last, so that a process killed before this point leaves the package missing.
+            File.WriteAllBytes(diskPath, []);
+            return (0, null);
+        }
+        catch (Exception error)
+        {
+            names.ForEach(name => DeleteIfThere(PathToDiskPath(name)));
+            Guard.Run(tempDir, DeleteFolderIfThere);
+            DeleteIfThere(diskPath);
+            return (DownloadErrorCode.UnpackPackageFailed, error.Message);
+        }
+    }
+}

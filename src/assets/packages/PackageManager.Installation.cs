@@ -1,0 +1,199 @@
+using Stage;
+
+namespace RemotePackage;
+
+// Fetching versioned files and installing the catalogue.
+public sealed partial class PackageManager
+{
+    private bool initialized;
+
+    /// <summary>Null until a catalogue is installed.</summary>
+    public RemoteResConfig? Config { get; private set; }
+
+    /// <summary>Fetches the catalogue and installs it.</summary>
+    /// <param name="callback">Gets true, or false and an action that tries again.</param>
+    /// <param name="policy">Null stands for the default policy.</param>
+    /// <param name="cache">Whether to read and write a cached copy; by default, when saving to disk.</param>
+    /// <param name="configName">The catalogue's name below the version's folder.</param>
+    public void InitFromHttpConfig(
+        Action<bool, Action?>? callback,
+        DownloadPolicy? policy = null,
+        bool? cache = null,
+        string configName = CONFIG_NAME
+    )
+    {
+        var versionChanged = OpenCache();
+        var rwCache = cache ?? SaveToLocalDisk;
+        var requestIndex = 0;
+        Request();
+
+        void Request() => RequestVersionConfig(configName, Parse, Fail, rwCache, requestIndex);
+
+        void Parse(byte[] bytes)
+        {
+            RemoteResConfig config;
+            try
+            {
+                config = RemoteResConfig.From(bytes);
+            }
+            catch (Exception error)
+            {
+                if (rwCache)
+                    DeleteIfThere(GetVersionConfigDeskPath(configName));
+                Fail(error.Message);
+                return;
+            }
+            Install(config, policy, versionChanged, callback);
+        }
+
+        void Fail(string message)
+        {
+            StageConsole.Error($"访问远程配置失败:{configName}\n{message}");
+            requestIndex++;
+            callback?.Invoke(false, Request);
+        }
+    }
+
+    /// <summary>Installs a catalogue. After a version change that takes some frames, so wait for the callback.</summary>
+    /// <param name="config">The catalogue.</param>
+    /// <param name="policy">Null stands for the default policy.</param>
+    /// <param name="callback">Gets true, or false and an action that tries again.</param>
+    public void InitFromConfig(
+        RemoteResConfig config,
+        DownloadPolicy? policy = null,
+        Action<bool, Action?>? callback = null
+    )
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        Install(config, policy, OpenCache(), callback);
+    }
+
+    /// <summary>Builds the groups and the queues, without looking at the cache.</summary>
+    public void Initialize(RemoteResConfig config, DownloadPolicy? policy = null)
+    {
+        initialized = true;
+        AddGroupFromConfig(config);
+        QueueManager = new DownloadQueueManager(this) { Policy = policy, SpeedLimit = speedLimit };
+        QueueManager.Initialize();
+    }
+
+    /// <summary>Fetches a file of the current version, from the cache if <paramref name="rwCache"/> allows.</summary>
+    public void RequestVersionConfig(
+        string configName,
+        Action<byte[]>? onSuccess,
+        Action<string>? onFailed,
+        bool rwCache = true,
+        int requestIndex = 0
+    )
+    {
+        var deskPath = ClaimVersionedFile(configName);
+        if (rwCache && CustomReadFileImpl(deskPath) is { } cached)
+            onSuccess?.Invoke(cached);
+        else
+            FetchVersioned(configName, requestIndex, rwCache ? deskPath : null, bytes => bytes, onSuccess, onFailed);
+    }
+
+    /// <summary>Fetches a bundle of the current version. A failure comes with an action that asks the next root.</summary>
+    public void RequestVersionConfigAb(
+        string configName,
+        Action<Bundle>? onSuccess,
+        Action<string, Action>? onFailed,
+        bool rwCache = true
+    )
+    {
+        var deskPath = ClaimVersionedFile(configName);
+        var requestIndex = 0;
+        if (rwCache && CustomReadLocalAssetBundleImpl(deskPath) is { } cached)
+            onSuccess?.Invoke(cached);
+        else
+            Request();
+
+        void Request() => FetchVersioned(configName, requestIndex, rwCache ? deskPath : null, Load, onSuccess, Fail);
+
+        Bundle Load(byte[] bytes) =>
+            (rwCache ? CustomReadLocalAssetBundleImpl(deskPath) : Bundle.FromMemory(bytes))
+            ?? throw new InvalidDataException($"\"{configName}\" is not a bundle that can be loaded.");
+
+        void Fail(string message)
+        {
+            requestIndex++;
+            onFailed?.Invoke(message, Request);
+        }
+    }
+
+    private void FetchVersioned<T>(
+        string configName,
+        int requestIndex,
+        string? deskPath,
+        Func<byte[], T> decode,
+        Action<T>? onSuccess,
+        Action<string>? onFailed
+    )
+    {
+        var request = WebRequest.Get(GetVersionRequestUrl(configName, requestIndex));
+        request.TimeoutSeconds = MathF.Truncate(AsyncDownloadTimeout);
+        request.Send().Completed += () =>
+        {
+            if (request.Failed)
+            {
+                onFailed?.Invoke(request.Error!);
+                return;
+            }
+
+            T result;
+            try
+            {
+                if (deskPath is not null)
+                    CustomWriteFileImpl(deskPath, request.Bytes);
+                result = decode(request.Bytes);
+            }
+            catch (Exception error)
+            {
+                onFailed?.Invoke(error.Message);
+                return;
+            }
+            onSuccess?.Invoke(result);
+        };
+    }
+
+    /// <summary>Answers whether the cache belongs to another version.</summary>
+    private bool OpenCache()
+    {
+        StageConsole.Info("当前缓存路径为:" + CacheDir);
+        LoadDownloadedFlags();
+        return LocalVersion is { Length: > 0 } local && local != Version;
+    }
+
+    private void Install(
+        RemoteResConfig config,
+        DownloadPolicy? policy,
+        bool versionChanged,
+        Action<bool, Action?>? callback
+    )
+    {
+        if (versionChanged)
+            HandleVersionChanged(config, Finish, Fail);
+        else
+            Finish();
+
+        void Finish()
+        {
+            try
+            {
+                if (!versionChanged)
+                    LocalVersion = Version;
+                Initialize(config, policy);
+            }
+            catch (Exception error) when (callback is not null)
+            {
+                // A full disk, or a catalogue with two groups of one name: the caller is waiting for an answer.
+                StageConsole.Exception(error);
+                Fail();
+                return;
+            }
+            callback?.Invoke(true, null);
+        }
+
+        void Fail() => callback?.Invoke(false, () => Install(config, policy, versionChanged, callback));
+    }
+}

@@ -1,0 +1,84 @@
+using Orix.Assets;
+using Stage;
+
+namespace RemotePackage;
+
+// Loading a bundle on demand: one load per bundle, and one download per package.
+public sealed partial class PackageManager
+{
+    private readonly Dictionary<string, Action<Bundle?>?> loadAbCallbacks = [];
+
+    /// <summary>Loads bundles from somewhere else, given the bundle path and a callback.</summary>
+    public Action<string, Action<Bundle?>>? OnLoadImpl;
+
+    /// <summary>Gets the path, code, message and a retry action. Without it, the waiting callbacks get null.</summary>
+    public Action<string, int, string?, Action>? OnDownloadABPackageFailed;
+
+    /// <summary>Loads a bundle, downloading its package first if need be.</summary>
+    /// <returns>False, with the callback never called, when no package of the catalogue holds the bundle.</returns>
+    public bool TryLoadAssetBundle(string abPath, Action<Bundle?>? callback)
+    {
+        if (GetPackageByPath(abPath) is not { } package)
+            return false;
+
+        if (!loadAbCallbacks.TryAdd(abPath, callback))
+            loadAbCallbacks[abPath] += callback;
+        else if (!SaveToLocalDisk && OnLoadImpl is not null)
+            OnLoadImpl(
+                abPath,
+                bundle =>
+                {
+                    if (bundle is null)
+                        DownloadAssetBundlePackage(package, abPath);
+                    else
+                        HandOut(abPath, bundle);
+                }
+            );
+        else if (IsDownloaded(package))
+            LoadAssetBundle(abPath, downloadSuccess: true);
+        else
+            DownloadAssetBundlePackage(package, abPath);
+        return true;
+    }
+
+    /// <summary>Answers the callbacks that wait for a bundle, loading it first unless it is given.</summary>
+    public void LoadAssetBundle(string path, bool downloadSuccess, Bundle? bundle = null)
+    {
+        if (!downloadSuccess || bundle is not null)
+        {
+            HandOut(path, downloadSuccess ? bundle : null);
+        }
+        else if (OnLoadImpl is not null)
+        {
+            loadAbCallbacks.Remove(path, out var callbacks);
+            OnLoadImpl(path, loaded => Guard.Raise(callbacks, loaded));
+        }
+        else if (SaveToLocalDisk)
+        {
+            var load = Bundle.FromFileAsync(PathToDiskPath(path), offset: BundleEncryptionOffset);
+            load.Completed += () => HandOut(path, load.Result);
+        }
+        else
+        {
+            LoadFromCdn(path, requestIndex: 0);
+        }
+    }
+
+    private void LoadFromCdn(string path, int requestIndex)
+    {
+        var request = WebRequest.GetBundle(GetPackageRequestUrl(path, requestIndex));
+        request.Send().Completed += () =>
+        {
+            if (request.Failed && OnDownloadABPackageFailed is { } onFailed)
+                onFailed(path, DownloadErrorCode.NetError, request.Error, () => LoadFromCdn(path, requestIndex + 1));
+            else
+                HandOut(path, request.Bundle);
+        };
+    }
+
+    private void HandOut(string path, Bundle? bundle)
+    {
+        if (loadAbCallbacks.Remove(path, out var callbacks))
+            Guard.Raise(callbacks, bundle);
+    }
+}
