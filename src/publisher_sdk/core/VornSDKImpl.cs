@@ -22,6 +22,7 @@ public sealed partial class VornSDKImpl : VornSdkBaseImpl<VornSDKImpl>
 
         // Each handler registers its interceptor as it is made, so this is the order in which they see results.
         _userAuth = new UserAuthHandler(Channel);
+        _assetsUpdate = new AssetsUpdateHandler();
         _serverInfo = new ServerInfoHandler();
         _gameService = new GameServiceHandler(Channel);
         _payment = new PaymentHandler(Channel);

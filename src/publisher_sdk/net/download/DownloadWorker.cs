@@ -1,0 +1,178 @@
+using System.Collections.Concurrent;
+using Stage;
+
+namespace VornSpace;
+
+/// <summary>One thread of a download: takes files from the queue until it is empty or the task is stopped.</summary>
+internal sealed class DownloadWorker(
+    DownloadManager manager,
+    DownloadTask task,
+    ConcurrentQueue<DownloadBean> queue,
+    CancellationToken stop
+)
+{
+    private const int BlockSize = 8192;
+
+    private readonly byte[] buffer = new byte[BlockSize];
+
+    /// <summary>The bytes that the current attempt added to the task's progress, taken back when it fails.</summary>
+    private long counted;
+
+    public void Run()
+    {
+        while (!stop.IsCancellationRequested && queue.TryDequeue(out var bean))
+        {
+            counted = 0;
+            try
+            {
+                using var claim = PathClaim.Take(bean.localPath);
+                stop.ThrowIfCancellationRequested();
+                if (!TryFinishLeftover(bean))
+                {
+                    Transfer(bean);
+                    stop.ThrowIfCancellationRequested();
+                    Verify(bean);
+                }
+            }
+            catch (Exception) when (stop.IsCancellationRequested)
+            {
+                Log.i($"线程{Thread.CurrentThread.Name}已被停止。");
+                task.SetStop(true);
+            }
+            catch (HttpRequestException e)
+            {
+                Report(bean, e, " 下载异常1");
+                RetryAfterNetworkFailure(bean);
+            }
+            catch (Exception e)
+            {
+                Report(bean, e, " 下载异常2");
+                RetryOrFail(bean, bean.TempPath + " 文件下载异常2");
+            }
+        }
+    }
+
+    /// <summary>Finishes a temporary file that is already whole, and drops one that cannot be resumed.</summary>
+    private bool TryFinishLeftover(DownloadBean bean)
+    {
+        var temp = new FileInfo(bean.TempPath);
+        temp.Directory?.Create();
+        if (!temp.Exists || temp.Length < bean.size)
+            return false;
+
+        if (temp.Length > bean.size || !TempFileMatches(bean))
+        {
+            manager.DeleteFile(bean.TempPath);
+            return false;
+        }
+
+        Count(bean.size);
+        Finish(bean);
+        return true;
+    }
+
+    private void Transfer(DownloadBean bean)
+    {
+        using var file = new FileStream(
+            bean.TempPath,
+            FileMode.Append,
+            FileAccess.Write,
+            FileShare.Read,
+            bufferSize: 0
+        );
+        Count(file.Position);
+
+        // The range ends one past the last byte; servers clamp it.
+        using var body = RemoteFile.Open(bean.url, bean.size > 0 ? new(file.Position, bean.size) : null, stop);
+        while (body.Read(buffer) is > 0 and var length)
+        {
+            stop.ThrowIfCancellationRequested();
+            file.Write(buffer, 0, length);
+            Count(length);
+        }
+    }
+
+    private void Verify(DownloadBean bean)
+    {
+        string failure;
+        try
+        {
+            if (TempFileMatches(bean))
+            {
+                Finish(bean);
+                return;
+            }
+
+            failure = $"{bean.TempPath} MD5不正确";
+        }
+        catch (Exception e)
+        {
+            failure = e.Message;
+        }
+
+        Log.e(failure);
+        manager.DeleteFile(bean.TempPath);
+        RetryOrFail(bean, failure);
+    }
+
+    private static bool TempFileMatches(DownloadBean bean) =>
+        bean.HasDigest(VornUtils.GetMD5HashFromFile(bean.TempPath));
+
+    private void Finish(DownloadBean bean)
+    {
+        manager.TagFileSuc(bean.TempPath, bean);
+        task.AddFileCount(1, bean);
+    }
+
+    private void Count(long bytes)
+    {
+        counted += bytes;
+        task.AddDownloadSize(bytes);
+    }
+
+    private void Report(DownloadBean bean, Exception e, string kind)
+    {
+        StageConsole.Error(e.ToString());
+        StageConsole.Error(e.Message);
+        StageConsole.Error(bean.url + kind);
+        manager.LogShushu(bean, e);
+    }
+
+    private void RetryAfterNetworkFailure(DownloadBean bean)
+    {
+        lock (task.obj)
+        {
+            task.AddWebExceptionCount(1);
+            Settle(bean, task.IsWebException() ? "网络异常" : null);
+        }
+    }
+
+    private void RetryOrFail(DownloadBean bean, string failure)
+    {
+        var spent = bean.retryCount < 1;
+        if (!spent)
+            bean.retryCount--;
+        Settle(bean, spent ? failure : null);
+    }
+
+    /// <summary>Fails the whole task with the given message or, without one, queues the file again.</summary>
+    private void Settle(DownloadBean bean, string? fatalMessage)
+    {
+        lock (task.obj)
+        {
+            if (stop.IsCancellationRequested)
+                return; // The first failure stands, and the manager may have another task by now.
+
+            if (fatalMessage is null)
+            {
+                task.ReduceDownloadSize(counted);
+                manager.AddToQueue(bean);
+            }
+            else
+            {
+                task.Fail(fatalMessage);
+                manager.StopDownload();
+            }
+        }
+    }
+}
