@@ -8,5 +8,7 @@ public enum PlatformKind
     MacOS,
     Android,
     IOS,
-    Web,
+
+    /// <summary>Also what the facade reports for a system that it does not know; games compare the number.</summary>
+    Web = 17,
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Stage;
@@ -144,8 +145,12 @@ internal class RecordReader
         {
             var name = Json.ReadText(ref json);
             json.Read();
-            if (TryRead(ref json, shape.Element, out var value))
-                map[name] = value;
+            object? key =
+                !shape.HasNumberKeys ? name
+                : int.TryParse(name, CultureInfo.InvariantCulture, out var number) ? number
+                : null;
+            if (TryRead(ref json, shape.Element, out var value) && key is not null)
+                map[key] = value;
             else
                 OnMisfit($"\"{name}\"", shape.Element);
         }

@@ -18,6 +18,14 @@ public static class RecordSerializer
 
     public static string Write(object? record) => Json.Write(record);
 
+    /// <summary>Sets the fields of an existing record from the members of an object; its other fields stay.</summary>
+    public static void Fill(object record, JsonMap members)
+    {
+        var json = new Utf8JsonReader(Encoding.UTF8.GetBytes(Json.Write(members)));
+        json.Read();
+        Lenient.ReadMembers(ref json, Shape.Of(record.GetType()), record);
+    }
+
     /// <inheritdoc cref="Read(string?, Type)"/>
     public static T? Read<T>(string? text) => Read(text, typeof(T)) is T record ? record : default;
 

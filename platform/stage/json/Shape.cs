@@ -56,8 +56,9 @@ internal sealed class Shape
         else if (ArgumentsOf(typeof(IDictionary<,>)) is [var key, var value])
         {
             elementType = value;
+            HasNumberKeys = key == typeof(int);
             if (
-                key == typeof(string)
+                (key == typeof(string) || HasNumberKeys)
                 && TryMake(typeof(Dictionary<,>).MakeGenericType(key, value), typeof(IDictionary), ref madeType)
             )
                 Kind = ShapeKind.Map;
@@ -84,6 +85,9 @@ internal sealed class Shape
     public ShapeKind Kind { get; }
 
     public bool AcceptsNull { get; }
+
+    /// <summary>Whether this is a map whose member names stand for integers.</summary>
+    public bool HasNumberKeys { get; }
 
     // Both are lazy, because a record may hold records of its own type.
     public Shape Element => field ??= Of(elementType!);

@@ -11,29 +11,38 @@ public sealed partial class VornSDKImpl
     private static string UpdateInfoUrl => VornSDKUrls.Get_Hotupdate_Info_Url;
 
     public override void GetHotUpdateInfo() =>
-        Serially(Get_Hot_Update_Info_Fail, () =>
-        {
-            base.GetHotUpdateInfo();
-            _assetsUpdate?.GetHotUpdateInfo(UpdateInfoUrl);
-        });
+        Serially(
+            Get_Hot_Update_Info_Fail,
+            () =>
+            {
+                base.GetHotUpdateInfo();
+                _assetsUpdate?.GetHotUpdateInfo(UpdateInfoUrl);
+            }
+        );
 
     public override void GetHotUpdateInfo2() =>
-        Serially(Get_Hot_Update_Info_Fail, () =>
-        {
-            base.GetHotUpdateInfo2();
-            _assetsUpdate?.GetHotUpdateInfo2(UpdateInfoUrl);
-        });
+        Serially(
+            Get_Hot_Update_Info_Fail,
+            () =>
+            {
+                base.GetHotUpdateInfo2();
+                _assetsUpdate?.GetHotUpdateInfo2(UpdateInfoUrl);
+            }
+        );
 
     public override void GetGameResUpdataInfo(string? version)
     {
         if (VornUtils.IsInvalid(nameof(GetGameResUpdataInfo), Get_Game_Res_Info_Fail, nameof(version), version))
             return;
 
-        Serially(Get_Game_Res_Info_Fail, () =>
-        {
-            base.GetGameResUpdataInfo(version);
-            _assetsUpdate?.GetGameResUpdataInfo(UpdateInfoUrl, version);
-        });
+        Serially(
+            Get_Game_Res_Info_Fail,
+            () =>
+            {
+                base.GetGameResUpdataInfo(version);
+                _assetsUpdate?.GetGameResUpdataInfo(UpdateInfoUrl, version);
+            }
+        );
     }
 
     public override void StartHotUpdate() => Updater(base.StartHotUpdate)?.StartHotUpdate();
@@ -44,9 +53,11 @@ public sealed partial class VornSDKImpl
 
     public override void StartDownloadGameRes() => Updater(base.StartDownloadGameRes)?.StartDownloadGameRes();
 
-    public override void GetDownloadInfo(string cdn, string dir) => Updater(() => base.GetDownloadInfo(cdn, dir))?.GetDownloadInfo(cdn, dir);
+    public override void GetDownloadInfo(string cdn, string dir) =>
+        Updater(() => base.GetDownloadInfo(cdn, dir))?.GetDownloadInfo(cdn, dir);
 
-    public override void StartDownload(int threads) => Updater(() => base.StartDownload(threads))?.StartDownload(threads);
+    public override void StartDownload(int threads) =>
+        Updater(() => base.StartDownload(threads))?.StartDownload(threads);
 
     public void ClearDownloadCache(string? dir) => Updater()?.ClearDownloadCache(dir);
 

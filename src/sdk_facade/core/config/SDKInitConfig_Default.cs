@@ -1,0 +1,48 @@
+using Stage;
+using Tavo.Orix.SDK.Modules;
+
+namespace Tavo.Orix.SDK;
+
+/// <summary>The modules that work through the publisher SDK alone; the desktop uses these.</summary>
+public class SDKInitConfig_Default : SDKInitConfig
+{
+    public override void AddOrixGUIInputFieldAdaptor(SceneObject transform) { }
+
+    public override Account CreateAccount() => new Account_Default();
+
+    public override Advertising CreateAdvertising() => new Advertising_Default();
+
+    public override Audio CreateAudio() => new Audio_Default();
+
+    public override Basic CreateBasic() => new Basic_Default();
+
+    public override Community CreateCommunity() => new Community_Default();
+
+    public override FileSystem CreateFileSystem() => new FileSystem_Default();
+
+    public override GameRecode CreateGameRecode() => new GameRecode_Default();
+
+    public override Keyboard CreateKeyboard() => new Keyboard_Default();
+
+    public override Modules.Localization CreateLocalization() => new Localization_Default();
+
+    public override NativeGUI CreateNativeGUI() => new NativeGUI_Default();
+
+    public override Network CreateNetwork() => new Network_Default();
+
+    public override Notice CreateNotice() => new Notice_Default();
+
+    public override PlayerPrefs CreatePlayerPrefs() => new PlayerPrefs_Default();
+
+    public override Product CreateProduct() => new Product_Default();
+
+    public override Render CreateRender() => new Render_Default();
+
+    public override Server CreateServer() => new Server_Default();
+
+    public override Subscribe CreateSubscribe() => new Subscribe_Default();
+
+    public override Modules.Touch CreateTouch() => new Touch_Default();
+
+    public override CrashReport GetCrash() => new CrashReport_Default();
+}

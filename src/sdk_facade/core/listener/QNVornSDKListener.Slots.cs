@@ -1,0 +1,69 @@
+namespace Tavo.Orix.SDK.Modules;
+
+// A module parks its request here before it calls the publisher SDK. Each operation has one slot and no queue: some
+// calls, such as a cancelled logout, never get a result, and a queue would hand later results to the wrong caller.
+public partial class QNVornSDKListener
+{
+    /// <summary>The one-shot handlers of extension replies, by method name; they take the code and the data.</summary>
+    public static readonly Dictionary<string, Action<int, string>> ExtendFuncCallback = [];
+
+    // Start-up and device
+    public static SDKRequest? InitRequest;
+    public static SDKRequest? GetInitExtraDataRequest;
+    public static SDKRequest? RefreshQueryRequest;
+    public static SDKRequest? GetAppInfoRequest;
+    public static SDKRequest? GetUpdateInfoRequest;
+    public static SDKRequest? GetDeviceInfoRequest;
+    public static SDKRequest? GetBatteryInfoRequest;
+    public static SDKRequest? OpenNotchScreenRequest;
+    public static SDKRequest? GetNotchScreenRequest;
+    public static SDKRequest? GetCurTimeRequest;
+    public static SDKRequest? SetClipboardDataRequest;
+    public static SDKRequest? GetClipboardDataRequest;
+    public static SDKRequest? NetworkTypeRequest;
+    public static SDKRequest? SetFPSRequest;
+    public static SDKRequest? ShowWebPageRequest;
+
+    // Account, servers and shop
+    public static SDKRequest? LoginRequest;
+    public static SDKRequest? LogoutRequest;
+    public static SDKRequest? DeleteAccountRequest;
+    public static SDKRequest? ShowUserInfoRequest;
+    public static SDKRequest? NoticeReuest;
+    public static SDKRequest? ListServieRequest;
+    public static SDKRequest? SuggestServiceListRequest;
+    public static SDKRequest? RecentServerAndRoleRequest;
+    public static SDKRequest? ListProductRequest;
+    public static int LoginGameServer;
+    public static int PayProducRequest;
+    public static int ReportRoleInfoRequest;
+
+    // Adverts
+    public static int AD_PerloadRequest;
+    public static int AD_PlatVideoRequest;
+    public static int AD_StatucRequest;
+    public static SDKRequest? AD_ShowRewardVideoRequest;
+
+    // Audio
+    public static SDKRequest? UrlAudio2TextRequest;
+    public static SDKRequest? StartRecordRequest;
+    public static SDKRequest? StopRecordRequest;
+    public static SDKRequest? PlayAudioFromUrlRequest;
+    public static SDKRequest? PauseAudioFromUrlRequest;
+    public static SDKRequest? ResumeAudioFromUrlRequest;
+    public static SDKRequest? StopAudioFromUrlRequest;
+
+    // Community
+    public static SDKRequest? OpenCustomRequest;
+    public static SDKRequest? OpenSidebarRequest;
+    public static SDKRequest? CheckSidebarRequest;
+    public static SDKRequest? IsDesktopShortcutEnterRequest;
+    public static SDKRequest? HadDesktopShortcutRequest;
+    public static SDKRequest? AddDesktopShortcutRequest;
+    public static SDKRequest? RequestFeedSubscribeRequest;
+    public static SDKRequest? RequestFeedUnsubscribeRequest;
+    public static SDKRequest? ReportSceneRequest;
+    public static SDKRequest? UserAppScoreRequest;
+    public static SDKRequest? ShareAppMessageRequest;
+    public static SDKRequest? GetGameClubDataRequest;
+}
