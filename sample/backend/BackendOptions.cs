@@ -7,7 +7,7 @@ public sealed class BackendOptions
     public required string DataFolder { get; init; }
 
     /// <summary>Gets verification codes, payments and refusals, on any thread. Never a password or a token.</summary>
-    public Action<string>? Log { get; init; }
+    public Action<string>? Log { get; set; }
 
     /// <summary>Created at start-up unless an account of that name exists.</summary>
     public IReadOnlyList<DemoAccount> Accounts { get; init; } = [];
