@@ -5,9 +5,12 @@ namespace Stage;
 /// <summary>The signature that a code module carries at its end; see docs/formats/code-package.md.</summary>
 public static class ModuleSignature
 {
-    private static ReadOnlySpan<byte> Mark => "STGSIG01"u8;
+    /// <summary>The built-in text that holds the application's public key.</summary>
+    public const string PublicKeyResource = "CodePublicKey";
 
     private const int KeyBits = 2048;
+
+    private static ReadOnlySpan<byte> Mark => "STGSIG01"u8;
 
     /// <summary>A new private key, as PEM text.</summary>
     public static string CreatePrivateKey()
@@ -31,6 +34,11 @@ public static class ModuleSignature
         key.ImportFromPem(privateKey);
         return [.. image, .. key.SignData(image, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1), .. Mark];
     }
+
+    /// <summary>The image of a module that was signed for this application.</summary>
+    /// <inheritdoc cref="Verify(ReadOnlySpan{byte}, string?)"/>
+    public static byte[] Verify(ReadOnlySpan<byte> module) =>
+        Verify(module, BuiltInResources.Load<TextFile>(PublicKeyResource)?.Text);
 
     /// <summary>The image of a signed module, for <see cref="CodeLoader.Load"/>.</summary>
     /// <exception cref="CryptographicException">The key is unusable, or the module was not signed with its private half.</exception>

@@ -1,0 +1,123 @@
+using System.Text;
+using RemotePackage;
+using Stage;
+using XOrixCore;
+
+namespace Orix.Content;
+
+/// <summary>One build, from start to end. Everything is checked and made in memory before the first file is written.</summary>
+internal sealed class BuildRun(BuildOptions options)
+{
+    private const string InfoFileName = "app.json";
+    private const string BundlesFolderName = "bundles";
+
+    private readonly BuildSettings settings = options.Settings ?? BuildSettings.Read(options.Source);
+
+    public BuildResult Execute()
+    {
+        CheckOptions();
+        var code = options.GameModule is null
+            ? null
+            : new GameCode(options.GameModule, options.Dependencies, options.SigningKey);
+
+        var plan = new BundlePlan(settings);
+        foreach (var file in InspectSource())
+            plan.Add(file.Path, File.ReadAllBytes(file.File), file.Needs, file.Picture);
+        foreach (var (name, bytes) in code?.Modules ?? [])
+            plan.Add($"Dll/{name}.bytes", bytes);
+
+        var bundles = plan.Build();
+        var shipped = bundles.WithDependencies(settings.Shipped);
+        var manifest = bundles.ToManifest(options.Version);
+        var packages = new PackageSet(bundles, settings);
+        var catalogue = packages.Catalogue.ToBytes();
+
+        WriteCdn(packages, manifest, catalogue);
+        WriteApplication(shipped, manifest, catalogue, code?.PublicKey);
+        if (code is not null)
+            AtomicFile.Write(options.CodePackage, code.ToPackage());
+
+        return new BuildResult(
+            bundles.All.ToDictionary(bundle => bundle.OriginName, bundle => bundle.Name),
+            shipped.ConvertAll(bundle => bundle.Name),
+            [.. packages.Files.Keys]
+        );
+    }
+
+    private void CheckOptions()
+    {
+        if (!Directory.Exists(options.Source))
+            throw new BuildException($"There is no source folder {options.Source}.");
+        if (
+            options.Version is not [not '.', ..]
+            || !options.Version.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_')
+        )
+            throw new BuildException($"\"{options.Version}\" is not a version: use letters, digits, '.', '-' and '_'.");
+        if (SafePath.IsInside(options.ApplicationFolder, options.Source, orSame: true))
+            throw new BuildException($"The source lies inside {options.ApplicationFolder}, which the build replaces.");
+    }
+
+    /// <summary>Loads every file as the application would, and returns those that go into bundles.</summary>
+    private List<SourceFile> InspectSource()
+    {
+        var builtIn = Path.Combine(options.Source, BuiltInResources.FolderName);
+        var bundled = ContentSource.Inspect(Path.Combine(options.Source, BundlesFolderName), builtIn);
+        var problems = ContentSource
+            .Inspect(builtIn, builtIn)
+            .Concat(bundled)
+            .SelectMany(file => file.Problems, (file, problem) => $"{file.File}: {problem}")
+            .ToList();
+        return problems.Count == 0 ? bundled : throw new BuildException(string.Join('\n', problems));
+    }
+
+    // Earlier versions stay. The catalogue comes last, so that a client of a live tree never meets a missing package.
+    private void WriteCdn(PackageSet packages, byte[] manifest, byte[] catalogue)
+    {
+        foreach (var (path, bytes) in packages.Files)
+            AtomicFile.Write(Path.Combine(options.CdnFolder, PackageManager.ABDirectorName, path), bytes);
+        AtomicFile.Write(Path.Combine(options.CdnFolder, options.Version, AbManager.MANIFEST_NAME), manifest);
+        AtomicFile.Write(Path.Combine(options.CdnFolder, options.Version, PackageManager.CONFIG_NAME), catalogue);
+    }
+
+    private void WriteApplication(List<BuiltBundle> shipped, byte[] manifest, byte[] catalogue, string? publicKey)
+    {
+        if (Directory.Exists(options.ApplicationFolder))
+            Directory.Delete(options.ApplicationFolder, recursive: true);
+
+        var content = Path.Combine(options.ApplicationFolder, App.ContentFolderName);
+        var resources = Path.Combine(content, BuiltInResources.FolderName);
+        var bundleFolder = Path.Combine(content, App.ShippedFolderName, AbManager.AB_FOLDER);
+        CopyFolder(Path.Combine(options.Source, BuiltInResources.FolderName), resources);
+        CopyFolder(Path.Combine(options.Source, App.ShippedFolderName), Path.Combine(content, App.ShippedFolderName));
+        if (Path.Combine(options.Source, InfoFileName) is var info && File.Exists(info))
+            Write(options.ApplicationFolder, InfoFileName, File.ReadAllBytes(info));
+
+        Write(bundleFolder, AbManager.MANIFEST_NAME, manifest);
+        shipped.ForEach(bundle => Write(bundleFolder, bundle.Name, bundle.Bytes));
+        WriteText("BuildinAssetbundles", string.Join("\r\n", shipped.Select(bundle => bundle.Name)));
+        if (publicKey is not null)
+            WriteText(ModuleSignature.PublicKeyResource, publicKey);
+
+        if (settings.ShipVersion)
+        {
+            WriteText("BuildinVersion", options.Version);
+            Write(resources, $"{options.Version}/{AbManager.MANIFEST_NAME}.bytes", manifest);
+            Write(resources, $"{options.Version}/{PackageManager.CONFIG_NAME}", catalogue);
+        }
+
+        void WriteText(string name, string text) => Write(resources, name + ".txt", Encoding.UTF8.GetBytes(text));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.Exists(from) ? Directory.GetFiles(from, "*", SearchOption.AllDirectories) : [])
+            Write(to, Path.GetRelativePath(from, file), File.ReadAllBytes(file));
+    }
+
+    private static void Write(string folder, string name, byte[] bytes)
+    {
+        var file = Path.Combine(folder, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+    }
+}

@@ -1,0 +1,53 @@
+using Stage;
+
+namespace Orix.Content;
+
+/// <summary>Sorts files into bundles: one for each folder, named by the folder's path in lower case.</summary>
+internal sealed class BundlePlan(BuildSettings settings)
+{
+    private const string RootBundle = "root";
+
+    private readonly List<PlannedFile> files = [];
+
+    /// <param name="path">The asset path, with its extension.</param>
+    /// <param name="needs">The paths of the files that it refers to.</param>
+    /// <param name="picture">The picture of an atlas, which is reached only through the atlas.</param>
+    public void Add(string path, byte[] bytes, IReadOnlyList<string>? needs = null, string? picture = null) =>
+        files.Add(new PlannedFile(path, bytes, needs ?? [], picture));
+
+    public BundleSet Build()
+    {
+        if (
+            files
+                .GroupBy(file => file.Path, StringComparer.OrdinalIgnoreCase)
+                .FirstOrDefault(same => same.Count() > 1) is
+            { } twice
+        )
+            throw new BuildException($"{twice.Key}: There are two assets with this path.");
+
+        var bundles = files.GroupBy(file => BundleOf(file.Path)).OrderBy(group => group.Key, StringComparer.Ordinal);
+        return new BundleSet([.. bundles.AsParallel().AsOrdered().Select(Build)]);
+    }
+
+    private BuiltBundle Build(IGrouping<string, PlannedFile> bundle)
+    {
+        var body = BundleWriter.Write(bundle.Key, bundle.Select(file => KeyValuePair.Create(file.Path, file.Bytes)));
+        var assets = bundle.Select(file => file.Path).Except(bundle.Select(file => file.Picture).OfType<string>());
+        var depends = bundle.SelectMany(file => file.Needs).Select(BundleOf).Except([bundle.Key]);
+        return new BuiltBundle(
+            bundle.Key,
+            [.. new byte[settings.PrefixLength], .. body],
+            [.. assets.Order(StringComparer.Ordinal)],
+            [.. depends.Order(StringComparer.Ordinal)]
+        );
+    }
+
+    private string BundleOf(string path)
+    {
+        var folder = path[..Math.Max(0, path.LastIndexOf('/'))];
+        var whole = settings.Whole.Where(top => BundleSet.Covers(top, folder)).MinBy(top => top.Length);
+        return (whole ?? folder) is "" or "*" ? RootBundle : (whole ?? folder).ToLowerInvariant();
+    }
+
+    private sealed record PlannedFile(string Path, byte[] Bytes, IReadOnlyList<string> Needs, string? Picture);
+}
