@@ -12,6 +12,7 @@ internal sealed unsafe class SoundDevice(SDL_AudioStream* stream) : IDisposable
 
     public static SoundDevice? TryOpen()
     {
+        SilenceAlsa();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return null;
         var format = new SDL_AudioSpec
@@ -28,6 +29,19 @@ internal sealed unsafe class SoundDevice(SDL_AudioStream* stream) : IDisposable
     }
 
     public void Dispose() => SDL_DestroyAudioStream(stream);
+
+    /// <summary>On a machine without a sound card, ALSA would print a screenful of its own to the terminal.</summary>
+    private static void SilenceAlsa()
+    {
+        if (
+            NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler)
+        )
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&IgnoreMessage);
+    }
+
+    [UnmanagedCallersOnly]
+    private static void IgnoreMessage() { }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Refill(nint context, SDL_AudioStream* stream, int wantedBytes, int totalBytes)
