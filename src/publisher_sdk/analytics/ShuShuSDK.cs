@@ -9,7 +9,6 @@ namespace VornSpace;
 public sealed partial class ShuShuSDK
 {
     private const string NotStarted = "未初始化数数请勿调用数数相关方法";
-    private const string BadKey = "属性值的key 无效";
 
     private static ShuShuSDK? instance;
     private static volatile bool mInited;
@@ -100,7 +99,7 @@ public sealed partial class ShuShuSDK
             return;
         if (eventName is null || !ValidName().IsMatch(eventName) || !CheckKey(param))
         {
-            Log.e("事件名称 或 " + BadKey);
+            Log.e("事件名称 或 属性值的key 无效");
             return;
         }
 
@@ -179,7 +178,7 @@ public sealed partial class ShuShuSDK
     {
         var valid = CheckKey(param);
         if (!valid)
-            Log.e(BadKey);
+            Log.e("属性值的key 无效");
         return valid;
     }
 

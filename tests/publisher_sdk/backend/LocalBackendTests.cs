@@ -70,6 +70,27 @@ public sealed class LocalBackendTests : IDisposable
         Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync(backend.CdnUrl + "/..%2Fbackend.json")).StatusCode);
     }
 
+    [Fact]
+    public async Task Launch_gets_the_configured_root_version_and_code()
+    {
+        var options = backend.Options;
+        (options.CdnRoot, options.DynamicVersion, options.CodePackage) = (
+            "http://cdn",
+            "2.0",
+            Path.Combine(folder, "code.zip")
+        );
+        await File.WriteAllTextAsync(options.CodePackage, "zip");
+        var signed = "/o_system/android?version=2&v_timestamp=1700000003&v_sign=95e0775d152a1cf1dd064bdd349d6e3a";
+
+        Assert.Equal("http://cdn", (string?)(await Get("/api/p1/channel_extra" + signed))["data"]!["res_cdn"]);
+        Assert.Equal(
+            "http://cdn",
+            (string?)(await Get("/api/p1/dynamic_update" + signed))["data"]!["hot_update_url"]![0]
+        );
+        Assert.Equal("2.0", await http.GetStringAsync(backend.VersionUrl));
+        Assert.Equal("zip", await http.GetStringAsync(backend.CodeUrl + "?code_zip=true"));
+    }
+
     [Theory]
     [InlineData(Fault.Refuse)]
     [InlineData(Fault.ServerError)]

@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Orix.Sample.Backend;
 using Orix.Testing;
 using Stage;
@@ -110,6 +111,25 @@ public sealed class ServerTests
             sdk.Init().Expect(2001, () => VornSDK.GetServer("1", ["2", "3", "4", "5", "6", "7"]));
 
             Assert.Equal("1,2,3,4,5", sdk.Backend.RequestsTo("/server/").Single()["server_id"]);
+        });
+
+    [Fact]
+    public void Login_address_leads_to_a_game_server_that_greets_unless_another_is_handed_out() =>
+        SdkDriver.Run(sdk =>
+        {
+            sdk.Init().LogIn();
+            var address = LoginAddress();
+            using var client = new TcpClient(address.Host, address.Port) { ReceiveTimeout = 60_000 };
+            var greeting = new byte[10];
+            client.GetStream().ReadExactly(greeting);
+            Assert.Equal([0, 8], greeting[..2]);
+            Assert.StartsWith($"?uid={VornSDKCache.vorn_uid}&server=101&token=", address.Query);
+
+            sdk.Backend.Options.GameServer = "elsewhere:7000";
+            Assert.Equal("elsewhere:7000", LoginAddress().Authority);
+
+            Uri LoginAddress() =>
+                new(sdk.ExpectMap(1401, () => VornSDK.LoginServer("1")).RequiredText("game_login_url"));
         });
 
     [Fact]
