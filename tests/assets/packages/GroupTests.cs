@@ -1,0 +1,139 @@
+using Orix.Testing;
+using Orix.Testing.Peers;
+using RemotePackage;
+using Stage;
+using static RemotePackage.PackageGroup;
+
+namespace Orix.Assets.Tests.Packages;
+
+public sealed class GroupTests : IDisposable
+{
+    private readonly TestCdn cdn = new();
+
+    public void Dispose() => cdn.Dispose();
+
+    [Fact]
+    public void A_group_keeps_its_speed_limit_and_priority_order_gives_way_to_a_load_and_resumes()
+    {
+        const int Size = 60_000;
+        const int Limit = 20_000;
+        cdn.Publish("1", cdn.Single("low", Size, priority: 1), cdn.Single("high", Size, priority: 5), cdn.Single("mid", Size, priority: 3), cdn.Single("urgent"));
+        cdn.Fail("high", HttpFault.StallsBody, times: 1);
+        cdn.Fail("urgent", HttpFault.Stalls);
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            manager.SpeedLimit = Limit;
+            var group = new PackageGroup("maps") { SortPriority = true, ConcurrentCount = 1 };
+            group.AddDownloadFiles(["low", "high", "mid"]);
+
+            group.Start();
+            app.RunUntil(() => group.DownloadedLength >= Size / 2, speed: 10);
+
+            manager.TryLoadAssetBundle("urgent", null);
+            app.RunUntil(() => cdn.Fetched.Contains("urgent"));
+            app.Advance(1);
+            Assert.Equal(DownloadQueue.QueueState.Paused, manager.QueueManager!.Policy.NormalQueue.State);
+            Assert.Equal(["high", "urgent"], cdn.Fetched);
+
+            cdn.Server.Release();
+            app.RunUntil(() => manager.IsABDownloaed("high"), speed: 10);
+            var (began, lengthThen) = (Clock.Now, group.DownloadedLength);
+            group.Complete(app, speed: 10);
+
+            // The first and the last second may be cut short; this is the application's clock, not the machine's.
+            Assert.True(group.TotalLength - lengthThen <= Limit * (Clock.Now - began + 2));
+            Assert.Equal((3, 1f), (group.DownloadedCount, group.Progress));
+        });
+        Assert.Equal(["high", "urgent", "high", "mid", "low"], cdn.Fetched);
+        Assert.NotNull(cdn.Server.RequestsTo("/StreamingAssets/high")[1].Range);
+    }
+
+    [Fact]
+    public void A_tree_from_the_catalogue_completes_from_its_leaves_up_and_fetches_only_what_is_missing()
+    {
+        var catalogue = new RemoteResConfig();
+        var (a, b) = (catalogue.AddRemotePackage(cdn.Single("a")), catalogue.AddRemotePackage(cdn.Single("b")));
+        var middle = catalogue.AddGroup("top").AddGroup("middle");
+        middle.AbList = [a, a];
+        middle.AddGroup("leaf").AbList = [b];
+        AtomicFile.Write(cdn.Folder + "/1/ABConfig.bytes", catalogue.ToBytes());
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            var (top, heard) = (manager.GetGroup("top")!, new List<string>());
+            foreach (var group in new[] { top, manager.GetGroupByPath("top/middle")!, manager.GetGroupByPath("top/middle/leaf")! })
+                group.OnCompleted = () => heard.Add(group.Name);
+            top.OnStateChanged = state => heard.Add($"{state}");
+
+            manager.Load(app, "a");
+            var progress = new List<(int, int, float)>();
+            top.GetProgressAsync((count, total, length, totalLength) => progress.Add((count, total, (float)length / totalLength)));
+            top.IsCompleteAsync(Assert.False);
+            Assert.Equal([(1, 2, 0.5f)], progress);
+
+            top.Complete(app);
+            Assert.Equal(["Downloading", "leaf", "middle", "Stoped", "Completed", "top"], heard);
+
+            top.Start();
+            Assert.Equal(DownloadState.Completed, top.DownloadState);
+            top.Clear(clearSubGroups: false);
+            Assert.Equal((0, 0f, "middle"), (top.TotalCount, top.Progress, top.GetGroup("middle")?.Name));
+        });
+        Assert.Equal(["a", "b"], cdn.Fetched);
+    }
+
+    [Theory]
+    [InlineData(DownloadFileErrorHandMethod.None, DownloadFileErrorHandMethod.None, "Completed", "a b a")]
+    [InlineData(DownloadFileErrorHandMethod.Confirm, DownloadFileErrorHandMethod.None, "Stoped", "a a b")]
+    [InlineData(DownloadFileErrorHandMethod.None, DownloadFileErrorHandMethod.StopAll, "Stoped", "a a b")]
+    public void A_failure_is_reported_up_the_tree_and_meets_each_error_policy(
+        DownloadFileErrorHandMethod childPolicy, DownloadFileErrorHandMethod parentPolicy, string childState, string fetched)
+    {
+        cdn.PublishSingles("a", "b");
+        cdn.Fail("a", HttpFault.ServerError, times: 1);
+        Sandbox.Run(app =>
+        {
+            cdn.Install(app);
+            var errors = new List<string>();
+            PackageGroup Group(string name, DownloadFileErrorHandMethod policy) =>
+                new(name) { ConcurrentCount = 1, ErrorHandMethod = policy, OnError = (code, _, path, _) => errors.Add($"{name} {path} {code}") };
+            var (parent, child) = (Group("parent", parentPolicy), Group("child", childPolicy));
+            parent.AddGroup(child);
+            child.AddDownloadFiles(["a", "b"]);
+
+            parent.Start();
+            app.RunUntil(() => child.DownloadState != DownloadState.Downloading);
+            Assert.Equal(childState, $"{child.DownloadState}");
+            Assert.Equal(["child a 10", "parent a 10"], errors);
+            child.Complete(app);
+        });
+        Assert.Equal(fetched, string.Join(' ', cdn.Fetched));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_paused_or_stopped_group_goes_on_from_the_bytes_it_has(bool pause)
+    {
+        cdn.PublishSingles("a", "b");
+        cdn.Fail("a", HttpFault.StallsBody, times: 1);
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            var group = manager.GetGroup("all")!;
+            group.ConcurrentCount = 1;
+            group.Start();
+            app.RunUntil(() => group.DownloadedLength > 0);
+
+            (pause ? (Action)group.Pause : group.Stop)();
+            app.Advance(1);
+            Assert.False(manager.HasFileDownloading);
+
+            group.Resume();
+            group.Complete(app);
+        });
+        Assert.Equal(["a", "a", "b"], cdn.Fetched);
+        Assert.NotNull(cdn.Server.RequestsTo("/StreamingAssets/a")[1].Range);
+    }
+}

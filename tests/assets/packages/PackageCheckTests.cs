@@ -1,0 +1,120 @@
+using Orix.Testing;
+using RemotePackage;
+using Stage;
+
+namespace Orix.Assets.Tests.Packages;
+
+public sealed class PackageCheckTests : IDisposable
+{
+    private readonly TestCdn cdn = new();
+
+    public static MatrixTheoryData<bool, (string, int)> Damages =>
+        new([false, true], [("flipped", 90), ("truncated", 81), ("../evil", 81), ("../p_temp/evil", 81), ("..\\evil", 81)]);
+
+    public void Dispose() => cdn.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_packed_package_is_fetched_once_for_all_its_bundles_and_leaves_a_marker(bool zip)
+    {
+        cdn.Publish("1", cdn.Packed("p.bytes", Packer(zip), "a", "d/b"));
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            manager.PackagePacker = Packer(zip);
+            var loaded = new List<string?>();
+            manager.TryLoadAssetBundle("a", bundle => loaded.Add(bundle?.Name));
+            manager.TryLoadAssetBundle("d/b", bundle => loaded.Add(bundle?.Name));
+            app.RunUntil(() => loaded.Count == 2);
+
+            Assert.Equal(["a", "d/b"], loaded.Order());
+            Assert.Equal(["ABConfig1.bytes", "a", "d/b", "downloaded_flags.bytes", "p.bytes", "version.txt"], manager.CacheContent());
+            Assert.Empty(File.ReadAllBytes(manager.PathToDiskPath("p.bytes")));
+        });
+        Assert.Equal(["p.bytes"], cdn.Fetched);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_bad_container_ends_in_its_code_and_leaves_nothing(bool zip, (string What, int Code) damage)
+    {
+        var package = (MultiABPackageInfo)cdn.Packed("p.bytes", Packer(zip), "a", damage.What);
+        package.AbList = ["a"];
+        var bytes = File.ReadAllBytes(cdn.FileOf("p.bytes"));
+        if (damage.What == "truncated")
+            cdn.Put(package, bytes[..^40]);
+        if (damage.What == "flipped")
+            File.WriteAllBytes(cdn.FileOf("p.bytes"), [.. bytes[..99], (byte)~bytes[99], .. bytes[100..]]);
+        cdn.Publish("1", package);
+
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            manager.PackagePacker = Packer(zip);
+            Assert.Equal(damage.Code, FailureOf(app, manager));
+            Assert.Equal(["ABConfig1.bytes", "downloaded_flags.bytes", "version.txt"], manager.CacheContent());
+            Assert.Empty(Directory.GetFileSystemEntries(App.UserFolder, "*evil", SearchOption.AllDirectories));
+            Assert.Empty(manager.FlagFile());
+        });
+        Assert.Equal(4, cdn.Fetched.Count);
+    }
+
+    [Fact]
+    public void A_container_that_was_never_unpacked_does_not_count_as_downloaded()
+    {
+        cdn.Publish("1", cdn.Packed("p.bytes", new PackageDefaultPacker(), "a"));
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            Assert.Equal(120, FailureOf(app, manager));
+
+            manager.TryCancleLoadAssetBundle("a");
+            manager.PackagePacker = new PackageDefaultPacker();
+            Assert.NotNull(manager.Load(app, "a"));
+        });
+    }
+
+    [Theory]
+    [InlineData("file cannot be read", 100)]
+    [InlineData("file is missing", 80)]
+    [InlineData("no root", -1)]
+    public void Other_faults_are_reported_too(string fault, int code)
+    {
+        cdn.PublishSingles("a");
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            if (fault == "no root")
+                manager.RemoteURLRoot = "";
+            manager.CreateCustomDownloadSaver = path => fault == "file is missing" ? new EmptySaver() : new HoardingSaver(path);
+
+            Assert.Equal(code, FailureOf(app, manager));
+            app.RunUntil(() => !manager.HasFileDownloading);
+        });
+    }
+
+    private static IPackagePacker Packer(bool zip) => zip ? new PackageZIPPacker() : new PackageDefaultPacker();
+
+    private static int FailureOf(TestApp app, PackageManager manager)
+    {
+        var codes = new List<int>();
+        manager.OnDownloadABPackageFailed = (_, code, _, _) => codes.Add(code);
+        manager.TryLoadAssetBundle("a", null);
+        app.RunUntil(() => codes.Count > 0);
+        Assert.False(manager.IsABDownloaed("a"));
+        return Assert.Single(codes);
+    }
+
+    /// <summary>Keeps the finished file open, so that nobody else can read it.</summary>
+    private sealed class HoardingSaver(string path) : DiskFileSaver(path)
+    {
+        private readonly List<FileStream> held = [];
+
+        public override void DownloadCompleted(bool isSuccess)
+        {
+            base.DownloadCompleted(isSuccess);
+            held.Add(File.Open(FinalFilePath, FileMode.Open, FileAccess.Read, FileShare.None));
+        }
+    }
+}

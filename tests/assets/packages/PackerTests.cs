@@ -1,0 +1,121 @@
+using System.IO.Compression;
+using CsCheck;
+using RemotePackage;
+
+namespace Orix.Assets.Tests.Packages;
+
+public sealed class PackerTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("orix-packer-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_default_container_is_a_count_and_named_blocks()
+    {
+        var container = Pack(new PackageDefaultPacker(), ("a", "xyz"), ("d/b", ""));
+        Assert.Equal("0200" + "0161" + "03000000" + "78797A" + "03642F62" + "00000000", Convert.ToHexString(container));
+
+        Assert.Equal(["a", "d/b"], Unpack(new PackageDefaultPacker(), container));
+        Assert.Equal("xyz", File.ReadAllText(folder + "/out/a"));
+        Assert.Empty(File.ReadAllText(folder + "/out/d/b"));
+    }
+
+    [Fact]
+    public void Zip_packages_are_ordinary_archives_without_a_time_of_their_own()
+    {
+        using (var ours = new ZipArchive(new MemoryStream(Pack(new PackageZIPPacker(), ("d/b", "xyz")))))
+        {
+            ours.ExtractToDirectory(folder + "/tree");
+            Assert.Equal(1980, ours.Entries[0].LastWriteTime.Year);
+        }
+
+        Directory.CreateDirectory(folder + "/tree/empty");
+        var theirs = new MemoryStream();
+        ZipFile.CreateFromDirectory(folder + "/tree", theirs);
+        Assert.Equal(["d/b"], Unpack(new PackageZIPPacker(), theirs.ToArray()));
+        Assert.Equal("xyz", File.ReadAllText(folder + "/out/d/b"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_container_never_hangs_or_writes_more_than_it_held(bool zip)
+    {
+        IPackagePacker packer = zip ? new PackageZIPPacker() : new PackageDefaultPacker();
+        var container = Pack(packer, ("a", new string('x', 50)), ("d/b", "yz"));
+        Gen.Select(Gen.Int[0, container.Length - 4], Gen.Byte.Array[1, 4])
+            .Sample((at, junk) =>
+            {
+                var bytes = container.ToArray();
+                junk.CopyTo(bytes, at);
+                Record.Exception(() => Unpack(packer, bytes));
+            }, iter: 300, threads: 1);
+
+        Assert.All(new DirectoryInfo(folder).GetFiles("*", SearchOption.AllDirectories), file => Assert.InRange(file.Length, 0, 1000));
+    }
+
+    [Fact]
+    public void Checksums_match_the_published_check_values()
+    {
+        Assert.Equal(0x2639F4CBu, PackageUtils.StreamCrc(new MemoryStream("123456789"u8.ToArray())));
+        Assert.Equal(0u, PackageUtils.StreamCrc(Stream.Null));
+        Assert.Equal("352441c2", PackageUtils.GetHashString(Files(("1", "a"), ("2", ""), ("3", "bc"))));
+
+        var castagnoli = new PackageUtils.Crc32(0x82F63B78, PackageUtils.Crc32.DefaultSeed);
+        Assert.Equal("E3069283", Convert.ToHexString(castagnoli.ComputeHash("--123456789-"u8.ToArray(), 2, 9)));
+
+        // A seed is a running value: this one is where "1234" leaves the sum.
+        var continued = new PackageUtils.Crc32(PackageUtils.Crc32.DefaultPolynomial, ~0x9BE3E0A3u);
+        Assert.Equal("CBF43926", Convert.ToHexString(continued.ComputeHash("56789"u8.ToArray())));
+    }
+
+    [Theory]
+    [InlineData(true, 0, "abcde")]
+    [InlineData(false, 0, "abc")]
+    [InlineData(false, 3, "de")]
+    [InlineData(true, 5, "")]
+    public void Joined_files_read_as_one_stream(bool autoReadNextFile, int position, string read)
+    {
+        var paths = Files(("1", "abc"), ("2", ""), ("3", "de")).ConvertAll(file => file.Value);
+        using var stream = new MultiFileReadStream(paths, autoReadNextFile) { Position = 4 };
+        Assert.Equal('e', stream.ReadByte());
+
+        stream.Position = position;
+        var buffer = new byte[9];
+        Assert.Equal(read, System.Text.Encoding.ASCII.GetString(buffer, 1, stream.Read(buffer, 1, 8)));
+        Assert.Throws<ArgumentException>(() => new MultiFileReadStream([paths[0], paths[0]]));
+    }
+
+    [Fact]
+    public void A_full_disk_is_recognised()
+    {
+        Assert.SkipUnless(File.Exists("/dev/full"), "This system has no device that is always full.");
+        using var full = new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        Assert.True(PackageUtils.IsDiskFullIOException(Assert.Throws<IOException>(() => full.WriteByte(1))));
+        Assert.False(PackageUtils.IsDiskFullIOException(new FileNotFoundException()));
+    }
+
+    private List<KeyValuePair<string, string>> Files(params (string Name, string Text)[] entries) =>
+        [
+            .. entries.Select((entry, index) =>
+            {
+                File.WriteAllText($"{folder}/source{index}", entry.Text);
+                return KeyValuePair.Create(entry.Name, $"{folder}/source{index}");
+            }),
+        ];
+
+    private byte[] Pack(IPackagePacker packer, params (string Name, string Text)[] entries)
+    {
+        var output = new MemoryStream();
+        packer.Pack(Files(entries), output);
+        return output.ToArray();
+    }
+
+    private List<string> Unpack(IPackagePacker packer, byte[] container)
+    {
+        var names = new List<string>();
+        packer.Unpack(new MemoryStream(container) { Position = 1 }, folder + "/out", names);
+        return names;
+    }
+}
