@@ -24,7 +24,12 @@ public class DownloadHandlerTests
     [InlineData("start . fail . pause resume wait", "Downloading", "start pause resume", 2)]
     [InlineData("start . stopAll .", "Stoped", "start", 1)]
     [InlineData("start . pause . stopAll", "Stoped", "start pause stop", 1)]
-    public void Operations_are_never_lost_whenever_they_arrive(string script, string state, string heard, int transfers) =>
+    public void Operations_are_never_lost_whenever_they_arrive(
+        string script,
+        string state,
+        string heard,
+        int transfers
+    ) =>
         Sandbox.Run(app =>
         {
             var download = new ScriptedDownload();
@@ -129,7 +134,12 @@ public class DownloadHandlerTests
             var path = App.UserFolder + "/file";
             File.WriteAllText(path, "old");
             File.WriteAllText(path + ".cache", cached);
-            var download = new ScriptedDownload(new DiskFileSaver(path)) { InterruptRecovery = true, RetryTimes = 0, ExpectTotalLength = 3 };
+            var download = new ScriptedDownload(new DiskFileSaver(path))
+            {
+                InterruptRecovery = true,
+                RetryTimes = 0,
+                ExpectTotalLength = 3,
+            };
 
             download.RunToEnd(app);
             Assert.Empty(download.Transfers);

@@ -56,13 +56,25 @@ public sealed class DownloaderTests : IDisposable
 
     [Theory]
     [InlineData("http", HttpFault.NoLength, null, 0, null)]
-    [InlineData("http", HttpFault.NoLength, Size + 1, 50, "文件流读取异常，长度不匹配:URL\n200000/200001\nrange:0,contentLength:-1")]
+    [InlineData(
+        "http",
+        HttpFault.NoLength,
+        Size + 1,
+        50,
+        "文件流读取异常，长度不匹配:URL\n200000/200001\nrange:0,contentLength:-1"
+    )]
     [InlineData("http", HttpFault.None, Size + 1, 10, "请求数据长度跟实际长度不相符:[200001,200000]\nURL")]
     [InlineData("web", HttpFault.None, Size + 1, 10, "请求数据长度跟实际长度不相符:[200001,200000]\nURL")]
     [InlineData("web", HttpFault.IgnoresRange, Size, 0, null)]
     [InlineData("http", HttpFault.ServerError, Size, 10, "网络异常:URL\n")]
     [InlineData("http2", HttpFault.RangeNotSatisfiable, Size, 10, "请求断点续传位置错误:0")]
-    public void A_file_reaches_its_final_name_only_when_it_is_whole(string kind, HttpFault fault, int? expected, int code, string? message)
+    public void A_file_reaches_its_final_name_only_when_it_is_whole(
+        string kind,
+        HttpFault fault,
+        int? expected,
+        int code,
+        string? message
+    )
     {
         server.Fail("/file", fault);
         Sandbox.Run(app =>
@@ -159,7 +171,11 @@ public sealed class DownloaderTests : IDisposable
         Sandbox.Run(app =>
         {
             var stalled = new List<string>();
-            var download = new OrixWebRequestABDownloader(url) { RetryTimes = 0, OnDownloadABPackageTimeout = stalled.Add };
+            var download = new OrixWebRequestABDownloader(url)
+            {
+                RetryTimes = 0,
+                OnDownloadABPackageTimeout = stalled.Add,
+            };
             Run(app, download);
             Assert.Equal(loads, download.DownloadedDatas is not null);
             Assert.Equal(stalls ? [url] : [], stalled);

@@ -23,14 +23,20 @@ public class CatalogueTests
         var catalogue = RemoteResConfig.From(Sample);
         var (single, packed) = (catalogue.PackageList[0], catalogue.PackageList[1]);
 
-        Assert.Equal(("a", 0xC2412435, 3, 7, false), (single.Path, single.Crc, single.Size, single.Priority, single.Packed));
+        Assert.Equal(
+            ("a", 0xC2412435, 3, 7, false),
+            (single.Path, single.Crc, single.Size, single.Priority, single.Packed)
+        );
         Assert.Equal((1, 256, -1, true), (packed.Id, packed.Size, packed.Priority, packed.ContainsAb("y")));
         Assert.Equal(["a", "x", "y"], catalogue.PackageMap.Keys);
         Assert.Equal([packed, packed], catalogue.GetGroup("g")!.AbList);
         Assert.Same(single, catalogue.GetGroup("g")!.GetGroup("h")!.AbList[0]);
         Assert.Equal(Sample, catalogue.ToBytes());
         Assert.Equal(new byte[6], new RemoteResConfig().ToBytes());
-        Assert.Contains("\t\t\t\"Crc\":\"3259049013\",\n\t\t\t\"Size\":3,\n\t\t\t\"Priority\":7\n\t\t},\n", catalogue.ToString());
+        Assert.Contains(
+            "\t\t\t\"Crc\":\"3259049013\",\n\t\t\t\"Size\":3,\n\t\t\t\"Priority\":7\n\t\t},\n",
+            catalogue.ToString()
+        );
     }
 
     [Theory]
@@ -40,7 +46,11 @@ public class CatalogueTests
     [InlineData("a..b/..c", true)]
     public void A_path_with_a_parent_segment_is_refused(string path, bool accepted)
     {
-        PackageInfo[] records = [new SingleABPackageInfo { Path = path }, new MultiABPackageInfo { Path = "p", AbList = [path] }];
+        PackageInfo[] records =
+        [
+            new SingleABPackageInfo { Path = path },
+            new MultiABPackageInfo { Path = "p", AbList = [path] },
+        ];
         foreach (var record in records)
         {
             var catalogue = new RemoteResConfig();
@@ -59,14 +69,17 @@ public class CatalogueTests
         Assert.Throws<InvalidDataException>(() => RemoteResConfig.From(endlessNesting));
 
         Gen.Select(Gen.Int[0, Sample.Length - 5], Gen.Byte.Array[1, 5])
-            .Sample((at, junk) =>
-            {
-                var bytes = Sample.ToArray();
-                junk.CopyTo(bytes, at);
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                Record.Exception(() => RemoteResConfig.From(bytes));
-                return GC.GetAllocatedBytesForCurrentThread() - before < 500_000;
-            }, iter: 2000);
+            .Sample(
+                (at, junk) =>
+                {
+                    var bytes = Sample.ToArray();
+                    junk.CopyTo(bytes, at);
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    Record.Exception(() => RemoteResConfig.From(bytes));
+                    return GC.GetAllocatedBytesForCurrentThread() - before < 500_000;
+                },
+                iter: 2000
+            );
     }
 
     [Fact]

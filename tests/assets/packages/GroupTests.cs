@@ -17,7 +17,13 @@ public sealed class GroupTests : IDisposable
     {
         const int Size = 60_000;
         const int Limit = 20_000;
-        cdn.Publish("1", cdn.Single("low", Size, priority: 1), cdn.Single("high", Size, priority: 5), cdn.Single("mid", Size, priority: 3), cdn.Single("urgent"));
+        cdn.Publish(
+            "1",
+            cdn.Single("low", Size, priority: 1),
+            cdn.Single("high", Size, priority: 5),
+            cdn.Single("mid", Size, priority: 3),
+            cdn.Single("urgent")
+        );
         cdn.Fail("high", HttpFault.StallsBody, times: 1);
         cdn.Fail("urgent", HttpFault.Stalls);
         Sandbox.Run(app =>
@@ -62,13 +68,22 @@ public sealed class GroupTests : IDisposable
         {
             var manager = cdn.Install(app);
             var (top, heard) = (manager.GetGroup("top")!, new List<string>());
-            foreach (var group in new[] { top, manager.GetGroupByPath("top/middle")!, manager.GetGroupByPath("top/middle/leaf")! })
+            foreach (
+                var group in new[]
+                {
+                    top,
+                    manager.GetGroupByPath("top/middle")!,
+                    manager.GetGroupByPath("top/middle/leaf")!,
+                }
+            )
                 group.OnCompleted = () => heard.Add(group.Name);
             top.OnStateChanged = state => heard.Add($"{state}");
 
             manager.Load(app, "a");
             var progress = new List<(int, int, float)>();
-            top.GetProgressAsync((count, total, length, totalLength) => progress.Add((count, total, (float)length / totalLength)));
+            top.GetProgressAsync(
+                (count, total, length, totalLength) => progress.Add((count, total, (float)length / totalLength))
+            );
             top.IsCompleteAsync(Assert.False);
             Assert.Equal([(1, 2, 0.5f)], progress);
 
@@ -88,7 +103,11 @@ public sealed class GroupTests : IDisposable
     [InlineData(DownloadFileErrorHandMethod.Confirm, DownloadFileErrorHandMethod.None, "Stoped", "a a b")]
     [InlineData(DownloadFileErrorHandMethod.None, DownloadFileErrorHandMethod.StopAll, "Stoped", "a a b")]
     public void A_failure_is_reported_up_the_tree_and_meets_each_error_policy(
-        DownloadFileErrorHandMethod childPolicy, DownloadFileErrorHandMethod parentPolicy, string childState, string fetched)
+        DownloadFileErrorHandMethod childPolicy,
+        DownloadFileErrorHandMethod parentPolicy,
+        string childState,
+        string fetched
+    )
     {
         cdn.PublishSingles("a", "b");
         cdn.Fail("a", HttpFault.ServerError, times: 1);
@@ -97,7 +116,12 @@ public sealed class GroupTests : IDisposable
             cdn.Install(app);
             var errors = new List<string>();
             PackageGroup Group(string name, DownloadFileErrorHandMethod policy) =>
-                new(name) { ConcurrentCount = 1, ErrorHandMethod = policy, OnError = (code, _, path, _) => errors.Add($"{name} {path} {code}") };
+                new(name)
+                {
+                    ConcurrentCount = 1,
+                    ErrorHandMethod = policy,
+                    OnError = (code, _, path, _) => errors.Add($"{name} {path} {code}"),
+                };
             var (parent, child) = (Group("parent", parentPolicy), Group("child", childPolicy));
             parent.AddGroup(child);
             child.AddDownloadFiles(["a", "b"]);

@@ -18,12 +18,21 @@ public sealed class InstallationTests : IDisposable
     [InlineData("A|B/", "", 2, "A/x", "A/x")]
     [InlineData("A||B", "", 1, "/x", "/x")]
     [InlineData("", "", 1, "x", "x")]
-    public void Addresses_take_the_roots_in_turn(string roots, string version, int attempt, string versioned, string package) =>
+    public void Addresses_take_the_roots_in_turn(
+        string roots,
+        string version,
+        int attempt,
+        string versioned,
+        string package
+    ) =>
         Sandbox.Run(_ =>
         {
             var manager = PackageManager.Instance;
             (manager.RemoteURLRoot, manager.Version) = (roots, version);
-            Assert.Equal((versioned, package), (manager.GetVersionRequestUrl("x", attempt), manager.GetPackageRequestUrl("x", attempt)));
+            Assert.Equal(
+                (versioned, package),
+                (manager.GetVersionRequestUrl("x", attempt), manager.GetPackageRequestUrl("x", attempt))
+            );
         });
 
     [Theory]
@@ -40,11 +49,13 @@ public sealed class InstallationTests : IDisposable
             var manager = cdn.Connect();
             manager.RemoteURLRoot = $"{broken.Url}|{cdn.Server.Url}";
             var answers = new List<bool>();
-            manager.InitFromHttpConfig((success, retry) =>
-            {
-                answers.Add(success);
-                retry?.Invoke();
-            });
+            manager.InitFromHttpConfig(
+                (success, retry) =>
+                {
+                    answers.Add(success);
+                    retry?.Invoke();
+                }
+            );
             app.RunUntil(() => answers.Count == 2);
             Assert.Equal([false, true], answers);
             Assert.StartsWith("访问远程配置失败:ABConfig.bytes\n", Assert.Single(app.Errors));
@@ -53,11 +64,16 @@ public sealed class InstallationTests : IDisposable
             foreach (var (rwCache, failures) in new[] { (false, 1), (true, 1), (true, 0) })
             {
                 var heard = new List<string>();
-                manager.RequestVersionConfigAb("database", bundle => heard.Add(bundle.Name), (_, retry) =>
-                {
-                    heard.Add("failed");
-                    retry();
-                }, rwCache);
+                manager.RequestVersionConfigAb(
+                    "database",
+                    bundle => heard.Add(bundle.Name),
+                    (_, retry) =>
+                    {
+                        heard.Add("failed");
+                        retry();
+                    },
+                    rwCache
+                );
                 app.RunUntil(() => heard.Count > failures);
                 Assert.Equal([.. Enumerable.Repeat("failed", failures), "database"], heard);
                 Assert.Equal(rwCache, File.Exists(manager.CacheDir + "/database1"));
@@ -92,11 +108,17 @@ public sealed class InstallationTests : IDisposable
         Assert.Equal(4, Play("2.0").Count()); // No catalogue of 1.0 was cached to compare with.
 
         cdn.Publish("3.0", cdn.Single("new"), cdn.Single("changed", seed: 3), same, packed);
-        var fetched = Play("3.0", manager =>
-        {
-            Assert.Equal(["ABConfig3_0.bytes", "downloaded_flags.bytes", "in/p", "p.bytes", "same", "version.txt"], manager.CacheContent());
-            Assert.Equal(("3.0", "02000000" + "02000000" + "03000000"), (manager.LocalVersion, manager.FlagFile()));
-        });
+        var fetched = Play(
+            "3.0",
+            manager =>
+            {
+                Assert.Equal(
+                    ["ABConfig3_0.bytes", "downloaded_flags.bytes", "in/p", "p.bytes", "same", "version.txt"],
+                    manager.CacheContent()
+                );
+                Assert.Equal(("3.0", "02000000" + "02000000" + "03000000"), (manager.LocalVersion, manager.FlagFile()));
+            }
+        );
         Assert.Equal(["changed", "new"], fetched);
     }
 
@@ -104,7 +126,10 @@ public sealed class InstallationTests : IDisposable
     [InlineData("nothing", true)]
     [InlineData("clear all", false)]
     [InlineData("damaged catalogue", false)]
-    public void A_version_change_spares_the_new_manifest_and_the_packages_it_can_vouch_for(string obstacle, bool packageSurvives)
+    public void A_version_change_spares_the_new_manifest_and_the_packages_it_can_vouch_for(
+        string obstacle,
+        bool packageSurvives
+    )
     {
         cdn.Server.Serve("/2/database", TestCdn.BundleBytes("database"));
         Sandbox.Run(app =>
@@ -112,7 +137,10 @@ public sealed class InstallationTests : IDisposable
             var manager = cdn.Connect("2");
             var catalogue = File.ReadAllBytes(cdn.Folder + "/1/ABConfig.bytes");
             (manager.LocalVersion, manager.VersionChangeClearAll) = ("1", obstacle == "clear all");
-            File.WriteAllBytes(manager.CacheDir + "/ABConfig1.bytes", obstacle == "damaged catalogue" ? [1] : catalogue);
+            File.WriteAllBytes(
+                manager.CacheDir + "/ABConfig1.bytes",
+                obstacle == "damaged catalogue" ? [1] : catalogue
+            );
             foreach (var file in new[] { "a", "database1", "database22", "a.cache" })
                 File.WriteAllText(manager.PathToDiskPath(file), "old");
 
@@ -120,11 +148,17 @@ public sealed class InstallationTests : IDisposable
             manager.RequestVersionConfigAb("database", bundle => heard.Add(bundle.Name), null);
             app.RunUntil(() => heard.Count == 1);
             manager.OnVersionChanged = () => heard.Add("changed");
-            manager.InitFromConfig(RemoteResConfig.From(catalogue), callback: (success, _) => heard.Add($"{success} {manager.IsABDownloaed("a")}"));
+            manager.InitFromConfig(
+                RemoteResConfig.From(catalogue),
+                callback: (success, _) => heard.Add($"{success} {manager.IsABDownloaed("a")}")
+            );
             app.RunUntil(() => heard.Count == 3);
 
             Assert.Equal(["database", "changed", $"True {packageSurvives}"], heard);
-            Assert.Equal(["ABConfig2.bytes", "database2", "downloaded_flags.bytes", "version.txt"], manager.CacheContent().Except(["a"]));
+            Assert.Equal(
+                ["ABConfig2.bytes", "database2", "downloaded_flags.bytes", "version.txt"],
+                manager.CacheContent().Except(["a"])
+            );
         });
     }
 
@@ -137,11 +171,13 @@ public sealed class InstallationTests : IDisposable
             manager.LocalVersion = "0";
             File.Copy(cdn.Folder + "/1/ABConfig.bytes", manager.CacheDir + "/ABConfig0.bytes");
             manager.VersionCompare = new FaultyCompare();
-            manager.InitFromHttpConfig((success, again) =>
-            {
-                answers.Add(success);
-                retry = again;
-            });
+            manager.InitFromHttpConfig(
+                (success, again) =>
+                {
+                    answers.Add(success);
+                    retry = again;
+                }
+            );
             app.RunUntil(() => retry is not null);
             Assert.Null(manager.Config);
 

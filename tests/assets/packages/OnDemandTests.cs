@@ -19,20 +19,30 @@ public sealed class OnDemandTests : IDisposable
     [InlineData(true, 5)]
     public void From_nginx_a_bundle_costs_one_request_and_none_after_a_restart(bool useWebRequest, int prefix)
     {
-        cdn.Publish("1", cdn.Put(new SingleABPackageInfo { Path = "ui/a" }, [.. new byte[prefix], .. TestCdn.BundleBytes("ui/a")]));
+        cdn.Publish(
+            "1",
+            cdn.Put(new SingleABPackageInfo { Path = "ui/a" }, [.. new byte[prefix], .. TestCdn.BundleBytes("ui/a")])
+        );
         using var nginx = new Nginx(cdn.Folder);
         using var device = new TestDevice();
         for (var start = 0; start < 2; start++)
             device.Run(app =>
             {
                 var manager = cdn.Connect();
-                (manager.RemoteURLRoot, manager.UseWWWRequest, manager.BundleEncryptionOffset) = (nginx.Url, useWebRequest, prefix);
+                (manager.RemoteURLRoot, manager.UseWWWRequest, manager.BundleEncryptionOffset) = (
+                    nginx.Url,
+                    useWebRequest,
+                    prefix
+                );
                 Assert.False(manager.TryLoadAssetBundle("ui/a", null));
                 manager.Install(app);
                 Assert.False(manager.TryLoadAssetBundle("shipped", null));
 
                 Bundle? first = null;
-                manager.TryLoadAssetBundle("ui/a", bundle => throw new InvalidOperationException((first = bundle)?.Name));
+                manager.TryLoadAssetBundle(
+                    "ui/a",
+                    bundle => throw new InvalidOperationException((first = bundle)?.Name)
+                );
                 Assert.Same(manager.Load(app, "ui/a"), first);
                 Assert.Equal("ui/a", first?.Name);
             });
@@ -47,13 +57,19 @@ public sealed class OnDemandTests : IDisposable
         using var device = new TestDevice();
         var cached = device.UserFolder + "/RemoteBundles/big";
         Process Fetch(string root) =>
-            Process.Start(Path.Combine(AppContext.BaseDirectory, "Orix.Testing.Fetcher"), [root, "1", device.UserFolder, "big"]);
+            Process.Start(
+                Path.Combine(AppContext.BaseDirectory, "Orix.Testing.Fetcher"),
+                [root, "1", device.UserFolder, "big"]
+            );
 
         using var nginx = new Nginx(cdn.Folder);
         using (var trickle = new Nginx(cdn.Folder, "limit_rate_after 500k; limit_rate 1k;"))
         using (var doomed = Fetch(trickle.Url))
         {
-            SpinWait.SpinUntil(() => doomed.HasExited || new FileInfo(cached + ".cache") is { Exists: true, Length: > 100_000 }, 60_000);
+            SpinWait.SpinUntil(
+                () => doomed.HasExited || new FileInfo(cached + ".cache") is { Exists: true, Length: > 100_000 },
+                60_000
+            );
             doomed.Kill();
             doomed.WaitForExit();
         }

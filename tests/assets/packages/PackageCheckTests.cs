@@ -9,7 +9,10 @@ public sealed class PackageCheckTests : IDisposable
     private readonly TestCdn cdn = new();
 
     public static MatrixTheoryData<bool, (string, int)> Damages =>
-        new([false, true], [("flipped", 90), ("truncated", 81), ("../evil", 81), ("../p_temp/evil", 81), ("..\\evil", 81)]);
+        new(
+            [false, true],
+            [("flipped", 90), ("truncated", 81), ("../evil", 81), ("../p_temp/evil", 81), ("..\\evil", 81)]
+        );
 
     public void Dispose() => cdn.Dispose();
 
@@ -29,7 +32,10 @@ public sealed class PackageCheckTests : IDisposable
             app.RunUntil(() => loaded.Count == 2);
 
             Assert.Equal(["a", "d/b"], loaded.Order());
-            Assert.Equal(["ABConfig1.bytes", "a", "d/b", "downloaded_flags.bytes", "p.bytes", "version.txt"], manager.CacheContent());
+            Assert.Equal(
+                ["ABConfig1.bytes", "a", "d/b", "downloaded_flags.bytes", "p.bytes", "version.txt"],
+                manager.CacheContent()
+            );
             Assert.Empty(File.ReadAllBytes(manager.PathToDiskPath("p.bytes")));
         });
         Assert.Equal(["p.bytes"], cdn.Fetched);
@@ -87,7 +93,8 @@ public sealed class PackageCheckTests : IDisposable
             var manager = cdn.Install(app);
             if (fault == "no root")
                 manager.RemoteURLRoot = "";
-            manager.CreateCustomDownloadSaver = path => fault == "file is missing" ? new EmptySaver() : new HoardingSaver(path);
+            manager.CreateCustomDownloadSaver = path =>
+                fault == "file is missing" ? new EmptySaver() : new HoardingSaver(path);
 
             Assert.Equal(code, FailureOf(app, manager));
             app.RunUntil(() => !manager.HasFileDownloading);

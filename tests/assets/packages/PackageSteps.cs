@@ -30,7 +30,11 @@ internal static class PackageSteps
         app.RunUntil(() => group.DownloadState == DownloadState.Completed, speed);
     }
 
-    public static PackageDownloadHandlerProxy Request(this PackageManager manager, string abPath, DownloadQueue? queue = null)
+    public static PackageDownloadHandlerProxy Request(
+        this PackageManager manager,
+        string abPath,
+        DownloadQueue? queue = null
+    )
     {
         var proxy = new PackageDownloadHandlerProxy(manager.GetPackageByPath(abPath)!) { ExpectQueue = queue };
         proxy.Start();
@@ -47,7 +51,12 @@ internal static class PackageSteps
 
     public static string FlagFile(this PackageManager manager)
     {
-        using var file = File.Open(manager.PathToDiskPath("downloaded_flags.bytes"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var file = File.Open(
+            manager.PathToDiskPath("downloaded_flags.bytes"),
+            FileMode.Open,
+            FileAccess.Read,
+            FileShare.ReadWrite
+        );
         return Convert.ToHexString(new BinaryReader(file).ReadBytes(1000));
     }
 }

@@ -45,14 +45,21 @@ public sealed class PackerTests : IDisposable
         IPackagePacker packer = zip ? new PackageZIPPacker() : new PackageDefaultPacker();
         var container = Pack(packer, ("a", new string('x', 50)), ("d/b", "yz"));
         Gen.Select(Gen.Int[0, container.Length - 4], Gen.Byte.Array[1, 4])
-            .Sample((at, junk) =>
-            {
-                var bytes = container.ToArray();
-                junk.CopyTo(bytes, at);
-                Record.Exception(() => Unpack(packer, bytes));
-            }, iter: 300, threads: 1);
+            .Sample(
+                (at, junk) =>
+                {
+                    var bytes = container.ToArray();
+                    junk.CopyTo(bytes, at);
+                    Record.Exception(() => Unpack(packer, bytes));
+                },
+                iter: 300,
+                threads: 1
+            );
 
-        Assert.All(new DirectoryInfo(folder).GetFiles("*", SearchOption.AllDirectories), file => Assert.InRange(file.Length, 0, 1000));
+        Assert.All(
+            new DirectoryInfo(folder).GetFiles("*", SearchOption.AllDirectories),
+            file => Assert.InRange(file.Length, 0, 1000)
+        );
     }
 
     [Fact]
@@ -91,18 +98,26 @@ public sealed class PackerTests : IDisposable
     public void A_full_disk_is_recognised()
     {
         Assert.SkipUnless(File.Exists("/dev/full"), "This system has no device that is always full.");
-        using var full = new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        using var full = new FileStream(
+            "/dev/full",
+            FileMode.Open,
+            FileAccess.Write,
+            FileShare.ReadWrite,
+            bufferSize: 0
+        );
         Assert.True(PackageUtils.IsDiskFullIOException(Assert.Throws<IOException>(() => full.WriteByte(1))));
         Assert.False(PackageUtils.IsDiskFullIOException(new FileNotFoundException()));
     }
 
     private List<KeyValuePair<string, string>> Files(params (string Name, string Text)[] entries) =>
         [
-            .. entries.Select((entry, index) =>
-            {
-                File.WriteAllText($"{folder}/source{index}", entry.Text);
-                return KeyValuePair.Create(entry.Name, $"{folder}/source{index}");
-            }),
+            .. entries.Select(
+                (entry, index) =>
+                {
+                    File.WriteAllText($"{folder}/source{index}", entry.Text);
+                    return KeyValuePair.Create(entry.Name, $"{folder}/source{index}");
+                }
+            ),
         ];
 
     private byte[] Pack(IPackagePacker packer, params (string Name, string Text)[] entries)

@@ -54,7 +54,10 @@ public class QueueTests
         Sandbox.Run(app =>
         {
             var world = new World(app);
-            var (silent, load) = (world.Request("0", world.Policy.SilentQueue), world.Request("0", world.Policy.LoadQueue));
+            var (silent, load) = (
+                world.Request("0", world.Policy.SilentQueue),
+                world.Request("0", world.Policy.LoadQueue)
+            );
             world.Expect("Downloading Paused Paused", "0");
             load.Pause();
             world.Expect("Idle Idle Downloading", "0");
@@ -135,13 +138,17 @@ public class QueueTests
                         proxy.Pause,
                         proxy.Resume,
                         () => proxy.ExpectQueue = queues[random.Next(3)],
-                        () => world.Downloads.GetValueOrDefault(proxy.Package!.Path)?.End(DownloadHandler.DownloadResult.Success),
+                        () =>
+                            world
+                                .Downloads.GetValueOrDefault(proxy.Package!.Path)
+                                ?.End(DownloadHandler.DownloadResult.Success),
                         () => app.Step(),
                     ];
                     moves[random.Next(moves.Length)]();
                 }
 
-                bool IsServed() => proxies.TrueForAll(proxy => proxy.State != DownloadState.Downloading || proxy.Progress == 1);
+                bool IsServed() =>
+                    proxies.TrueForAll(proxy => proxy.State != DownloadState.Downloading || proxy.Progress == 1);
                 app.RunUntil(() =>
                 {
                     foreach (var download in world.Downloads.Values)
@@ -176,7 +183,8 @@ public class QueueTests
 
         public DownloadPolicy Policy => Manager.QueueManager!.Policy;
 
-        public PackageDownloadHandlerProxy Request(string path, DownloadQueue? queue = null) => Manager.Request(path, queue);
+        public PackageDownloadHandlerProxy Request(string path, DownloadQueue? queue = null) =>
+            Manager.Request(path, queue);
 
         public void Finish(string path)
         {
@@ -187,7 +195,10 @@ public class QueueTests
         public void Expect(string queueStates, string running)
         {
             app.Step(3);
-            Assert.Equal(queueStates, $"{Policy.LoadQueue.State} {Policy.NormalQueue.State} {Policy.SilentQueue.State}");
+            Assert.Equal(
+                queueStates,
+                $"{Policy.LoadQueue.State} {Policy.NormalQueue.State} {Policy.SilentQueue.State}"
+            );
             var downloading = Downloads.Where(entry => entry.Value.state == DownloadHandler.DownloadState.Downloading);
             Assert.Equal(running, string.Join(' ', downloading.Select(entry => entry.Key)));
         }

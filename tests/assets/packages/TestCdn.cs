@@ -30,7 +30,8 @@ internal sealed class TestCdn : IDisposable
 
     public string FileOf(string path) => Folder + PackageFolder + path;
 
-    public void Fail(string path, HttpFault fault, int times = int.MaxValue) => Server.Fail(PackageFolder + path, fault, times);
+    public void Fail(string path, HttpFault fault, int times = int.MaxValue) =>
+        Server.Fail(PackageFolder + path, fault, times);
 
     public PackageInfo Single(string path, int size = 1000, int seed = 0, int priority = 0) =>
         Put(new SingleABPackageInfo { Path = path, Priority = priority }, BundleBytes(path, size, seed));
