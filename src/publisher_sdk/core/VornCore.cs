@@ -21,7 +21,7 @@ public sealed class VornCore : IVornCore
         VornLocalizationManager.GetInstance();
         VornTimmer.Instance.StartTimmer();
         VornLoom.Instance.Initialize();
-        ShuShuSDK.GetInstance();
+        ShuShuSDK.GetInstance(); // Its interceptor must come first, to see every result before any rewrite.
         Log.i("Init");
         Hub.SetInterceptor(
             Intercept,

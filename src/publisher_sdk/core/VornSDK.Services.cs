@@ -43,7 +43,7 @@ public static partial class VornSDK
     /// <summary>Answers with 2901 or 2902, once for a burst of calls.</summary>
     public static void ReportRecentLoginServer(string? serverId) => Impl.ReportRecentLoginServer(serverId);
 
-    /// <summary>Answers with 1601 or 1602.</summary>
+    /// <summary>Tells the channel at once and the SDK server after a pause. Only the channel answers, with 1601 or 1602.</summary>
     public static void ReportRoleInfo(VornRoleInfo roleInfo) => Impl.ReportRoleInfo(roleInfo);
 
     /// <inheritdoc cref="ReportRoleInfo(VornRoleInfo)"/>

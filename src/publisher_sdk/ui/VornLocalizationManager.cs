@@ -32,10 +32,12 @@ public sealed class VornLocalizationManager : Component
     /// <summary>Stores the choice and reloads the texts. A tag that <see cref="VornLangCode"/> does not know is ignored.</summary>
     public static void SetLanguage(string? language)
     {
-        if (language is null || !VornLangCode.IsValid(language, strict: false))
+        // Stored as the table spells it, or "EN" would be accepted here and then find no column.
+        var tags = VornLangCode.GetLangCodeMap().Values;
+        if (tags.FirstOrDefault(tag => tag.Equals(language, StringComparison.OrdinalIgnoreCase)) is not { } known)
             return;
 
-        VornPrefs.Instance().SetString(CACHE_LANGUAGE, language);
+        VornPrefs.Instance().SetString(CACHE_LANGUAGE, known);
         OnUpdateLanguage();
     }
 

@@ -61,7 +61,8 @@ public abstract class VornSingleUI<T> : Component
     /// <summary>Shows the window above the SDK's other windows.</summary>
     protected void ShowOnTop()
     {
-        Owner.SiblingIndex = (Owner.Parent?.Children.Count ?? 1) - 1;
+        if (Owner.Parent is { Children: var siblings } && siblings[^1] != Owner)
+            Owner.SiblingIndex = siblings.Count - 1;
         Owner.Active = true;
     }
 }

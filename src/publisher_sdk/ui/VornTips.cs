@@ -26,6 +26,9 @@ public sealed class VornTips : VornSingleUI<VornTips>
 
     public void Hide() => DestroySelf();
 
+    // Stays readable when a dialog opens after it.
+    protected override void OnLateFrame() => ShowOnTop();
+
     protected override void InitData()
     {
         tipsText = Child<Label>("Tips/Text");

@@ -52,7 +52,7 @@ public sealed class VornUI
 
     public VornResType GetResType(Type type) => Read<VornResTypeAttr>(type, "type")?.type ?? VornResType.Prefab;
 
-    private static SceneObject CreateRootCanvas()
+    public static SceneObject CreateRootCanvas()
     {
         var canvas = new SceneObject(ROOT_CANVAS_NAME);
         canvas.KeepAcrossScenes();

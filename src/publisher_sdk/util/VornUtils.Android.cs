@@ -5,7 +5,11 @@ namespace VornSpace;
 // What the Java side is asked and handed.
 public static partial class VornUtils
 {
-    private static readonly Lazy<JavaObject?> jc = new(FindAndroidLog);
+    private const string AndroidLog = "android.util.Log";
+
+    private static readonly Lazy<JavaObject?> jc = new(() =>
+        JavaBridge.HasClass(AndroidLog) ? JavaBridge.FindClass(AndroidLog) : null
+    );
 
     public static bool HasNative() => new VornSDKAndroid().CheckChannelNative();
 
@@ -82,16 +86,4 @@ public static partial class VornUtils
                 ["friends"] = data.FriendList,
             }
         );
-
-    private static JavaObject? FindAndroidLog()
-    {
-        try
-        {
-            return JavaBridge.FindClass("android.util.Log");
-        }
-        catch (JavaException)
-        {
-            return null;
-        }
-    }
 }

@@ -63,6 +63,15 @@ public sealed class SdkDriver : VornSDKListener
 
     public JsonMap ExpectMap(int code, Action call) => Assert.IsType<JsonMap>(Json.Parse(Expect(code, call)));
 
+    /// <summary>Makes a call, or none, after which nothing may be delivered without a server's help.</summary>
+    public void ExpectNothing(Action? call = null)
+    {
+        var before = Results.Count;
+        call?.Invoke();
+        Settle();
+        Assert.Empty(Results[before..]);
+    }
+
     /// <summary>Lets the guards' intervals run out and queued results arrive.</summary>
     public void Settle() => App.Advance(GuardSeconds, frameSeconds: 0.25);
 

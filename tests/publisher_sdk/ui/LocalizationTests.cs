@@ -1,0 +1,51 @@
+using Orix.Testing;
+using VornSpace;
+
+namespace Orix.PublisherSdk.Tests;
+
+public class LocalizationTests
+{
+    [Theory]
+    [InlineData("en-GB", "en", "Cancel", 0)]
+    [InlineData("zh-Hans-CN", "zh-CN", "取消", 0)]
+    [InlineData("es-ES", "zh-CN", "取消", 0)]
+    [InlineData("zh-HK", "zh-TW", "Cancel", 3)]
+    [InlineData("fr", "fr", "Cancel", 3)]
+    public void Device_language_picks_a_column_that_has_every_key(
+        string device,
+        string tag,
+        string cancel,
+        int errors
+    ) =>
+        Sandbox.Run(app =>
+        {
+            app.Host.Device = app.Host.Device with { Language = device };
+
+            VornLocalizationManager.GetInstance();
+
+            Assert.Equal(tag, VornLocalizationManager.GetLanguage());
+            Assert.Equal(cancel, VornLocalizationManager.GetLocalText("CANCEL"));
+            Assert.Equal(errors, app.Errors.Count());
+            Assert.All(
+                typeof(VornTextCode).GetFields(),
+                key => Assert.NotEqual(key.Name, VornLocalizationManager.GetLocalText(key.Name))
+            );
+        });
+
+    [Fact]
+    public void Chosen_language_survives_a_restart()
+    {
+        using var device = new TestDevice();
+        device.Run(_ =>
+        {
+            VornLocalizationManager.SetLanguage("EN");
+            VornLocalizationManager.SetLanguage("klingon");
+        });
+        device.Run(app =>
+        {
+            VornLocalizationManager.GetInstance();
+            Assert.Equal("Cancel", VornLocalizationManager.GetLocalText("CANCEL"));
+            Assert.Empty(app.Errors);
+        });
+    }
+}
