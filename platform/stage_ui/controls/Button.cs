@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Stage.UI;
 
 /// <summary>A control to click. Its caption is a label on its first child.</summary>
@@ -9,9 +11,12 @@ public class Button : Control
 
     public event Action? Clicked;
 
-    public Label? Caption => Owner.Children is [var first, ..] ? first.Get<Label>() : null;
+    public Label? Caption => FirstLabel;
 
     protected override void Activate() => Clicked?.Invoke();
+
+    protected internal override Vector2 MeasureContent(float width) =>
+        Vector2.Max(base.MeasureContent(width), new(CaptionWidth(width) + 2 * CaptionInset, 0));
 
     protected internal override Rect ArrangeContent() => Bounds.Inset(new Edges(CaptionInset, 0));
 

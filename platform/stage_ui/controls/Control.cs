@@ -21,6 +21,8 @@ public abstract class Control : Picture
     /// <summary>Only controls that are typed into take the keyboard when they are clicked.</summary>
     internal virtual bool FocusesOnPress => false;
 
+    private protected Label? FirstLabel => Owner.Children is [var first, ..] ? first.Get<Label>() : null;
+
     /// <summary>Hands the keyboard to this control.</summary>
     public void Focus()
     {
@@ -68,6 +70,8 @@ public abstract class Control : Picture
     }
 
     private protected override Surface CurrentSurface() => InState(Theme.Current[Look]);
+
+    private protected float CaptionWidth(float offered) => FirstLabel?.MeasureContent(offered).X ?? 0;
 
     private protected Surface InState(Surface surface) =>
         IsPressed ? surface with { Fill = surface.PressedFill, Border = surface.HoverBorder }

@@ -56,7 +56,7 @@ public class TextInput : Control
         set => Editor.IsSecret = value;
     }
 
-    public Label? Placeholder => Owner.Children is [var first, ..] ? first.Get<Label>() : null;
+    public Label? Placeholder => FirstLabel;
 
     internal override bool FocusesOnPress => true;
 

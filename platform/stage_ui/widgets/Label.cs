@@ -62,9 +62,11 @@ public class Label : Widget
     protected internal override Vector2 MeasureContent(float width)
     {
         measured ??= new TextLayout();
+        var style = Style();
+        width = style.Wrap ? width : float.PositiveInfinity;
+
         // Lines break the same way at every width between the text's own and the one it was offered. Holding on to the
         // offer keeps a container that first measures and then fits the text from laying it out twice a frame.
-        var style = Style();
         var holds = width <= measuredWidth && width + 0.01f >= measured.Size.X;
         if (holds && !LayOut(measured, style, new(measuredWidth, float.PositiveInfinity)))
             return measured.Size;
