@@ -43,7 +43,8 @@ public class StillScreenBenchmarks
         var screen = new SceneObject("Screen").Add<UiRoot>().Owner;
         screen.Add<Grid>(grid => (grid.Columns, grid.CellSize, grid.Spacing) = (Columns, new(Width, Height), new(Gap)));
         for (var i = 0; i < Buttons; i++)
-            new SceneObject("Caption", new SceneObject("Button", screen).Add<Button>().Owner).Add<Label>().Text = $"按钮 {i}";
+            new SceneObject("Caption", new SceneObject("Button", screen).Add<Button>().Owner).Add<Label>().Text =
+                $"按钮 {i}";
 
         app.Host.Canvas = Raster();
         return () => app.Step(Frames);

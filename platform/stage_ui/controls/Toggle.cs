@@ -27,7 +27,8 @@ public class Toggle : Control
 
     protected override void Activate() => IsOn = !IsOn;
 
-    protected internal override Vector2 MeasureContent(float width) => new(BoxSide + Gap + CaptionWidth(width), BoxSide + Gap);
+    protected internal override Vector2 MeasureContent(float width) =>
+        new(BoxSide + Gap + CaptionWidth(width), BoxSide + Gap);
 
     protected internal override Rect ArrangeContent() => Bounds.Inset(new Edges(BoxSide + Gap, 0, 0, 0));
 

@@ -90,7 +90,9 @@ public class PhoneAccountTests : AccountFixture
         Run(
             (app, backend) =>
             {
-                using var fault = reply is null ? backend.Break("/login", Fault.ServerError) : backend.Answer("/login", reply);
+                using var fault = reply is null
+                    ? backend.Break("/login", Fault.ServerError)
+                    : backend.Answer("/login", reply);
                 var outcomes = OpenLogin();
                 AssertTip(app, "WQ_Login_LoginBt", tip);
                 Assert.Equal("", WQUtils.getUser());
@@ -146,13 +148,19 @@ public class PhoneAccountTests : AccountFixture
     public void Checks_match_the_whole_text()
     {
         Assert.True(WQUtils.checkPhone(Phone) && WQUtils.checkPwd("密码_abc") && WQUtils.checkIdCard(Card));
-        Assert.False(WQUtils.checkPhone(Phone + "\n") || WQUtils.checkPwd("abcdef\n") || WQUtils.checkCaptcha("1234\n"));
+        Assert.False(
+            WQUtils.checkPhone(Phone + "\n") || WQUtils.checkPwd("abcdef\n") || WQUtils.checkCaptcha("1234\n")
+        );
     }
 
     private static List<string> OpenLogin()
     {
         var outcomes = new List<string>();
-        var callback = new WQSDKCallback { onLoginSuc = (phone, _, _) => outcomes.Add($"in {phone}"), onLoginFail = outcomes.Add };
+        var callback = new WQSDKCallback
+        {
+            onLoginSuc = (phone, _, _) => outcomes.Add($"in {phone}"),
+            onLoginFail = outcomes.Add,
+        };
         VornSDK.SetListener(null);
         WQSDKInterface.Instance().init("1", null, callback);
         WQSDKInterface.Instance().login();

@@ -28,7 +28,10 @@ public class RealNameTests : AccountFixture
                 Submit(Card);
 
                 Assert.Equal(["NET_ERROR", "姓名与身份证号不匹配", "verified"], outcomes);
-                Assert.Equal(["张 三+&", "张 三+&", "张 三+&"], backend.RequestsTo(SubmitPath).Select(request => request["name"]));
+                Assert.Equal(
+                    ["张 三+&", "张 三+&", "张 三+&"],
+                    backend.RequestsTo(SubmitPath).Select(request => request["name"])
+                );
                 Assert.Null(VornRealName.Existing);
                 Assert.DoesNotContain(app.Messages, line => line.Contains("1101051949") || line.Contains("%E5%BC%A0"));
 
@@ -74,7 +77,8 @@ public class RealNameTests : AccountFixture
                 }
 
                 Assert.Equal((2, 0), (backend.RequestsTo(StatusPath).Count, outcomes.Count));
-                using (answer == "pending" ? backend.Answer(StatusPath, Pending) : backend.Break(StatusPath, Fault.Stall))
+                using var pending = answer == "pending" ? backend.Answer(StatusPath, Pending) : null;
+                using (pending is null ? backend.Break(StatusPath, Fault.Stall) : null)
                 {
                     app.Advance(1.1);
                     app.RunUntil(() => backend.RequestsTo(StatusPath).Count == 3);
@@ -108,7 +112,10 @@ public class RealNameTests : AccountFixture
     {
         VornSDK.SetListener(null);
         VornSDKCache.channel_uid = Json.ParseMap(backend.ChannelLoginData(Phone))!.GetText("uid")!;
-        (VornSDKUrls.Real_Name_URL, VornSDKUrls.Query_Real_Name_Status_URL) = (backend.Url + SubmitPath, backend.Url + StatusPath);
+        (VornSDKUrls.Real_Name_URL, VornSDKUrls.Query_Real_Name_Status_URL) = (
+            backend.Url + SubmitPath,
+            backend.Url + StatusPath
+        );
         var outcomes = new List<string>();
         VornRealName.Instance.show(
             (flag, crc) => outcomes.Add(flag > 0 && crc.Length > 0 ? "verified" : "no proof"),
