@@ -27,12 +27,13 @@ public static partial class SecretMask
 
         if (text.Contains("card_id=", StringComparison.Ordinal))
             text = NameParameter().Replace(text, Replacement);
+        text = LoginQuery().Replace(text, Replacement);
         text = TextMember().Replace(text, Replacement);
         text = NumberMember().Replace(text, Replacement);
         return Parameter().Replace(text, Replacement);
     }
 
-    [GeneratedRegex(SecretName, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    [GeneratedRegex(SecretName + "|game_login_url", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex AnySecret();
 
     [GeneratedRegex(
@@ -52,4 +53,8 @@ public static partial class SecretMask
 
     [GeneratedRegex("""(?<head>[?&]name=)[^&\s"\\]+""")]
     private static partial Regex NameParameter();
+
+    // The game server names its login parameters itself, so any of them may be the credential.
+    [GeneratedRegex("""(?<head>game_login_url\\*"\s*:\s*\\*"[^"?]*\?)[^"]*[^"\\]""")]
+    private static partial Regex LoginQuery();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Stage;
+using VornSpace;
 using ReplyReceiver = Tavo.Orix.SDK.SDKManager.CKeyValuePair<System.Type, System.Action<Tavo.Orix.SDK.SDKResponse>>;
 
 namespace Tavo.Orix.SDK;
@@ -49,7 +50,7 @@ public static partial class SDKManager
         }
         catch (Exception e)
         {
-            StageConsole.Error(ReplyMask.Apply($"平台回调处理错误:{data}\n{e}"));
+            StageConsole.Error(SecretMask.Apply($"平台回调处理错误:{data}\n{e}"));
         }
     }
 

@@ -17,6 +17,7 @@ public class SecretMaskTests
     )]
     [InlineData("""{"token":"","next":"kept"}""", """{"token":"","next":"kept"}""")]
     [InlineData("""{"url":"tcp://h/?token=a\/b","n":1}""", """{"url":"tcp://h/?token=***","n":1}""")]
+    [InlineData("""{"game_login_url":"tcp://h/?ticket=a&b=c","n":1}""", """{"game_login_url":"tcp://h/?***","n":1}""")]
     [InlineData("""{"login_token":"cut sho""", """{"login_token":"***""")]
     [InlineData("d=%7B%22token%22%3A%22abc%22%7D&n=1", "d=%7B%22token%22%3A%22***%22%7D&n=1")]
     public void Only_the_secret_is_replaced(string line, string expected) =>

@@ -13,7 +13,7 @@ public partial class QNVornSDKListener : VornSDKListener
     public void OnResult(int code, string? data)
     {
         data ??= "";
-        StageConsole.Info(ReplyMask.Apply($"QNVornSDKListener: code:{code},data:{data}"));
+        StageConsole.Info(SecretMask.Apply($"QNVornSDKListener: code:{code},data:{data}"));
         switch (code)
         {
             case Init_Suc when cachedInitExtraData is null:

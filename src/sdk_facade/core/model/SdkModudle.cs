@@ -41,7 +41,7 @@ public abstract class SdkModudle
             catch (Exception e)
             {
                 StageConsole.Error(
-                    ReplyMask.Apply($"解析数据失败---方法名：{extendMethodName}---返回数据:{data}---{e}")
+                    SecretMask.Apply($"解析数据失败---方法名：{extendMethodName}---返回数据:{data}---{e}")
                 );
             }
 
@@ -59,7 +59,7 @@ public abstract class SdkModudle
     private static string? CallActivity(string kind, string interfaceName, SDKRequest request)
     {
         var json = RecordSerializer.Write(request);
-        StageConsole.Info(ReplyMask.Apply($"{kind}:{interfaceName},Args:{json}"));
+        StageConsole.Info(SecretMask.Apply($"{kind}:{interfaceName},Args:{json}"));
         return CurrentActivity.Call<string>("CallSync", interfaceName, json);
     }
 }
