@@ -1,0 +1,66 @@
+using Stage;
+using System.IO.Compression;
+
+namespace Orix.Launcher;
+
+/// <summary>Fetches the code package, a zip archive of modules, from the code server.</summary>
+public sealed class RemoteDllLoader
+{
+    public string serverURL = "";
+
+    /// <summary>Answers with the modules by name, in archive order; with none when the request or the archive is bad.</summary>
+    public void Initialize(string serverURL, Action<OrderedDictionary<string, byte[]>> completed)
+    {
+        this.serverURL = serverURL.TrimEnd('/');
+        LaunchRequest.Get(
+            $"{this.serverURL}?code_zip=true",
+            request =>
+            {
+                if (request.Failed)
+                {
+                    StageConsole.Error($"请求代码资源失败:{request.Url}\n{request.Error}");
+                    completed([]);
+                    return;
+                }
+
+                StageConsole.Info("请求代码资源成功");
+                completed(ReadPackage(request.Bytes));
+            }
+        );
+    }
+
+    internal static OrderedDictionary<string, byte[]> ReadPackage(byte[] package)
+    {
+        try
+        {
+            using var zipArchive = new ZipArchive(new MemoryStream(package), ZipArchiveMode.Read);
+            OrderedDictionary<string, byte[]> modules = [];
+            var unclaimed = package.LongLength;
+            foreach (var entry in zipArchive.Entries.Where(entry => entry.Name.Length > 0))
+            {
+                // Entries that share their data could inflate a small archive without limit.
+                if ((unclaimed -= entry.CompressedLength) < 0)
+                    throw new InvalidDataException("The entries overlap.");
+                modules.Add(entry.Name, ReadEntry(entry));
+            }
+            return modules;
+        }
+        catch (Exception error)
+        {
+            StageConsole.Error($"The code package cannot be read: {error.Message}");
+            return [];
+        }
+    }
+
+    // Grows with the real content, because the stated length may be a lie.
+    private static byte[] ReadEntry(ZipArchiveEntry entry)
+    {
+        using var content = entry.Open();
+        using var buffer = new MemoryStream();
+        content.CopyTo(buffer);
+        var bytes = buffer.ToArray();
+        return System.IO.Hashing.Crc32.HashToUInt32(bytes) == entry.Crc32
+            ? bytes
+            : throw new InvalidDataException($"The entry \"{entry.Name}\" is damaged.");
+    }
+}

@@ -1,0 +1,28 @@
+using static Orix.Launcher.LaunchDefine.StepInfoKit;
+
+namespace Orix.Launcher;
+
+/// <summary>Creates the game manager, whose components are the game logic's: this is the hand-over.</summary>
+public sealed class LoadGameManagerLaunchTask : LaunchTask
+{
+    public override void Run()
+    {
+        base.Run();
+        Report(STEP_LoadGameManager);
+        ResourceLoader.LoadPrefab(
+            Launch.Instance.Owner,
+            "UI/GameManager/GameManager",
+            (manager, _) =>
+            {
+                if (manager is null)
+                {
+                    OfferRestart(Launch.InitError.LoadGameManagerError, STEP_LoadGameManager_Fail, STEP_LoadGameManager_Fail_RETRY, STEP_LoadGameManager_Fail_CLOSE);
+                    return;
+                }
+
+                Report(STEP_LoadGameManager_Success);
+                SetComplete();
+            }
+        );
+    }
+}
