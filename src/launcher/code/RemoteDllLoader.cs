@@ -1,5 +1,5 @@
-using Stage;
 using System.IO.Compression;
+using Stage;
 
 namespace Orix.Launcher;
 

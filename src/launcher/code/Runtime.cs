@@ -1,5 +1,5 @@
-using Stage;
 using System.Reflection;
+using Stage;
 
 namespace Orix.Launcher;
 
@@ -29,16 +29,20 @@ public static class Runtime
     public static Type? GetType(string name, bool ignoreCase = false)
     {
         var type =
-            AssemblyList.Select(module => module.GetType(name, false, ignoreCase)).FirstOrDefault(found => found is not null)
+            AssemblyList
+                .Select(module => module.GetType(name, false, ignoreCase))
+                .FirstOrDefault(found => found is not null)
             ?? CodeLoader.FindType(name);
         if (type is null && AssemblyList.Count > 0)
             Log.warning($"{name} is null");
         return type;
     }
 
-    public static object? Instance(Type? type, params object?[] arguments) => Activator.CreateInstance(type!, arguments);
+    public static object? Instance(Type? type, params object?[] arguments) =>
+        Activator.CreateInstance(type!, arguments);
 
-    public static object? Instance(string name, bool ignoreCase, params object?[] arguments) => Instance(GetType(name, ignoreCase), arguments);
+    public static object? Instance(string name, bool ignoreCase, params object?[] arguments) =>
+        Instance(GetType(name, ignoreCase), arguments);
 
     public static T? Instance<T>(bool ignoreCase = false)
         where T : class => Instance<T>(typeof(T).Name, ignoreCase);

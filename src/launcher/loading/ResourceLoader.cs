@@ -16,7 +16,13 @@ public static class ResourceLoader
     /// Spawns a template whose instance keeps its bundle loaded. An inactive parent, or an inactive template without a
     /// parent, gets a warning and no callback: nothing would ever release the reference.
     /// </summary>
-    public static void LoadPrefab(SceneObject? parent, string path, Action<SceneObject?, string>? cb, bool sync = false, bool checkParentActive = true)
+    public static void LoadPrefab(
+        SceneObject? parent,
+        string path,
+        Action<SceneObject?, string>? cb,
+        bool sync = false,
+        bool checkParentActive = true
+    )
     {
         if (checkParentActive && parent is { IsActiveInScene: false })
         {
@@ -56,7 +62,8 @@ public static class ResourceLoader
         Manager.LoadObject(path, (asset, abPath) => cb?.Invoke(asset, abPath), sync);
 
     /// <summary>Delivers the asset at <paramref name="path"/>; <paramref name="sub"/> has no effect.</summary>
-    public static void LoadSubAsset(string path, string sub, LoadCb? cb, bool sync = false) => LoadAsset(path, cb, sync);
+    public static void LoadSubAsset(string path, string sub, LoadCb? cb, bool sync = false) =>
+        LoadAsset(path, cb, sync);
 
     public static void LoadAllAsset(string path, LoadAllCb? cb, bool sync = false) =>
         Manager.LoadAllObject(path, (assets, abPath) => cb?.Invoke(assets, abPath), sync);

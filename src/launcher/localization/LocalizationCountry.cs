@@ -1,7 +1,7 @@
-using ELangCode = Tavo.Orix.SDK.Modules.Localization.ELangCode;
+using System.Globalization;
 using Localization;
 using Stage;
-using System.Globalization;
+using ELangCode = Tavo.Orix.SDK.Modules.Localization.ELangCode;
 
 namespace Orix.Launcher;
 
@@ -32,9 +32,11 @@ public static class LocalizationCountry
         return text;
     }
 
-    public static LanguageEnum GetLanguageType(ELangCode langCode) => langCode == ELangCode.en ? LanguageEnum.En : LanguageEnum.Cn;
+    public static LanguageEnum GetLanguageType(ELangCode langCode) =>
+        langCode == ELangCode.en ? LanguageEnum.En : LanguageEnum.Cn;
 
-    public static ELangCode GetELangCode(LanguageEnum langCode) => langCode == LanguageEnum.En ? ELangCode.en : ELangCode.zh_CN;
+    public static ELangCode GetELangCode(LanguageEnum langCode) =>
+        langCode == LanguageEnum.En ? ELangCode.en : ELangCode.zh_CN;
 
     /// <summary>Sets <see cref="CurrencyCode"/> from the current culture, when that names a region.</summary>
     public static void GetCurrencyCode()

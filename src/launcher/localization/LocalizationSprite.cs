@@ -1,6 +1,6 @@
 using Localization;
-using Stage.UI;
 using Stage;
+using Stage.UI;
 
 namespace Orix.Launcher;
 

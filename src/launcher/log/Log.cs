@@ -1,7 +1,7 @@
-using CoreLevel = VAdev.Log.Log.LogLevel;
 using Stage;
-using Tavo.Orix.SDK.Modules;
 using Tavo.Orix.SDK;
+using Tavo.Orix.SDK.Modules;
+using CoreLevel = VAdev.Log.Log.LogLevel;
 
 namespace Orix.Launcher;
 

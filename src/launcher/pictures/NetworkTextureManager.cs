@@ -1,6 +1,6 @@
+using System.Globalization;
 using Orix.Launcher;
 using Stage;
-using System.Globalization;
 
 namespace XOrixCore;
 
@@ -23,7 +23,13 @@ public static partial class NetworkTextureManager
     /// Takes a reference, and returns the short name with which to release it. The callback gets null when every
     /// attempt failed, and no reference is held then. The first request for an address decides its size.
     /// </summary>
-    public static string LoadRemoteTexture(string url, int width, int height, bool matchWidthOrHeight, Action<Texture?>? callback)
+    public static string LoadRemoteTexture(
+        string url,
+        int width,
+        int height,
+        bool matchWidthOrHeight,
+        Action<Texture?>? callback
+    )
     {
         Inititalize();
         var shortName = URLToShortName(url);

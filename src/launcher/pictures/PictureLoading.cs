@@ -1,5 +1,5 @@
-using Stage.UI;
 using System.Runtime.CompilerServices;
+using Stage.UI;
 
 namespace Orix.Launcher;
 
@@ -16,12 +16,21 @@ public static class PictureLoading
     }
 
     /// <summary>Shows a sprite of the atlas at this resource path. An empty path clears the widget.</summary>
-    public static void SetSprite(this AtlasPicture widget, string? atlasPath, string? spriteName, bool nativeSize = false, Action? action = null) =>
-        SpriteOf(widget).Show(atlasPath ?? "", spriteName, nativeSize, action);
+    public static void SetSprite(
+        this AtlasPicture widget,
+        string? atlasPath,
+        string? spriteName,
+        bool nativeSize = false,
+        Action? action = null
+    ) => SpriteOf(widget).Show(atlasPath ?? "", spriteName, nativeSize, action);
 
     /// <summary>Shows another sprite of the widget's atlas.</summary>
-    public static void SetSprite(this AtlasPicture widget, string? spriteName, bool nativeSize = false, Action? action = null) =>
-        widget.SetSprite(SpriteOf(widget).mAtlasPath, spriteName, nativeSize, action);
+    public static void SetSprite(
+        this AtlasPicture widget,
+        string? spriteName,
+        bool nativeSize = false,
+        Action? action = null
+    ) => widget.SetSprite(SpriteOf(widget).mAtlasPath, spriteName, nativeSize, action);
 
     /// <summary>Shows the picture at a resource path or, when that is empty, the one at the web address, scaled.</summary>
     public static void LoadTexture(
@@ -39,7 +48,8 @@ public static class PictureLoading
         holder.Show(texPath ?? "", nativeSize, action, new(avatorPath ?? "", width, height, matchWidthOrHeight));
     }
 
-    private static SpriteHolder SpriteOf(AtlasPicture widget) => (SpriteHolder)Sprites.GetValue(widget, _ => new SpriteHolder(widget));
+    private static SpriteHolder SpriteOf(AtlasPicture widget) =>
+        (SpriteHolder)Sprites.GetValue(widget, _ => new SpriteHolder(widget));
 
     private static void Notify(Widget widget, Action<PictureHolder> notice)
     {

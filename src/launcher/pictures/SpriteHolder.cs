@@ -1,5 +1,5 @@
-using Stage.UI;
 using Stage;
+using Stage.UI;
 using XOrixCore;
 
 namespace Orix.Launcher;

@@ -1,9 +1,9 @@
-using Properties = System.Collections.Generic.Dictionary<string, object?>;
-using Stage;
 using System.Globalization;
-using Tavo.Orix.SDK.Modules;
+using Stage;
 using Tavo.Orix.SDK;
+using Tavo.Orix.SDK.Modules;
 using VornSpace;
+using Properties = System.Collections.Generic.Dictionary<string, object?>;
 
 namespace Orix.Launcher;
 
@@ -24,7 +24,9 @@ public static class GameRecodeInterfaceRoot
         if (GameRecodeRootUtils.GetConfig(id) is not { } route)
         {
             StageConsole.Error(
-                FormattableString.Invariant($"------------------> 此刻 ConfigManager 未就绪, 添加静态配置 'GameRecodeRootUtils'! {id}")
+                FormattableString.Invariant(
+                    $"------------------> 此刻 ConfigManager 未就绪, 添加静态配置 'GameRecodeRootUtils'! {id}"
+                )
             );
             return;
         }
@@ -39,7 +41,12 @@ public static class GameRecodeInterfaceRoot
     }
 
     /// <summary>The fixed properties, plus the listed keys of the caller's data. A key that comes twice is an error.</summary>
-    public static Properties CombineInfo(string? staticInfo, Properties? dynamicInfo, List<string>? sourceKeys, List<string>? targetKeys)
+    public static Properties CombineInfo(
+        string? staticInfo,
+        Properties? dynamicInfo,
+        List<string>? sourceKeys,
+        List<string>? targetKeys
+    )
     {
         var combined = new Properties(Json.ParseMap(staticInfo) ?? []);
         if (sourceKeys is null || dynamicInfo is null)
@@ -48,15 +55,25 @@ public static class GameRecodeInterfaceRoot
         foreach (var (index, key) in sourceKeys.Index())
         {
             if (dynamicInfo.TryGetValue(key, out var value))
-                combined.Add(TryGetConfigListValue(targetKeys, index) is { Length: > 0 } renamed ? renamed : key, value);
+                combined.Add(
+                    TryGetConfigListValue(targetKeys, index) is { Length: > 0 } renamed ? renamed : key,
+                    value
+                );
         }
         return combined;
     }
 
-    public static string TryGetConfigListValue(List<string>? values, int index) => values?.ElementAtOrDefault(index) ?? "";
+    public static string TryGetConfigListValue(List<string>? values, int index) =>
+        values?.ElementAtOrDefault(index) ?? "";
 
-    public static void OnReportShuShu(long ssId, string callName, string? staticData, Properties? dynData, List<string>? sourceKeys, List<string>? targetKeys) =>
-        OnReportShuShu(ssId, callName, CombineInfo(staticData, dynData, sourceKeys, targetKeys));
+    public static void OnReportShuShu(
+        long ssId,
+        string callName,
+        string? staticData,
+        Properties? dynData,
+        List<string>? sourceKeys,
+        List<string>? targetKeys
+    ) => OnReportShuShu(ssId, callName, CombineInfo(staticData, dynData, sourceKeys, targetKeys));
 
     public static void OnReportShuShu(long ssId, string callName, Properties data)
     {
@@ -92,8 +109,13 @@ public static class GameRecodeInterfaceRoot
         SDKManager.GameRecode.Report(AdjustTarget, json);
     }
 
-    public static void OnReportFacebook(string fbEvent, string? fbData, Properties? data, List<string>? sourceKeys, List<string>? targetKeys) =>
-        OnReportFacebook(fbEvent, CombineInfo(fbData, data, sourceKeys, targetKeys));
+    public static void OnReportFacebook(
+        string fbEvent,
+        string? fbData,
+        Properties? data,
+        List<string>? sourceKeys,
+        List<string>? targetKeys
+    ) => OnReportFacebook(fbEvent, CombineInfo(fbData, data, sourceKeys, targetKeys));
 
     public static void OnReportFacebook(string fbEvent, Properties data)
     {

@@ -18,7 +18,10 @@ public static class GameRecodeRootUtils
             .GetFields()
             .Select(step => (int)step.GetRawConstantValue()!)
             .Where(code => code is not (StepInfoKit.STEP_FIRST_OPEN or StepInfoKit.END))
-            .ToDictionary(code => (long)code, code => new GameRecodeRootConfig { ShuShuId = code, ShuShuCall = "GameStep" });
+            .ToDictionary(
+                code => (long)code,
+                code => new GameRecodeRootConfig { ShuShuId = code, ShuShuCall = "GameStep" }
+            );
 
         var gameStart = table[StepInfoKit.STEP_Init_SDK_OK];
         (gameStart.AdEvent, gameStart.AdToken) = ("AJ_Gamestart", "t8vw3k");

@@ -36,7 +36,8 @@ public class PlatFormUserInfo
         changeText?.Split(tmpchar is { Length: > 0 } ? tmpchar : [',', '|']);
 
     /// <summary>0 for anything that is not a number.</summary>
-    public static int toInt(string? strValue) => int.TryParse(strValue, CultureInfo.InvariantCulture, out var value) ? value : 0;
+    public static int toInt(string? strValue) =>
+        int.TryParse(strValue, CultureInfo.InvariantCulture, out var value) ? value : 0;
 
     public void coverGameUrl(string address)
     {

@@ -1,7 +1,7 @@
-using Stage;
 using System.Globalization;
-using Tavo.Orix.SDK.Modules;
+using Stage;
 using Tavo.Orix.SDK;
+using Tavo.Orix.SDK.Modules;
 using VornSpace;
 
 namespace Orix.Launcher;
@@ -70,8 +70,11 @@ public sealed partial class SDKManagerExtend
 
     public void ShowWebPage(string address) => SDKManager.Basic.ShowWebPage(address, false);
 
-    public void ShowRewardVideo(string adId, Dictionary<string, object?>? param, Advertising.RewardedVideoAd rewardedVideoAd) =>
-        SDKManager.Advertising.ShowRewardVideo(adId, param, rewardedVideoAd);
+    public void ShowRewardVideo(
+        string adId,
+        Dictionary<string, object?>? param,
+        Advertising.RewardedVideoAd rewardedVideoAd
+    ) => SDKManager.Advertising.ShowRewardVideo(adId, param, rewardedVideoAd);
 
     public void OpenCustomerServiceConversation() => SDKManager.Community.OpenCustomerServiceConversation();
 

@@ -29,17 +29,31 @@ public sealed class SDKRequestEntry(Delegate request)
 
     public RequestAsyncOperation SendRequest<T1, T2>(T1 a, T2 b) => Send<Action<T1, T2>>(send => send(a, b));
 
-    public RequestAsyncOperation SendRequest<T1, T2, T3>(T1 a, T2 b, T3 c) => Send<Action<T1, T2, T3>>(send => send(a, b, c));
+    public RequestAsyncOperation SendRequest<T1, T2, T3>(T1 a, T2 b, T3 c) =>
+        Send<Action<T1, T2, T3>>(send => send(a, b, c));
 
-    public RequestAsyncOperation SendRequest<T1, T2, T3, T4>(T1 a, T2 b, T3 c, T4 d) => Send<Action<T1, T2, T3, T4>>(send => send(a, b, c, d));
+    public RequestAsyncOperation SendRequest<T1, T2, T3, T4>(T1 a, T2 b, T3 c, T4 d) =>
+        Send<Action<T1, T2, T3, T4>>(send => send(a, b, c, d));
 
-    public RequestAsyncOperation SendRequest<T1, T2, T3, T4, T5>(T1 a, T2 b, T3 c, T4 d, T5 e) => Send<Action<T1, T2, T3, T4, T5>>(send => send(a, b, c, d, e));
+    public RequestAsyncOperation SendRequest<T1, T2, T3, T4, T5>(T1 a, T2 b, T3 c, T4 d, T5 e) =>
+        Send<Action<T1, T2, T3, T4, T5>>(send => send(a, b, c, d, e));
 
-    public RequestAsyncOperation SendRequest<T1, T2, T3, T4, T5, T6>(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f) => Send<Action<T1, T2, T3, T4, T5, T6>>(send => send(a, b, c, d, e, f));
+    public RequestAsyncOperation SendRequest<T1, T2, T3, T4, T5, T6>(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f) =>
+        Send<Action<T1, T2, T3, T4, T5, T6>>(send => send(a, b, c, d, e, f));
 
-    public RequestAsyncOperation SendRequest<T1, T2, T3, T4, T5, T6, T7>(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f, T7 g) => Send<Action<T1, T2, T3, T4, T5, T6, T7>>(send => send(a, b, c, d, e, f, g));
+    public RequestAsyncOperation SendRequest<T1, T2, T3, T4, T5, T6, T7>(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f, T7 g) =>
+        Send<Action<T1, T2, T3, T4, T5, T6, T7>>(send => send(a, b, c, d, e, f, g));
 
-    public RequestAsyncOperation SendRequest<T1, T2, T3, T4, T5, T6, T7, T8>(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f, T7 g, T8 h) => Send<Action<T1, T2, T3, T4, T5, T6, T7, T8>>(send => send(a, b, c, d, e, f, g, h));
+    public RequestAsyncOperation SendRequest<T1, T2, T3, T4, T5, T6, T7, T8>(
+        T1 a,
+        T2 b,
+        T3 c,
+        T4 d,
+        T5 e,
+        T6 f,
+        T7 g,
+        T8 h
+    ) => Send<Action<T1, T2, T3, T4, T5, T6, T7, T8>>(send => send(a, b, c, d, e, f, g, h));
 
     private RequestAsyncOperation Send<TAction>(Action<TAction> call)
         where TAction : Delegate

@@ -1,6 +1,6 @@
 using Stage;
-using Tavo.Orix.SDK.Modules;
 using Tavo.Orix.SDK;
+using Tavo.Orix.SDK.Modules;
 
 namespace Orix.Launcher;
 
@@ -105,5 +105,6 @@ public partial class Launch
         Log.error(reason);
     }
 
-    private void EnterExitState(ExitFlowState state) => (mExitFlowState, isOpenExitWin) = (state, state != ExitFlowState.Idle);
+    private void EnterExitState(ExitFlowState state) =>
+        (mExitFlowState, isOpenExitWin) = (state, state != ExitFlowState.Idle);
 }

@@ -1,7 +1,7 @@
 using Localization;
-using Stage.UI.Immediate;
-using Stage.UI;
 using Stage;
+using Stage.UI;
+using Stage.UI.Immediate;
 using XOrixCore;
 
 namespace Orix.Launcher;

@@ -1,16 +1,16 @@
+using System.Collections;
 using Localization;
 using Orix.Core;
-using Stage.UI.Immediate;
-using Stage.UI;
 using Stage;
-using System.Collections;
-using Tavo.Orix.SDK.Modules;
+using Stage.UI;
+using Stage.UI.Immediate;
 using Tavo.Orix.SDK;
+using Tavo.Orix.SDK.Modules;
 using VAdev.Event;
 using VornSpace;
 using XOrixCore;
-using static Orix.Launcher.LaunchDefine.StepInfoKit;
 using static Orix.Launcher.LaunchDefine;
+using static Orix.Launcher.LaunchDefine.StepInfoKit;
 
 namespace Orix.Launcher;
 
@@ -43,7 +43,9 @@ public partial class Launch : Component
 
     /// <summary>A text of the launcher's table, or the default while the table is not loaded or has none.</summary>
     public static string GetLaunchLanguage(string languageKey, string defaultValue = "") =>
-        LocalizationCountry.LaunchSetpConfig?.GetValueOrDefault(languageKey) is { Length: > 0 } text ? text : defaultValue;
+        LocalizationCountry.LaunchSetpConfig?.GetValueOrDefault(languageKey) is { Length: > 0 } text
+            ? text
+            : defaultValue;
 
     public static List<string> GetOptions() => OptionsProvider?.Invoke() ?? ["OptionA", "OptionB", "OptionC"];
 
@@ -168,7 +170,11 @@ public partial class Launch : Component
         new(
             new InitSDKLaunchTask(),
             new ParallelLaunchTask(LoadsRemoteBundles ? [new InitResourceLaunchTask()] : []),
-            new ParallelLaunchTask(ResourceManager.IS_BUNDLE ? [new LoadDllLaunchTask(), new LoadShaderLaunchTask()] : [new LoadDllLaunchTask()]),
+            new ParallelLaunchTask(
+                ResourceManager.IS_BUNDLE
+                    ? [new LoadDllLaunchTask(), new LoadShaderLaunchTask()]
+                    : [new LoadDllLaunchTask()]
+            ),
             new ParallelLaunchTask(new LoadGameManagerLaunchTask())
         );
 

@@ -53,7 +53,12 @@ public sealed partial class InitCDNLaunchTask
         if (SDKManager.FileSystem.ReadAllBytes(path) is { Length: > 0 } bytes && bytes.Length >= prefix)
             return Bundle.FromMemory(bytes, offset: prefix);
 
-        SimpleDialogWindow.OpenDialog_ClearCache(Launch.GetLaunchLanguage("VS_LoadDatabase_Error"), STEP_DATABASE_ERROR, STEP_DATABASE_RETRY, STEP_DATABASE_CLOSE);
+        SimpleDialogWindow.OpenDialog_ClearCache(
+            Launch.GetLaunchLanguage("VS_LoadDatabase_Error"),
+            STEP_DATABASE_ERROR,
+            STEP_DATABASE_RETRY,
+            STEP_DATABASE_CLOSE
+        );
         return null;
     }
 

@@ -19,11 +19,13 @@ public sealed partial class InitCDNLaunchTask : LaunchTask
     public static string ChooseHangingOrLocalValue(string? hangingValue, string? localValue) =>
         App.IsEditor && Settings.RemoteLoad && !string.IsNullOrEmpty(localValue) ? localValue : hangingValue ?? "";
 
-    public static string GetRemoteURLRoot() => ChooseHangingOrLocalValue(SDKManager.Basic.ResCDN, Settings.RemoteURLRoot);
+    public static string GetRemoteURLRoot() =>
+        ChooseHangingOrLocalValue(SDKManager.Basic.ResCDN, Settings.RemoteURLRoot);
 
     public string GetResVersion() =>
         forceVersion.Length > 0 ? forceVersion
-        : ChooseHangingOrLocalValue(SDKManager.Basic.ResVersion, Settings.AssetVersion) is { Length: > 0 } version ? version
+        : ChooseHangingOrLocalValue(SDKManager.Basic.ResVersion, Settings.AssetVersion) is { Length: > 0 } version
+            ? version
         : Settings.BuildinVersion;
 
     public override void Run()
@@ -44,7 +46,10 @@ public sealed partial class InitCDNLaunchTask : LaunchTask
             {
                 if (request.Failed)
                 {
-                    var (failed, restart) = (Launch.GetLaunchLanguage("SDK_DynamicVersionUrl_Failed"), Launch.GetLaunchLanguage("SDK_Button_RestGame"));
+                    var (failed, restart) = (
+                        Launch.GetLaunchLanguage("SDK_DynamicVersionUrl_Failed"),
+                        Launch.GetLaunchLanguage("SDK_Button_RestGame")
+                    );
                     SDKManagerExtend.Instance.ShowError($"{failed}{url},{restart}");
                     return;
                 }
@@ -94,15 +99,21 @@ public sealed partial class InitCDNLaunchTask : LaunchTask
         var packages = PackageManager.Instance;
         packages.RemoteURLRoot = Settings.RemoteURLRoot;
         packages.Version = Settings.AssetVersion;
-        Log.debug($"最后使用的参数CDN地址：{packages.RemoteURLRoot}---资源版本号：{packages.Version}---DllURL: {Settings.RemoteDllURL}");
+        Log.debug(
+            $"最后使用的参数CDN地址：{packages.RemoteURLRoot}---资源版本号：{packages.Version}---DllURL: {Settings.RemoteDllURL}"
+        );
     }
 
     private static void ApplyTesterOverrides()
     {
         Settings.RemoteURLRoot = Applied(DebugConfigInfo_ResCDN, DebugConfigInfo_ResCDNApple) ?? Settings.RemoteURLRoot;
-        Settings.AssetVersion = Applied(DebugConfigInfo_ResVersion, DebugConfigInfo_ResVersionApple) ?? Settings.AssetVersion;
-        Settings.RemoteDllURL = Applied(DebugConfigInfo_CodeServer, DebugConfigInfo_CodeServerApple) ?? Settings.RemoteDllURL;
-        Log.debug($"设置DebugConfigWindow参数 , 热更CDN地址 : {Settings.RemoteURLRoot},版本号 : {Settings.AssetVersion},DllURL : {Settings.RemoteDllURL}");
+        Settings.AssetVersion =
+            Applied(DebugConfigInfo_ResVersion, DebugConfigInfo_ResVersionApple) ?? Settings.AssetVersion;
+        Settings.RemoteDllURL =
+            Applied(DebugConfigInfo_CodeServer, DebugConfigInfo_CodeServerApple) ?? Settings.RemoteDllURL;
+        Log.debug(
+            $"设置DebugConfigWindow参数 , 热更CDN地址 : {Settings.RemoteURLRoot},版本号 : {Settings.AssetVersion},DllURL : {Settings.RemoteDllURL}"
+        );
 
         static string? Applied(string key, string applyKey) =>
             PlayerPrefsUtils.GetGlobalInt(applyKey, 0) == 1 ? PlayerPrefsUtils.GetGlobalString(key, "") : null;
@@ -114,7 +125,9 @@ public sealed partial class InitCDNLaunchTask : LaunchTask
         packages.UseWWWRequest = true;
         packages.CRCValidate = false;
         packages.AsyncDownloadTimeout = Settings.NetRequestTimeout;
-        packages.BundleEncryptionOffset = AbManager.BundleEncryptionOffset = Settings.IsBundleEncryption ? Launch.BundleEncryptionOffset : 0;
+        packages.BundleEncryptionOffset = AbManager.BundleEncryptionOffset = Settings.IsBundleEncryption
+            ? Launch.BundleEncryptionOffset
+            : 0;
         packages.SaveToLocalDisk = true;
     }
 }

@@ -41,6 +41,11 @@ public sealed class InitResourceLaunchTask : LaunchTask
         if (manifestAb is not null)
             callback(new UAssetBundle(manifestAb));
         else
-            SimpleDialogWindow.OpenDialog_ClearCache(Launch.GetLaunchLanguage("VS_LoadManifest_Error"), STEP_MANIFEST_ERROR, STEP_MANIFEST_RETRY, STEP_MANIFEST_CLOSE);
+            SimpleDialogWindow.OpenDialog_ClearCache(
+                Launch.GetLaunchLanguage("VS_LoadManifest_Error"),
+                STEP_MANIFEST_ERROR,
+                STEP_MANIFEST_RETRY,
+                STEP_MANIFEST_CLOSE
+            );
     }
 }

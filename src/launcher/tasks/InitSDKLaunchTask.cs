@@ -1,8 +1,8 @@
 using Localization;
 using Orix.Core;
 using Stage;
-using Tavo.Orix.SDK.Modules;
 using Tavo.Orix.SDK;
+using Tavo.Orix.SDK.Modules;
 
 namespace Orix.Launcher;
 
@@ -52,7 +52,10 @@ public sealed class InitSDKLaunchTask : LaunchTask
 
             Log.error($"InitSDK失败:{reply.ErrorMessage}");
             LoadTexts(); // The dialog needs them before any success has loaded them.
-            SDKManagerExtend.Instance.ShowError(Launch.GetLaunchLanguage("SDK_Init_Failed") + reply.ErrorMessage, () => InitSDK(callback));
+            SDKManagerExtend.Instance.ShowError(
+                Launch.GetLaunchLanguage("SDK_Init_Failed") + reply.ErrorMessage,
+                () => InitSDK(callback)
+            );
         }
     }
 
@@ -62,13 +65,16 @@ public sealed class InitSDKLaunchTask : LaunchTask
             reply =>
             {
                 if (LocalizationUtility.GetPrefsLanguage() < 0)
-                    Launch.Instance.CurLanguage = LocalizationUtility.SavePrefsLanguage(LocalizationCountry.GetLanguageType(reply.LangCode));
+                    Launch.Instance.CurLanguage = LocalizationUtility.SavePrefsLanguage(
+                        LocalizationCountry.GetLanguageType(reply.LangCode)
+                    );
                 LoadTexts();
                 callback();
             }
         );
 
-    public bool IsForceOpenDebugWindow() => PlayerPrefsUtils.GetGlobalInt(ForceOpenDebugWindowTimeKey, 0) >= GetNowSecond();
+    public bool IsForceOpenDebugWindow() =>
+        PlayerPrefsUtils.GetGlobalInt(ForceOpenDebugWindowTimeKey, 0) >= GetNowSecond();
 
     public int GetNowSecond() => (int)Math.Round((DateTime.UtcNow - initTime2).TotalSeconds);
 
@@ -82,7 +88,8 @@ public sealed class InitSDKLaunchTask : LaunchTask
     private static SceneObject? FindAmong(IEnumerable<SceneObject> objects, string name) =>
         objects.Select(candidate => FindInHierarchy(candidate, name)).FirstOrDefault(found => found is not null);
 
-    private static void LoadTexts() => LocalizationCountry.LoadAssetLaunchConfig(Launch.Instance.GetCurLanguageName(true));
+    private static void LoadTexts() =>
+        LocalizationCountry.LoadAssetLaunchConfig(Launch.Instance.GetCurLanguageName(true));
 
     private void OfferDebugWindow(Action proceed)
     {

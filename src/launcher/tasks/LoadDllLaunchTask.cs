@@ -16,7 +16,10 @@ public sealed class LoadDllLaunchTask : LaunchTask
     {
         if (Launch.Instance.RemoteDllURL is { Length: > 0 } url)
         {
-            new RemoteDllLoader().Initialize(url, modules => Deliver(modules.Select(module => (module.Key, module.Value))));
+            new RemoteDllLoader().Initialize(
+                url,
+                modules => Deliver(modules.Select(module => (module.Key, module.Value)))
+            );
             return;
         }
 
@@ -31,7 +34,12 @@ public sealed class LoadDllLaunchTask : LaunchTask
                 }
 
                 StageConsole.Error("加载热更代码失败");
-                SimpleDialogWindow.OpenDialog_ClearCache(LoadFailureText(LoadDllsError), STEP_LoadCSs_Fail, STEP_LoadCSs_Fail_RETRY, STEP_LoadCSs_Fail_CLOSE);
+                SimpleDialogWindow.OpenDialog_ClearCache(
+                    LoadFailureText(LoadDllsError),
+                    STEP_LoadCSs_Fail,
+                    STEP_LoadCSs_Fail_RETRY,
+                    STEP_LoadCSs_Fail_CLOSE
+                );
             }
         );
 

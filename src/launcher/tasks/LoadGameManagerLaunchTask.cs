@@ -16,7 +16,12 @@ public sealed class LoadGameManagerLaunchTask : LaunchTask
             {
                 if (manager is null)
                 {
-                    OfferRestart(Launch.InitError.LoadGameManagerError, STEP_LoadGameManager_Fail, STEP_LoadGameManager_Fail_RETRY, STEP_LoadGameManager_Fail_CLOSE);
+                    OfferRestart(
+                        Launch.InitError.LoadGameManagerError,
+                        STEP_LoadGameManager_Fail,
+                        STEP_LoadGameManager_Fail_RETRY,
+                        STEP_LoadGameManager_Fail_CLOSE
+                    );
                     return;
                 }
 

@@ -16,7 +16,12 @@ public sealed class LoadShaderLaunchTask : LaunchTask
             {
                 if (shaders is null)
                 {
-                    OfferRestart(Launch.InitError.LoadShaderError, STEP_LoadShader_Fail, STEP_LoadShader_Fail_RETRY, STEP_LoadShader_Fail_CLOSE);
+                    OfferRestart(
+                        Launch.InitError.LoadShaderError,
+                        STEP_LoadShader_Fail,
+                        STEP_LoadShader_Fail_RETRY,
+                        STEP_LoadShader_Fail_CLOSE
+                    );
                     return;
                 }
 

@@ -1,6 +1,6 @@
-using Stage.UI;
-using Stage;
 using System.Collections;
+using Stage;
+using Stage.UI;
 
 namespace Orix.Launcher;
 

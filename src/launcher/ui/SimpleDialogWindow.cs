@@ -1,6 +1,6 @@
-using Stage.UI;
-using Stage;
 using System.Diagnostics.CodeAnalysis;
+using Stage;
+using Stage.UI;
 
 namespace Orix.Launcher;
 
@@ -18,7 +18,8 @@ public class SimpleDialogWindow : Component
     public Label? mDesLabel;
 
     /// <summary>Keys of launcher texts that translate the captions which the scene gave the two buttons.</summary>
-    public string mConfirmKey = "", mCancelKey = "";
+    public string mConfirmKey = "",
+        mCancelKey = "";
 
     private static SimpleDialogWindow? mInstance;
 
@@ -30,10 +31,20 @@ public class SimpleDialogWindow : Component
 
     public static bool IsOpen => mInstance is { Owner.Active: true };
 
-    [MemberNotNullWhen(true, nameof(mPanel), nameof(mBtnClose), nameof(mBtnConfirm), nameof(mConfirmLabel), nameof(mBtnCancel), nameof(mCancelLabel), nameof(mDesLabel))]
+    [MemberNotNullWhen(
+        true,
+        nameof(mPanel),
+        nameof(mBtnClose),
+        nameof(mBtnConfirm),
+        nameof(mConfirmLabel),
+        nameof(mBtnCancel),
+        nameof(mCancelLabel),
+        nameof(mDesLabel)
+    )]
     private bool IsBound =>
-        this is { mPanel: not null, mBtnClose: not null, mBtnConfirm: not null, mConfirmLabel: not null }
-            and { mBtnCancel: not null, mCancelLabel: not null, mDesLabel: not null }
+        this
+            is { mPanel: not null, mBtnClose: not null, mBtnConfirm: not null, mConfirmLabel: not null }
+                and { mBtnCancel: not null, mCancelLabel: not null, mDesLabel: not null }
         && (mButtonGrid is not null || mButtonTable is not null);
 
     /// <summary>An empty caption means the scene's. Returns whether the dialog could be opened.</summary>
@@ -50,7 +61,9 @@ public class SimpleDialogWindow : Component
     {
         if (mInstance is not { IsBound: true } dialog)
         {
-            Log.error(mInstance is null ? "[SimpleDialogWindow] 实例未初始化" : "[SimpleDialogWindow] UI 引用未完整绑定");
+            Log.error(
+                mInstance is null ? "[SimpleDialogWindow] 实例未初始化" : "[SimpleDialogWindow] UI 引用未完整绑定"
+            );
             return false;
         }
 
@@ -72,17 +85,51 @@ public class SimpleDialogWindow : Component
     }
 
     public static bool OpenSingleConfirmDialog(string? des, string? confirmLabel, Action? confirmAction) =>
-        OpenInternal(confirmLabel, null, des, confirmAction, null, null, showCancelButton: false, showCloseButton: false);
+        OpenInternal(
+            confirmLabel,
+            null,
+            des,
+            confirmAction,
+            null,
+            null,
+            showCancelButton: false,
+            showCloseButton: false
+        );
 
-    public static bool OpenConfirmCancelDialog(string? des, string? confirmLabel, string? cancelLabel, Action? confirmAction, Action? cancelAction) =>
-        OpenInternal(confirmLabel, cancelLabel, des, confirmAction, cancelAction, null, showCancelButton: true, showCloseButton: false);
+    public static bool OpenConfirmCancelDialog(
+        string? des,
+        string? confirmLabel,
+        string? cancelLabel,
+        Action? confirmAction,
+        Action? cancelAction
+    ) =>
+        OpenInternal(
+            confirmLabel,
+            cancelLabel,
+            des,
+            confirmAction,
+            cancelAction,
+            null,
+            showCancelButton: true,
+            showCloseButton: false
+        );
 
     /// <summary>The close button shows only when it has an action.</summary>
     public static void OpenDialog(string? buttonLabel, string? des, Action? confirmAction, Action? closeAction) =>
-        OpenInternal(buttonLabel, null, des, confirmAction, null, closeAction, showCancelButton: false, closeAction is not null);
+        OpenInternal(
+            buttonLabel,
+            null,
+            des,
+            confirmAction,
+            null,
+            closeAction,
+            showCancelButton: false,
+            closeAction is not null
+        );
 
     /// <inheritdoc cref="OpenDialog(string, string, Action, Action)"/>
-    public static void OpenDialog(string? des, Action? confirmAction, Action? closeAction) => OpenDialog(null, des, confirmAction, closeAction);
+    public static void OpenDialog(string? des, Action? confirmAction, Action? closeAction) =>
+        OpenDialog(null, des, confirmAction, closeAction);
 
     /// <summary>Both buttons clear the preferences; confirm then restarts and close exits. A step of 0 is not reported.</summary>
     public static void OpenDialog_ClearCache(string? des, int errorStep, int retryStep, int closeStep)

@@ -1,5 +1,5 @@
-using Stage.UI;
 using Stage;
+using Stage.UI;
 using Tavo.Orix.SDK;
 using VAdev.Event;
 
@@ -21,7 +21,8 @@ public class SimpleLoadingWindow : Component
     public SceneObject? mSetComp;
 
     /// <summary>The application's version and the resources'.</summary>
-    public Label? version_1, version_2;
+    public Label? version_1,
+        version_2;
 
     public SceneObject? mTips;
     public Button? mOpenTipButton;
@@ -56,7 +57,8 @@ public class SimpleLoadingWindow : Component
         mInstance = this;
         mPanel.Alpha = 1;
         mCustomerServiceButton?.Clicked += SDKManagerExtend.Instance.OpenCustomerServiceConversation;
-        mReloadButton?.Clicked += () => Reload(Launch.GetLaunchLanguage("VS_Reload_Tips", "是否确定清理缓存并重启游戏?"));
+        mReloadButton?.Clicked += () =>
+            Reload(Launch.GetLaunchLanguage("VS_Reload_Tips", "是否确定清理缓存并重启游戏?"));
         mOpenTipButton?.Clicked += ShowTips;
         mTipsConfirmButton?.Clicked += HideTips;
         mOpenAppUrlButton?.Clicked += OpenAppUrl;

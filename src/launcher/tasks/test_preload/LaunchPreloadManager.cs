@@ -12,8 +12,10 @@ public sealed class LaunchPreloadManager
         ["dll_d1c28724be0f87bb15aa42862589c090"] = "/CDN/StreamingAssets/dll_d1c28724be0f87bb15aa42862589c090",
         ["database"] = "/CDN/0.0.1/database",
         ["ABConfig.bytes"] = "/CDN/0.0.1/ABConfig.bytes",
-        ["configbytenew_17211930574142def7089805fab4552c"] = "/CDN/StreamingAssets/configbytenew_17211930574142def7089805fab4552c",
-        ["languagebyte_f560769df111bfe0fedbf78e73a2e133"] = "/CDN/StreamingAssets/languagebyte_f560769df111bfe0fedbf78e73a2e133",
+        ["configbytenew_17211930574142def7089805fab4552c"] =
+            "/CDN/StreamingAssets/configbytenew_17211930574142def7089805fab4552c",
+        ["languagebyte_f560769df111bfe0fedbf78e73a2e133"] =
+            "/CDN/StreamingAssets/languagebyte_f560769df111bfe0fedbf78e73a2e133",
         ["fonts/alibabapuhuiti"] = "/CDN/StreamingAssets/fonts/alibabapuhuiti_3c5f1d7b152137eaf70be46e72bd94a4",
     };
 

@@ -1,6 +1,6 @@
-using Stage.UI;
-using Stage;
 using System.Numerics;
+using Stage;
+using Stage.UI;
 
 namespace Orix.Launcher;
 

@@ -1,5 +1,5 @@
-using Stage.UI;
 using System.Numerics;
+using Stage.UI;
 
 namespace Orix.Launcher;
 

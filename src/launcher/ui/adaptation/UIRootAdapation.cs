@@ -1,6 +1,6 @@
-using Stage.UI;
-using Stage;
 using System.Numerics;
+using Stage;
+using Stage.UI;
 using static System.FormattableString;
 
 namespace Orix.Launcher;
@@ -12,7 +12,8 @@ namespace Orix.Launcher;
 public class UIRootAdapation : Component
 {
     // The notch handling is dormant: these are kept for the game logic, and the notch's height is always 0.
-    public const int OFF_MAX = 120, OFF_MIN = 0;
+    public const int OFF_MAX = 120,
+        OFF_MIN = 0;
     public SceneObject? mRootParent;
     public bool mIsEnableHairAdaptation = true;
     public int mDefaultHairHeight = 50;
@@ -40,7 +41,9 @@ public class UIRootAdapation : Component
     public event Action? OnAdaptation;
 
     public static UIRootAdapation? Instance =>
-        mInstance is { IsAlive: true } ? mInstance : mInstance = SceneObject.Find(Launch.UiManagerName)?.Get<UIRootAdapation>();
+        mInstance is { IsAlive: true }
+            ? mInstance
+            : mInstance = SceneObject.Find(Launch.UiManagerName)?.Get<UIRootAdapation>();
 
     public Vector2 MaxSize => mMaxSize;
     public Vector2 DesignSize => mDesignSize;

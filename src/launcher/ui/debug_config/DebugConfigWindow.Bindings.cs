@@ -27,12 +27,25 @@ public partial class DebugConfigWindow
     {
         var valueKey = KeyPrefix + key;
         curCom.Text = StoredText(valueKey, defData);
-        var changed = Bind(valueKey + ApplySuffix, appleCom, () => PlayerPrefsUtils.SetGlobalString(valueKey, curCom.Text), null);
+        var changed = Bind(
+            valueKey + ApplySuffix,
+            appleCom,
+            () => PlayerPrefsUtils.SetGlobalString(valueKey, curCom.Text),
+            null
+        );
         curCom.Changed += _ => changed();
     }
 
     /// <summary><paramref name="callBack"/> hears the switch while it is applied, and <paramref name="curData"/> when that ends.</summary>
-    public void UpdateToggleValue(string valueKey, string valueAppleKey, Toggle curCom, Toggle appleCom, bool defData, bool curData, Action<bool>? callBack)
+    public void UpdateToggleValue(
+        string valueKey,
+        string valueAppleKey,
+        Toggle curCom,
+        Toggle appleCom,
+        bool defData,
+        bool curData,
+        Action<bool>? callBack
+    )
     {
         curCom.IsOn = IsStored(valueKey) ? PlayerPrefsUtils.GetGlobalInt(valueKey, 0) == 1 : defData;
         var changed = Bind(valueAppleKey, appleCom, Apply, () => callBack?.Invoke(curData));
@@ -46,7 +59,15 @@ public partial class DebugConfigWindow
     }
 
     /// <inheritdoc cref="UpdateToggleValue"/>
-    public void UpdatePopupListValue(string key, PopupList curCom, Toggle appleCom, string defData, string curData, IEnumerable<string> popData, Action<string> callBack)
+    public void UpdatePopupListValue(
+        string key,
+        PopupList curCom,
+        Toggle appleCom,
+        string defData,
+        string curData,
+        IEnumerable<string> popData,
+        Action<string> callBack
+    )
     {
         var valueKey = KeyPrefix + key;
         (curCom.Value, curCom.Items) = (StoredText(valueKey, defData), [.. popData]);
@@ -61,8 +82,16 @@ public partial class DebugConfigWindow
     }
 
     /// <inheritdoc cref="UpdateToggleValue"/>
-    public void UpdateEnumValue<T>(string key, PopupList curCom, Toggle appleCom, string defData, string curData, Action<string> callBack)
-        where T : struct, Enum => UpdatePopupListValue(key, curCom, appleCom, defData, curData, Enum.GetNames<T>(), callBack);
+    public void UpdateEnumValue<T>(
+        string key,
+        PopupList curCom,
+        Toggle appleCom,
+        string defData,
+        string curData,
+        Action<string> callBack
+    )
+        where T : struct, Enum =>
+        UpdatePopupListValue(key, curCom, appleCom, defData, curData, Enum.GetNames<T>(), callBack);
 
     // Despite their names, HasUserKey is the test without the user's prefix, and HasGlobalKey the one with it.
     private static bool IsStored(string key) => PlayerPrefsUtils.HasUserKey(key);

@@ -1,8 +1,8 @@
-using Orix.Core;
-using Stage.UI;
-using Stage;
 using System.Numerics;
 using System.Reflection;
+using Orix.Core;
+using Stage;
+using Stage.UI;
 
 namespace Orix.Launcher;
 
@@ -18,14 +18,30 @@ public partial class DebugConfigWindow : Component
     // The template sets them all.
     public Panel mPanel = null!;
     public Label mLogLabel = null!;
-    public SceneObject mLogMenu = null!, mLogMenuGrid = null!, mLogItem = null!;
-    public Button mBtnConfirm = null!, mBtnClearCache = null!, mLogBtn = null!, mLogMenuBtn = null!;
-    public TextInput mCodeServer = null!, mResCDN = null!, mResVersion = null!;
-    public Toggle mCodeServerApple = null!, mResCDNApple = null!, mResVersionApple = null!;
-    public Toggle mIsGuide = null!, mIsVornLogin = null!, mShowTestServer = null!;
-    public Toggle mIsGuideApple = null!, mIsVornLoginApple = null!, mShowTestServerApple = null!;
-    public Button mBtnCodeServerDefine = null!, mBtnResCDNDefine = null!, mBtnResVersionDefine = null!;
-    public Button mBtnResCDNSDK = null!, mBtnResVersionSDK = null!;
+    public SceneObject mLogMenu = null!,
+        mLogMenuGrid = null!,
+        mLogItem = null!;
+    public Button mBtnConfirm = null!,
+        mBtnClearCache = null!,
+        mLogBtn = null!,
+        mLogMenuBtn = null!;
+    public TextInput mCodeServer = null!,
+        mResCDN = null!,
+        mResVersion = null!;
+    public Toggle mCodeServerApple = null!,
+        mResCDNApple = null!,
+        mResVersionApple = null!;
+    public Toggle mIsGuide = null!,
+        mIsVornLogin = null!,
+        mShowTestServer = null!;
+    public Toggle mIsGuideApple = null!,
+        mIsVornLoginApple = null!,
+        mShowTestServerApple = null!;
+    public Button mBtnCodeServerDefine = null!,
+        mBtnResCDNDefine = null!,
+        mBtnResVersionDefine = null!;
+    public Button mBtnResCDNSDK = null!,
+        mBtnResVersionSDK = null!;
 
     private static DebugConfigWindow? mInstance;
 
@@ -75,9 +91,33 @@ public partial class DebugConfigWindow : Component
         UpdateInputValue("CodeServer", mCodeServer, mCodeServerApple, "http://127.0.0.1:1234/");
         UpdateInputValue("ResCDN", mResCDN, mResCDNApple, "");
         UpdateInputValue("ResVersion", mResVersion, mResVersionApple, "0.0.1");
-        UpdateToggleValue(DebugConfigInfo_IsGuide, DebugConfigInfo_IsGuideApple, mIsGuide, mIsGuideApple, true, launch.isOpenGuide, null);
-        UpdateToggleValue(DebugConfigInfo_IsVornLogin, DebugConfigInfo_IsVornLoginApple, mIsVornLogin, mIsVornLoginApple, false, launch.isVornLogin, null);
-        UpdateToggleValue(DebugConfigInfo_ShowTestServer, DebugConfigInfo_ShowTestServerApple, mShowTestServer, mShowTestServerApple, false, launch.showTestServer, null);
+        UpdateToggleValue(
+            DebugConfigInfo_IsGuide,
+            DebugConfigInfo_IsGuideApple,
+            mIsGuide,
+            mIsGuideApple,
+            true,
+            launch.isOpenGuide,
+            null
+        );
+        UpdateToggleValue(
+            DebugConfigInfo_IsVornLogin,
+            DebugConfigInfo_IsVornLoginApple,
+            mIsVornLogin,
+            mIsVornLoginApple,
+            false,
+            launch.isVornLogin,
+            null
+        );
+        UpdateToggleValue(
+            DebugConfigInfo_ShowTestServer,
+            DebugConfigInfo_ShowTestServerApple,
+            mShowTestServer,
+            mShowTestServerApple,
+            false,
+            launch.showTestServer,
+            null
+        );
     }
 
     public void Close()
@@ -108,7 +148,12 @@ public partial class DebugConfigWindow : Component
         mLogBtn.Clicked += () => mLogMenu.Active = true;
         mLogMenuBtn.Clicked += () => mLogMenu.Active = false;
         mBtnConfirm.Clicked += Confirm;
-        mBtnClearCache.Clicked += () => SimpleDialogWindow.OpenDialog(Launch.GetLaunchLanguage("VS_OnClearCacheClick"), sdk.ClearCacheAndRestart, null);
+        mBtnClearCache.Clicked += () =>
+            SimpleDialogWindow.OpenDialog(
+                Launch.GetLaunchLanguage("VS_OnClearCacheClick"),
+                sdk.ClearCacheAndRestart,
+                null
+            );
         mBtnCodeServerDefine.Clicked += () => mCodeServer.Text = launch.RemoteDllURL ?? "";
         mBtnResCDNDefine.Clicked += () => mResCDN.Text = launch.RemoteURLRoot;
         mBtnResVersionDefine.Clicked += () => mResVersion.Text = launch.AssetVersion;

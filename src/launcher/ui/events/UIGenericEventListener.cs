@@ -1,7 +1,7 @@
-using Stage.UI;
-using Stage;
 using System.Collections.Immutable;
 using System.Numerics;
+using Stage;
+using Stage.UI;
 using VAdev.Event;
 
 namespace Orix.Launcher;
