@@ -3,7 +3,7 @@ using System.Collections;
 namespace VornSpace;
 
 /// <summary>Unpacks zip archives on the main thread, about 256 KiB in each frame.</summary>
-[VornResPathAttr("vorn_zip_helper")]
+[VornResPathAttr("vorn_zipHelper")]
 [VornResTypeAttr(VornResType.Scenode)]
 public sealed class VornZipHelper : VornSingleUI<VornZipHelper>
 {
