@@ -16,7 +16,10 @@ public class FrameBenchmarks
     public void MakePlainObjects() =>
         frames = new(_ =>
         {
-            var counters = Enumerable.Range(0, Objects).Select(i => i % 2 == 0 ? new PlainUp() : (Plain)new PlainDown()).ToArray();
+            var counters = Enumerable
+                .Range(0, Objects)
+                .Select(i => i % 2 == 0 ? new PlainUp() : (Plain)new PlainDown())
+                .ToArray();
             return () =>
             {
                 for (var frame = 0; frame < Frames; frame++)

@@ -22,13 +22,10 @@ internal static class SoundDecoder
         try
         {
             if (encoded.StartsWith("OggS"u8))
-            {
-                using var ogg = new VorbisReader(new MemoryStream(encoded.ToArray()));
-                return ReadAll(ogg.ReadSamples, ogg.Channels, ogg.SampleRate, encoded.Length);
-            }
+                return DecodeVorbis(encoded);
             if (encoded.StartsWith("ID3"u8) || encoded is [0xFF, >= 0xE0, ..])
             {
-                using var mpeg = new MpegFile(new MemoryStream(encoded.ToArray()));
+                using var mpeg = new MpegFile(new MemoryStream(BeforeOversizedTag(encoded).ToArray()));
                 return ReadAll(mpeg.ReadSamples, mpeg.Channels, mpeg.SampleRate, encoded.Length);
             }
             return null;
@@ -37,6 +34,40 @@ internal static class SoundDecoder
         {
             return null; // Both libraries answer damaged input with whatever exception it happens to cause.
         }
+    }
+
+    private static DecodedSound? DecodeVorbis(ReadOnlySpan<byte> file)
+    {
+        var packets = new OggPackets(file);
+        VorbisScreening.Check(packets.All);
+        using var vorbis = new StreamDecoder(packets);
+        if (
+            ReadAll(
+                (block, offset, count) => vorbis.Read(block, offset, count),
+                vorbis.Channels,
+                vorbis.SampleRate,
+                file.Length
+            )
+            is not { } sound
+        )
+            return null;
+        var frames = (int)Math.Min(packets.FrameCount, sound.Samples.Length / sound.Channels);
+        return sound with { Samples = sound.Samples[..(frames * sound.Channels)] };
+    }
+
+    /// <summary>The MP3 decoder makes room for as much as an ID3 tag claims to hold, wherever it meets one.</summary>
+    private static ReadOnlySpan<byte> BeforeOversizedTag(ReadOnlySpan<byte> file)
+    {
+        for (var rest = file; rest.IndexOf("ID3"u8) is >= 0 and var at; rest = rest[3..])
+        {
+            rest = rest[at..];
+            if (
+                rest is [_, _, _, <= 4, _, _, < 128 and var a, < 128 and var b, < 128 and var c, < 128 and var d, ..]
+                && (a << 21 | b << 14 | c << 7 | d) > rest.Length
+            )
+                return file[..^rest.Length];
+        }
+        return file;
     }
 
     private static DecodedSound? ReadAll(

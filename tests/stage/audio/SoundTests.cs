@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text;
 using Orix.Testing;
 using Orix.Testing.Peers;
 
@@ -41,6 +42,29 @@ public class SoundTests
             }
             Assert.Empty(app.Errors);
         });
+    }
+
+    [Theory]
+    [InlineData("-c:a libmp3lame -f mp3", "ID3", 6)]
+    [InlineData("-c:a libvorbis -f ogg", "\u0003vorbis", 10)]
+    [InlineData("-c:a libvorbis -f ogg", "BCV", 7)]
+    public void A_size_that_a_file_only_claims_is_not_allocated(string encoding, string marker, int offset)
+    {
+        var file = EncodeTone(encoding);
+        file[file.AsSpan().IndexOf(Encoding.ASCII.GetBytes(marker)) + offset] = 0x7F;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(SoundDecoder.Decode(file));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+    }
+
+    [Fact]
+    public void An_ogg_file_that_claims_to_end_early_ends_there()
+    {
+        var file = EncodeTone("-c:a libvorbis -f ogg");
+        BitConverter.TryWriteBytes(file.AsSpan(file.AsSpan().LastIndexOf("OggS"u8) + 6), 100L);
+
+        Assert.Equal(100, SoundDecoder.Decode(file)?.Samples.Length);
     }
 
     [Fact]
