@@ -8,8 +8,6 @@ public class PackageZIPPacker : IPackagePacker
     // With one fixed date the same files always give the same archive, and so the same CRC.
     private static readonly DateTimeOffset EntryTime = new(1980, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    private readonly byte[] buffer = new byte[PackageEntry.BufferLength];
-
     public void Pack(List<KeyValuePair<string, string>> files, Stream output)
     {
         using var archive = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true);
@@ -26,20 +24,18 @@ public class PackageZIPPacker : IPackagePacker
     public void Unpack(Stream input, string outputDir, List<string> outputFiles)
     {
         using var archive = new ZipArchive(input, ZipArchiveMode.Read);
-        lock (buffer)
-            foreach (var entry in archive.Entries)
-            {
-                if (entry.FullName.EndsWith('/'))
-                    continue; // Other zip tools list folders too.
+        foreach (var entry in archive.Entries)
+        {
+            if (entry.FullName.EndsWith('/'))
+                continue; // Other zip tools list folders too.
 
-                using var target = PackageEntry.Create(outputDir, entry.FullName, outputFiles);
-                using var source = entry.Open();
-                for (int read; (read = source.Read(buffer)) > 0; )
-                    target.Write(buffer, 0, read);
+            using var target = PackageEntry.Create(outputDir, entry.FullName, outputFiles);
+            using var source = entry.Open();
+            source.CopyTo(target, PackageEntry.BufferLength);
 
-                // The inflater takes damaged or missing data for the end of the entry.
-                if (target.Position != entry.Length)
-                    throw new EndOfStreamException($"The entry \"{entry.FullName}\" ends short.");
-            }
+            // The inflater takes damaged or missing data for the end of the entry.
+            if (target.Position != entry.Length)
+                throw new EndOfStreamException($"The entry \"{entry.FullName}\" ends short.");
+        }
     }
 }
