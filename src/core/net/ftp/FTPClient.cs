@@ -71,8 +71,23 @@ public partial class FTPClient(string rootUrl)
 
     public long GetFileSize(string relatvePath)
     {
-        using var response = Send(relatvePath, WebRequestMethods.Ftp.GetFileSize);
-        return response.ContentLength;
+        try
+        {
+            using var response = Send(relatvePath, WebRequestMethods.Ftp.GetFileSize);
+            return response.ContentLength;
+        }
+        catch (WebException refusal)
+            when ((refusal.Response as FtpWebResponse)?.StatusDescription?.Contains("ASCII") == true)
+        {
+            // Some servers answer SIZE in binary mode only, which the runtime sets for nothing but transfers.
+            var lines = List(relatvePath, WebRequestMethods.Ftp.ListDirectoryDetails);
+            if (
+                FileOrListDetail.Parse(this, "", lines).ToList() is [{ IsFile: true } file]
+                && file.Name == Path.GetFileName(relatvePath)
+            )
+                return file.Size;
+            throw;
+        }
     }
 
     /// <summary>Makes the directory and any missing parents.</summary>
@@ -191,9 +206,9 @@ public partial class FTPClient(string rootUrl)
 
     private bool Command(string path, string method) => Succeeds(path, () => Send(path, method).Dispose());
 
-    private string[] List(string directory, string method)
+    private string[] List(string path, string method)
     {
-        using var response = Send(directory, method);
+        using var response = Send(path, method);
         using var reader = new StreamReader(response.GetResponseStream());
         return reader.ReadToEnd().Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
     }

@@ -48,6 +48,9 @@ public partial class HttpConnect
         lock (slotLock)
         {
             running = Array.FindAll(mPool ?? [], entry => entry.HasWorker);
+            foreach (var entry in (mPool ?? []).Except(running))
+                entry.Clear();
+
             mPool = slots;
             mWaitingQueue.Clear();
             mIdlePool.Clear();
@@ -80,6 +83,8 @@ public partial class HttpConnect
         {
             entry.AddState(outcome);
             entry.HasWorker = false;
+            if (mPool?.Contains(entry) != true)
+                entry.Clear(); // Dropped while it was running.
         }
     }
 

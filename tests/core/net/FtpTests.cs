@@ -1,0 +1,91 @@
+using System.Net;
+using Engine.Orix;
+using Orix.Testing.Peers;
+
+namespace Orix.Core.Tests;
+
+public class FtpTests
+{
+    [Fact]
+    public void A_tree_is_uploaded_listed_downloaded_and_removed()
+    {
+        using var server = new FtpPeer("total 12");
+        var client = Client(server);
+        var bytes = new Random(1).GetItems<byte>([0, 10, 13, 255], 100_000);
+
+        client.UploadFile(new MemoryStream(bytes) { Position = 5 }, "x/y/数据 1.bin");
+        Assert.True(client.MakeDirectory("/x/empty/deeper/"));
+        Assert.Equal(bytes, File.ReadAllBytes(server.Folder + "/x/y/数据 1.bin"));
+
+        Assert.Equal(["empty", "y"], client.ListDirectory("x").Order());
+        var file = Assert.Single(client.ListDirectoryDetails("x/y"));
+        Assert.Equal((true, 100_000, server.Url + "/x/y/数据 1.bin"), (file.IsFile, file.Size, file.Url));
+        Assert.Equal(100_000, client.GetFileSize(file.RelatviePath));
+        Assert.Equal(
+            File.GetLastWriteTime(server.Folder + "/x/y/数据 1.bin"),
+            file.GetLastModifedTime(),
+            TimeSpan.FromSeconds(1)
+        );
+
+        var saved = server.Folder + "/saved/copy.bin";
+        Assert.True(client.DownloadFile(file.RelatviePath, saved));
+        Assert.Equal(bytes, File.ReadAllBytes(saved));
+
+        Assert.True(client.RemoveDirectory("x"));
+        Assert.False(client.ContainsDirectory("x"));
+        Assert.Throws<WebException>(() => client.DownloadFile(file.RelatviePath, saved));
+        Assert.False(File.Exists(saved));
+    }
+
+    [Fact]
+    public void Names_reach_the_server_as_they_are()
+    {
+        using var server = new FtpPeer();
+        var client = Client(server);
+        foreach (var name in new[] { "a", "a#b", "x", "dir/%2e%2e%2fx" })
+            client.UploadFile(new MemoryStream([1]), name);
+
+        Assert.True(client.DeleteFile("a#b"));
+        Assert.True(client.RemoveDirectory("dir"));
+        Assert.Throws<ArgumentException>(() => client.DeleteFile("b\r\nDELE a"));
+        Assert.Equal(["a", "x"], Directory.GetFileSystemEntries(server.Folder).Select(Path.GetFileName).Order());
+
+        var failure = Assert.Throws<ProtocolViolationException>(() => client.UploadFile(new MemoryStream(), "a/b/c"));
+        Assert.Equal($"Create folder failed:{server.Url}/a/b", failure.Message);
+    }
+
+    [Theory]
+    [InlineData("-rw-r--r-- 1 user group 1 Mar 3 2021 ../outside")]
+    [InlineData("total nonsense")]
+    public void A_listing_that_cannot_be_trusted_removes_nothing(string line)
+    {
+        using var server = new FtpPeer(line);
+        Directory.CreateDirectory(server.Folder + "/dir");
+        File.WriteAllText(server.Folder + "/outside", "");
+
+        Assert.False(Client(server).RemoveDirectory("dir"));
+        Assert.Equal(2, Directory.GetFileSystemEntries(server.Folder).Length);
+    }
+
+    [Theory]
+    [InlineData("drwxr-xr-x 2 user group 4096 Jan 12 10:30 docs", true, "r-x", 4096, "Jan 12  10:30", "docs")]
+    [InlineData("-rw-r--r-- 1 user group 120 Mar 3 2021 a.txt", false, "r--", 120, "Mar 3 2021 ", "a.txt")]
+    public void Listing_lines_carry_a_time_or_a_year(
+        string line,
+        bool isDirectory,
+        string permissions,
+        long size,
+        string time,
+        string name
+    )
+    {
+        var entry = FTPClient.FileOrListDetail.Parse(new FTPClient("ftp://unused"), "/", [line]).Single();
+        Assert.Equal(
+            (isDirectory, permissions, size, time, name),
+            (entry.IsDirectory, entry.Permissions, entry.Size, entry.LastModifedTime, entry.Name)
+        );
+    }
+
+    private static FTPClient Client(FtpPeer server) =>
+        new(server.Url + "/", FtpPeer.User, FtpPeer.Password) { Timeout = 60_000, ReadWriteTimeout = 60_000 };
+}

@@ -1,0 +1,224 @@
+using System.Net.Sockets;
+using Orix.Testing;
+using Orix.Testing.Peers;
+using VAdev.Event;
+using VAdev.Net;
+using VAdev.Timer;
+using VAdev.Utils;
+
+namespace Orix.Core.Tests;
+
+public class TcpConnectTests
+{
+    private const string Seeds = "0008" + "00000001" + "00000002";
+    private const string Hello = "0006" + "0161" + "9C40" + "00" + "07";
+
+    [Fact]
+    public void A_refused_port_fails_at_once_and_again_at_the_deadline() =>
+        Sandbox.Run(app =>
+        {
+            var (log, connect, seen) = Begin(app, Loopback.DeadPort);
+            seen.Until("fail");
+            connect.BeginConnect();
+            Pass(seconds: 6);
+
+            Assert.Equal(["fail", "fail"], seen.Events);
+            Assert.Equal((1, false), (log.Count("连接已存在，请关闭连接后再使用"), connect.CanConnect()));
+        });
+
+    [Fact]
+    public void A_silent_server_times_out_but_a_closed_attempt_cannot_fail_the_next() =>
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            var (_, connect, first) = Begin(app, server.Port);
+            first.Until("ok");
+            Pass(seconds: 4);
+            connect.Close();
+
+            var second = new Watched(app, connect);
+            connect.BeginConnect();
+            second.Until("ok");
+            Pass(seconds: 4);
+            Assert.Equal(["ok"], second.Events);
+            Pass(seconds: 2);
+
+            Assert.Equal(["ok"], first.Events);
+            Assert.Equal(["ok", "fail"], second.Events);
+        });
+
+    [Theory]
+    [InlineData("00")]
+    [InlineData("0009" + "0161")]
+    public void A_server_that_dies_in_mid_frame_leaves_its_last_message_and_no_event(string cut) =>
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            var (_, connect, seen) = Begin(app, server.Port);
+            using (var stream = server.Accept())
+                Write(stream, Seeds + Hello + cut);
+
+            seen.Until(() => seen.Messages.Count > 0 && !connect.IsConnect);
+            Pass(seconds: 6);
+
+            Assert.Equal(["ok", "certified"], seen.Events);
+            Assert.Equal(("a", -25536), (seen.Messages.Single().Command, seen.Messages.Single().Number));
+            AssertReconnects(app, server, connect);
+        });
+
+    [Theory]
+    [InlineData("0000")]
+    [InlineData("0007" + "01020304050607")]
+    [InlineData(Seeds + "0000")]
+    [InlineData(Seeds + "0003" + "FF6162")]
+    [InlineData(Seeds + "0005" + "00000104" + "FF")]
+    [InlineData(Seeds + "0007" + "00000102" + "DEADBE")]
+    [InlineData(Seeds + "0008" + "00000102" + "789C0300")]
+    public void Garbage_stops_reception_with_a_warning_until_the_game_reconnects(string garbage) =>
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            var (log, connect, seen) = Begin(app, server.Port);
+            Write(server.Accept(), garbage + Hello);
+
+            seen.Until(() => log.Count("Waining:接收报文正文回调报错") == 1);
+            BaseEvent.UpdateAll();
+
+            Assert.Equal(garbage.StartsWith(Seeds) ? ["ok", "certified"] : ["ok"], seen.Events);
+            Assert.Empty(seen.Messages);
+            Assert.True(connect.IsConnect);
+            AssertReconnects(app, server, connect);
+        });
+
+    [Fact]
+    public void The_ping_number_alone_marks_the_answer_and_checksums_go_unchecked() =>
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            var (log, connect, seen) = Begin(app, server.Port, pingInterval: 3600);
+            (TcpConnect.DEBUG_LOG, connect.DefCode) = (true, false);
+            var stream = server.Accept();
+            Write(stream, Seeds);
+            seen.Until("ping");
+            AssertReceives(stream, "000E" + "066D7970696E67" + "FFFE" + "04" + "00000001");
+
+            Write(stream, "0005" + "0161" + "FFFE" + "00" + "000A" + "0161" + "0001" + "04" + "BADBADBA" + "07");
+            seen.Until(() => seen.Events.Contains("pong") && seen.Messages.Count > 0);
+            Assert.Equal([7], seen.Messages.Single().Payload);
+            Assert.Equal(1, log.Count("数据,0,10,报文正文长度,10"));
+
+            TcpConnect.SEND_BREAK = true;
+            connect.SendPing();
+            connect.Send(null, "", 1, isCode: false, isCrc: false, isCompress: false);
+            AssertReceives(stream, "0004" + "00" + "0001" + "00");
+            Assert.Equal(2, seen.Events.Count(name => name == "ping"));
+        });
+
+    [Fact]
+    public void The_plain_form_has_no_flags_and_unsigned_numbers() =>
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            LogCapture.Install();
+            var connect = NormalErlTcpConnectFactory.GetConnect("127.0.0.1", server.Port);
+            var seen = new Watched(app, connect);
+            connect.BeginConnect();
+            var stream = server.Accept();
+            Write(stream, Seeds + "FFFF" + "00" + "9C40" + new string('0', 2 * 65_532));
+
+            seen.Until(() => seen.Messages.Count > 0);
+            Assert.Equal((40_000, 65_532), (seen.Messages[0].Number, seen.Messages[0].Payload.Length));
+            AssertReceives(stream, "0009" + "066D7970696E67" + "0000");
+
+            Assert.Same(connect, TcpConnectFactory.GetConnect("127.0.0.1", server.Port));
+            Assert.Same(
+                ErlTcpConnectFactory.GetConnect("127.0.0.1", server.Port),
+                TcpConnectFactory.Get("127.0.0.1", server.Port)
+            );
+            TcpConnectFactory.CloseAll();
+            Assert.Equal(-1, stream.ReadByte());
+        });
+
+    [Fact]
+    public void A_handler_may_close_the_connection_while_messages_keep_coming() =>
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            var (_, connect, seen) = Begin(app, server.Port);
+            connect.AddEvent(EventNumberUtils.CONNECT_DATA_BROADCAST, _ => connect.Close());
+            Write(server.Accept(), Seeds + string.Concat(Enumerable.Repeat(Hello, 4000)));
+
+            seen.Until(connect.CanConnect);
+            Assert.Empty(seen.Messages);
+        });
+
+    [Theory]
+    [InlineData(10, 10, 20, 25)]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(-1, 25, 25, 25)]
+    public void An_update_delivers_a_bounded_number_of_messages(int limit, params int[] totals) =>
+        Sandbox.Run(app =>
+        {
+            var connect = new ErlTcpConnect("unused", 0) { BcSize = limit };
+            var seen = new Watched(app, connect);
+            for (var number = 0; number < 25; number++)
+                connect.AddWaitBcQueue("", number, []);
+
+            foreach (var total in totals)
+            {
+                connect.Update();
+                Assert.Equal(Enumerable.Range(0, total), seen.Messages.Select(message => message.Number));
+            }
+        });
+
+    [Fact]
+    public void Ping_numbers_stay_negative_and_wrap() =>
+        Sandbox.Run(_ =>
+        {
+            var numbers = Enumerable
+                .Range(0, 32_769)
+                .Select(_ => (ErlTcpConnect.SerialNumber, NormalErlTcpConnect.SerialNumber))
+                .ToList();
+            Assert.Equal([(-32_768, -32_766), (-2, -32_767), (-3, 0)], numbers[^3..]);
+        });
+
+    private static (LogCapture, ErlTcpConnect, Watched) Begin(TestApp app, int port, int pingInterval = 0)
+    {
+        var log = LogCapture.Install();
+        TimerManager.Init(new FixedTime(0.25f));
+        var connect = new ErlTcpConnect("127.0.0.1", port) { PingIntervalTime = pingInterval };
+        var seen = new Watched(app, connect);
+        connect.BeginConnect();
+        return (log, connect, seen);
+    }
+
+    private static void Pass(int seconds)
+    {
+        for (var tick = 0; tick < 4 * seconds; tick++)
+        {
+            TimerManager.Update();
+            BaseEvent.UpdateAll();
+        }
+    }
+
+    private static void AssertReconnects(TestApp app, TcpPeer server, TcpConnect connect)
+    {
+        connect.Close();
+        var seen = new Watched(app, connect);
+        connect.BeginConnect();
+        Write(server.Accept(), Seeds + Hello);
+
+        seen.Until(() => seen.Messages.Count > 0);
+        Assert.Equal(["ok", "certified"], seen.Events);
+        Assert.Equal([7], seen.Messages.Single().Payload);
+    }
+
+    private static void Write(NetworkStream stream, string hex) => stream.Write(Convert.FromHexString(hex));
+
+    private static void AssertReceives(NetworkStream stream, string hex)
+    {
+        var bytes = new byte[hex.Length / 2];
+        stream.ReadExactly(bytes);
+        Assert.Equal(hex, Convert.ToHexString(bytes));
+    }
+}
