@@ -1,8 +1,10 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
+using Orix.Core;
 using Orix.Testing;
 using RemotePackage;
 using Stage;
+using VAdev.Log;
 using XOrixCore;
 
 namespace Orix.Content.Tests;
@@ -15,9 +17,17 @@ public class BuilderTests
     public void Same_input_gives_the_same_bytes_and_a_change_renames_only_its_package(string packer)
     {
         using var source = new SourceTree();
-        source.Write("build.json", $$"""{ "packer": "{{packer}}", "packed": { "ui": ["UI"] }, "groups": { "all/shop": ["UI/Shop"] } }""");
+        source.Write(
+            "build.json",
+            $$"""{ "packer": "{{packer}}", "packed": { "ui": ["UI"] }, "groups": { "all/shop": ["UI/Shop"] } }"""
+        );
         var module = source.Write("Game.dll", TestModule.WithComponent("Game", "Hero"));
-        BuildOptions Options(string version, string output) => source.Options(version, output) with { GameModule = module, SigningKey = module + ".pem" };
+        BuildOptions Options(string version, string output) =>
+            source.Options(version, output) with
+            {
+                GameModule = module,
+                SigningKey = module + ".pem",
+            };
 
         var first = ContentBuilder.Build(Options("1", "a"));
         ContentBuilder.Build(Options("1", "b"));
@@ -28,19 +38,40 @@ public class BuilderTests
         Assert.Matches("^ui_[0-9a-f]{32}.bytes$", Assert.Single(second.Packages.Except(first.Packages)));
 
         var cdn = Options("2", "a").CdnFolder;
-        Assert.All(first.Packages.Union(second.Packages), path => Assert.True(File.Exists($"{cdn}/StreamingAssets/{path}")));
-        var group = RemoteResConfig.From(File.ReadAllBytes($"{cdn}/2/ABConfig.bytes")).GetGroup("all")!.GetGroup("shop")!;
-        Assert.Equal(["ui", "art"], group.AbList.OrderByDescending(package => package.Priority).Select(package => package.Path.Split('_')[0]));
+        Assert.All(
+            first.Packages.Union(second.Packages),
+            path => Assert.True(File.Exists($"{cdn}/StreamingAssets/{path}"))
+        );
+        var group = RemoteResConfig
+            .From(File.ReadAllBytes($"{cdn}/2/ABConfig.bytes"))
+            .GetGroup("all")!
+            .GetGroup("shop")!;
+        Assert.Equal(
+            ["ui", "art"],
+            group.AbList.OrderByDescending(package => package.Priority).Select(package => package.Path.Split('_')[0])
+        );
     }
 
     [Theory]
-    [InlineData("bundles/UI/Bad.template.json", """{ "Showcase": { "icon": "Art/Icons/gem" } }""", "Bad.template.json: There is no Sprite at \"Art/Icons/gem\"")]
-    [InlineData("bundles/UI/Bad.template.json", """{ "Showcaze": {} }""", "Bad.template.json: There is no Component called \"Showcaze\"")]
+    [InlineData(
+        "bundles/UI/Bad.template.json",
+        """{ "Showcase": { "icon": "Art/Icons/gem" } }""",
+        "Bad.template.json: There is no Sprite at \"Art/Icons/gem\""
+    )]
+    [InlineData(
+        "bundles/UI/Bad.template.json",
+        """{ "Showcaze": {} }""",
+        "Bad.template.json: There is no Component called \"Showcaze\""
+    )]
     [InlineData("bundles/UI/Bad.template.json", "{\n\n?", "LineNumber: 2")]
     [InlineData("bundles/Art/Torn.png", "not a picture", "Torn.png: It cannot be decoded")]
     [InlineData("bundles/Art/Lonely.atlas.json", "{}", "Lonely.atlas.json: There is no picture")]
     [InlineData("bundles/Database/Items.txt", "", "must not contain \"database\"")]
-    [InlineData("resources/Start.scene.json", """{ "children": [{ "Showcase": { "item": "UI/Shop/Shop" } }] }""", "Start.scene.json: There is no ObjectTemplate")]
+    [InlineData(
+        "resources/Start.scene.json",
+        """{ "children": [{ "Showcase": { "item": "UI/Shop/Shop" } }] }""",
+        "Start.scene.json: There is no ObjectTemplate"
+    )]
     [InlineData("build.json", """{ "shipped": ["Typo"] }""", "no bundle in the folder \"Typo\"")]
     [InlineData("build.json", """{ "shiped": [] }""", "shiped")]
     [InlineData("build.json", """{ "packed": { "../up": ["UI"] } }""", "not fit for a package's name")]
@@ -75,11 +106,19 @@ public class BuilderTests
             Assert.Equal(shipped, BuiltInResources.Load<TextFile>("BuildinAssetbundles")!.Text.Split("\r\n"));
             Assert.Equal("1.0", BuiltInResources.Load<TextFile>("BuildinVersion")!.Text);
             Assert.NotNull(Bundle.FromMemory(BuiltInResources.Load<TextFile>("1.0/database")!.Bytes));
-            Assert.Equal(6, RemoteResConfig.From(BuiltInResources.Load<TextFile>("1.0/ABConfig")!.Bytes).PackageList.Count);
+            Assert.Equal(
+                6,
+                RemoteResConfig.From(BuiltInResources.Load<TextFile>("1.0/ABConfig")!.Bytes).PackageList.Count
+            );
 
+            Log.Init(new OrixLogger());
             ResourceManager.IS_BUNDLE = true;
             TextFile[] modules = [];
-            ResourceManager.Instance.LoadAllObject("Dll", (assets, _) => modules = [.. assets!.Cast<TextFile>()], sync: true);
+            ResourceManager.Instance.LoadAllObject(
+                "Dll",
+                (assets, _) => modules = [.. assets!.Cast<TextFile>()],
+                sync: true
+            );
             Assert.Equal(["Library.dll", "hotfixassembly"], modules.Select(module => module.Name));
             using var archive = ZipFile.OpenRead(package);
             foreach (var module in modules)
@@ -90,16 +129,37 @@ public class BuilderTests
             }
 
             SceneObject? manager = null;
-            ResourceManager.Instance.LoadObject("Game/Manager", (asset, _) => manager = ((ObjectTemplate)asset!).Spawn(), sync: true);
+            ResourceManager.Instance.LoadObject(
+                "Game/Manager",
+                (asset, _) => manager = ((ObjectTemplate)asset!).Spawn(),
+                sync: true
+            );
             Assert.Equal("Hero", Assert.Single(manager!.Components).GetType().Name);
             Assert.Empty(app.Errors);
         });
     }
 
+    [Fact]
+    public void Shells_own_resources_pass_the_same_check() =>
+        Sandbox.Run(_ =>
+        {
+            var folder = Path.Combine(AppContext.BaseDirectory, BuiltInResources.FolderName);
+            var files = ContentSource.Inspect(folder, folder);
+
+            Assert.NotEmpty(files);
+            Assert.Equal(
+                "",
+                string.Join('\n', files.SelectMany(file => file.Problems, (file, problem) => $"{file.Path}: {problem}"))
+            );
+        });
+
     private static List<string> Digests(string folder) =>
         [
-            .. Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+            .. Directory
+                .GetFiles(folder, "*", SearchOption.AllDirectories)
                 .Order()
-                .Select(file => $"{Path.GetRelativePath(folder, file)} {Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)))}"),
+                .Select(file =>
+                    $"{Path.GetRelativePath(folder, file)} {Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)))}"
+                ),
         ];
 }

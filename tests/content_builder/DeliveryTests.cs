@@ -1,7 +1,9 @@
+using Orix.Core;
 using Orix.Testing;
 using Orix.Testing.Peers;
 using RemotePackage;
 using Stage;
+using VAdev.Log;
 using XOrixCore;
 
 namespace Orix.Content.Tests;
@@ -31,7 +33,9 @@ public class DeliveryTests
                 Assert.Empty(app.Errors);
             });
 
-            var fetched = nginx.AccessLog.Select(access => access.Path).Where(path => path.StartsWith("/StreamingAssets/"));
+            var fetched = nginx
+                .AccessLog.Select(access => access.Path)
+                .Where(path => path.StartsWith("/StreamingAssets/"));
             Assert.Equal(needed.Select(path => "/StreamingAssets/" + path).Order(), fetched.Order());
         }
         Assert.Equal(packages, needed.Count);
@@ -77,9 +81,16 @@ public class DeliveryTests
     private static void Connect(TestApp app, string cdn, int prefix)
     {
         var packages = PackageManager.Instance;
-        (packages.RemoteURLRoot, packages.Version, packages.UseWWWRequest, packages.AsyncDownloadTimeout) = (cdn, "1.0", true, 60);
+        (packages.RemoteURLRoot, packages.Version, packages.UseWWWRequest, packages.AsyncDownloadTimeout) = (
+            cdn,
+            "1.0",
+            true,
+            60
+        );
         packages.PackagePacker = new PackageDefaultPacker();
         packages.BundleEncryptionOffset = AbManager.BundleEncryptionOffset = prefix;
+        packages.CustomReadLocalAssetBundleImpl = path =>
+            File.Exists(path) ? Bundle.FromFile(path, offset: path.Contains("/database") ? 0 : prefix) : null;
 
         Bundle? manifest = null;
         var installed = false;
@@ -87,19 +98,24 @@ public class DeliveryTests
         packages.InitFromHttpConfig((success, _) => installed = success, cache: false);
         app.RunUntil(() => installed && manifest is not null);
 
+        Log.Init(new OrixLogger());
         ResourceManager.IS_BUNDLE = true;
         AbManager.LoadManifaestImpl = (_, answer) => answer(UAssetBundle.Wrap(manifest));
-        AbManager.LoadImpl = (path, _, answer) => Assert.True(packages.TryLoadAssetBundle(path, bundle => answer(UAssetBundle.Wrap(bundle))));
+        AbManager.LoadImpl = (path, _, answer) =>
+            Assert.True(packages.TryLoadAssetBundle(path, bundle => answer(UAssetBundle.Wrap(bundle))));
     }
 
     private static SceneObject OpenShop(TestApp app)
     {
         SceneObject? shop = null;
-        ResourceManager.Instance.LoadObject("UI/Shop/Shop", (asset, path) =>
-        {
-            shop = ((ObjectTemplate)asset!).Spawn();
-            ResourceManager.Instance.AddRefFile<ObjectRef>(shop, path, asset.Name);
-        });
+        ResourceManager.Instance.LoadObject(
+            "UI/Shop/Shop",
+            (asset, path) =>
+            {
+                shop = ((ObjectTemplate)asset!).Spawn();
+                ResourceManager.Instance.AddRefFile<ObjectRef>(shop, path, asset.Name);
+            }
+        );
         app.RunUntil(() => shop is not null);
         return shop!;
     }

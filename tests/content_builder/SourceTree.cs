@@ -22,7 +22,8 @@ internal sealed class SourceTree : IDisposable
 
     public string Folder => Path.Combine(Device.Folder, "source");
 
-    public BuildOptions Options(string version = "1.0", string output = "out") => new(Folder, Path.Combine(Device.Folder, output), version);
+    public BuildOptions Options(string version = "1.0", string output = "out") =>
+        new(Folder, Path.Combine(Device.Folder, output), version);
 
     public string Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
 

@@ -3,7 +3,8 @@ using System.Reflection;
 namespace Stage;
 
 /// <summary>
-/// The types of every assembly that builds on Stage, by name. An assembly next to the program is loaded only when
+/// The types of the loaded modules and of every assembly that builds on Stage, by name.
+/// An assembly next to the program is loaded only when
 /// one of its types is asked for, so a scene can name a component that no code has touched yet.
 /// </summary>
 internal static class TypeIndex
@@ -16,7 +17,7 @@ internal static class TypeIndex
         {
             try
             {
-                var outline = AssemblyOutline.Read(File.OpenRead(file));
+                var outline = AssemblyOutline.Read(File.OpenRead(file), skipLibraries: true);
                 Add(
                     outline,
                     new Lazy<Assembly>(() => CodeLoader.Home.LoadFromAssemblyName(new AssemblyName(outline.Name)))

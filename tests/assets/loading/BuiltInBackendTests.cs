@@ -18,13 +18,23 @@ public class BuiltInBackendTests
                 ResourceManager.Instance.LoadObject($"{i}", (asset, _) => answers.Add(((TextFile)asset!).Text));
             }
             var backend = ResManager.Instance!;
-            Assert.Equal([LoadState.Loading, LoadState.Waiting], [backend.GetResInfo("19", false)!.State, backend.GetResInfo("20", false)!.State]);
+            Assert.Equal(
+                [LoadState.Loading, LoadState.Waiting],
+                [backend.GetResInfo("19", false)!.State, backend.GetResInfo("20", false)!.State]
+            );
 
-            ResourceManager.Instance.LoadObject("21", (_, path) => ResourceManager.Instance.AddRefCount(path), sync: true);
+            ResourceManager.Instance.LoadObject(
+                "21",
+                (_, path) => ResourceManager.Instance.AddRefCount(path),
+                sync: true
+            );
             Assert.Equal(["21"], answers);
             app.RunUntil(() => answers.Count == 22 && backend.IsIdle());
 
-            Assert.Equal([LoadState.Unloaded, LoadState.Loaded], [backend.GetResInfo("20", false)!.State, backend.GetResInfo("21", false)!.State]);
+            Assert.Equal(
+                [LoadState.Unloaded, LoadState.Loaded],
+                [backend.GetResInfo("20", false)!.State, backend.GetResInfo("21", false)!.State]
+            );
             ResourceManager.Instance.ReduceRefCount("21");
             Assert.Equal(LoadState.Unloaded, backend.GetResInfo("21", false)!.State);
             Assert.Empty(app.Errors);
@@ -38,7 +48,10 @@ public class BuiltInBackendTests
             var names = new List<string>();
             ResourceManager.Instance.LoadSprite("Icons/Coin", (sprite, path) => names.Add($"{path}:{sprite!.Name}"));
             ResourceManager.Instance.LoadSprite("Icons/coin", (_, _) => names.Add("never"));
-            ResourceManager.Instance.LoadSprites("Icons", (all, _) => names.AddRange(all!.Select(sprite => sprite.Name)));
+            ResourceManager.Instance.LoadSprites(
+                "Icons",
+                (all, _) => names.AddRange(all!.Select(sprite => sprite.Name))
+            );
 
             Assert.Equal(["Icons:Coin", "Coin", "Gem"], names);
         });
@@ -75,11 +88,18 @@ public class BuiltInBackendTests
             Asseter.Initialize(new ResourcesLoader());
             var parent = new SceneObject { LocalPosition = new(100, 0, 0), LocalScale = new(2) };
 
-            var instance = Asseter.Instantiate(ObjectTemplate.Parse("""{ "position": [10, 0] }"""), parent, inWorldSpace);
+            var instance = Asseter.Instantiate(
+                ObjectTemplate.Parse("""{ "position": [10, 0] }"""),
+                parent,
+                inWorldSpace
+            );
 
             Assert.Equal((parent, x), (instance.Parent, instance.LocalToScene.Translation.X));
         });
 
     private static void WriteIcons(TestApp app) =>
-        File.WriteAllBytes(app.WriteContent("resources/Icons.atlas.json", ShippedBundles.Icons).Replace(".atlas.json", ".png"), TestPictures.Png(4, 2));
+        File.WriteAllBytes(
+            app.WriteContent("resources/Icons.atlas.json", ShippedBundles.Icons).Replace(".atlas.json", ".png"),
+            TestPictures.Png(4, 2)
+        );
 }

@@ -31,11 +31,14 @@ public class BundleBackendTests
             var order = new List<string>();
             Resources.LoadObject("c", (_, _) => throw new InvalidOperationException("faulty caller"));
             Resources.LoadObject("c", null);
-            Resources.LoadObject("c", (_, _) =>
-            {
-                order.Add("second");
-                Resources.LoadObject("c", (_, _) => order.Add("nested"));
-            });
+            Resources.LoadObject(
+                "c",
+                (_, _) =>
+                {
+                    order.Add("second");
+                    Resources.LoadObject("c", (_, _) => order.Add("nested"));
+                }
+            );
             Resources.LoadObject("c", (_, _) => order.Add("sync"), sync: true);
             Assert.Empty(order);
 
@@ -111,7 +114,10 @@ public class BundleBackendTests
         Run(app =>
         {
             AbManager.RESROOT = App.UserFolder;
-            AtomicFile.Write($"{App.UserFolder}/StreamingResources/c_1", BundleWriter.Write("c", [File("c.txt", "fixed")]));
+            AtomicFile.Write(
+                $"{App.UserFolder}/StreamingResources/c_1",
+                BundleWriter.Write("c", [File("c.txt", "fixed")])
+            );
 
             Assert.Equal("fixed", ((TextFile)app.Load("c").Asset!).Text);
         });
@@ -136,12 +142,15 @@ public class BundleBackendTests
         {
             var names = new List<string>();
             app.Load("c");
-            Resources.LoadSprites("ui/icons", (all, _) =>
-            {
-                names.AddRange(all!.Select(sprite => sprite.Name));
-                Resources.LoadSprite("UI/Icons/GEM", (sprite, _) => names.Add(sprite!.Name));
-                Resources.LoadSprite("UI/Icons/none", (_, _) => names.Add("never"));
-            });
+            Resources.LoadSprites(
+                "ui/icons",
+                (all, _) =>
+                {
+                    names.AddRange(all!.Select(sprite => sprite.Name));
+                    Resources.LoadSprite("UI/Icons/GEM", (sprite, _) => names.Add(sprite!.Name));
+                    Resources.LoadSprite("UI/Icons/none", (_, _) => names.Add("never"));
+                }
+            );
             Resources.ReleaseUnusedResources();
 
             app.RunUntil(() => names.Count > 0);

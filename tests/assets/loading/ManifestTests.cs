@@ -8,7 +8,15 @@ public class ManifestTests
     // "a~" and "b_" share a hash, and "f5a5a608" hashes to 0.
     private static readonly string[] Files =
     [
-        "UI/Title.png", "UI/Both.png", "UI/Both.txt", "UI/One/Same.txt", "UI/Two/Same.txt", "v1.0/LICENSE", "a~.txt", "b_.txt", "f5a5a608.txt",
+        "UI/Title.png",
+        "UI/Both.png",
+        "UI/Both.txt",
+        "UI/One/Same.txt",
+        "UI/Two/Same.txt",
+        "v1.0/LICENSE",
+        "a~.txt",
+        "b_.txt",
+        "f5a5a608.txt",
     ];
 
     [Theory]
@@ -25,7 +33,15 @@ public class ManifestTests
         {
             var manifest = new ABManifest();
             manifest.AddABInfo(new ABData { Name = "base_1", OriginName = "base" });
-            manifest.AddABInfo(new ABData { Name = "ui_1", OriginName = "ui", Assets = [.. Files.Select(file => "Res/" + file)], Depends = ["base.bundle"] });
+            manifest.AddABInfo(
+                new ABData
+                {
+                    Name = "ui_1",
+                    OriginName = "ui",
+                    Assets = [.. Files.Select(file => "Res/" + file)],
+                    Depends = ["base.bundle"],
+                }
+            );
             manifest.OptimizeDada("Res/", hashMode);
             manifest.Initialize();
 
@@ -40,7 +56,10 @@ public class ManifestTests
     {
         var manifest = new ABManifest();
         manifest.AddABInfo(new ABData { Depends = ["lost.bundle"] });
-        Assert.Equal("未找到包:lost", Assert.Throws<InvalidOperationException>(() => manifest.OptimizeDada(null, true)).Message);
+        Assert.Equal(
+            "未找到包:lost",
+            Assert.Throws<InvalidOperationException>(() => manifest.OptimizeDada(null, true)).Message
+        );
 
         Sandbox.Run(_ => Assert.Throws<InvalidOperationException>(() => new ABManifest().AddABInfo(new ABData())));
     }

@@ -1,6 +1,8 @@
 using System.Text;
+using Orix.Core;
 using Orix.Testing;
 using Stage;
+using VAdev.Log;
 using XOrixCore;
 
 namespace Orix.Assets.Tests;
@@ -30,12 +32,18 @@ internal static class ShippedBundles
         }
         """;
 
-    public const string Icons = """{ "sprites": { "Coin": { "region": [0, 0, 2, 2] }, "Gem": { "region": [2, 0, 2, 2] } } }""";
+    public const string Icons =
+        """{ "sprites": { "Coin": { "region": [0, 0, 2, 2] }, "Gem": { "region": [2, 0, 2, 2] } } }""";
 
     public static AbManager Backend => ResourceManager.Instance.getAbManager()!;
 
     public static string[] Loaded =>
-        [.. Backend.AbDict.Values.Where(entry => entry.AbState == LoadState.Loaded).Select(entry => entry.abData.OriginName).Order()];
+        [
+            .. Backend
+                .AbDict.Values.Where(entry => entry.AbState == LoadState.Loaded)
+                .Select(entry => entry.abData.OriginName)
+                .Order(),
+        ];
 
     public static void Install()
     {
@@ -46,6 +54,7 @@ internal static class ShippedBundles
         Write("x_1", File("x.txt", "x"));
         Write("y_1");
         ResourceManager.IS_BUNDLE = true;
+        Log.Init(new OrixLogger());
     }
 
     public static (StageObject? Asset, string Path) Load(this TestApp app, string path, bool sync = false)
@@ -57,7 +66,8 @@ internal static class ShippedBundles
         return Assert.Single(answers);
     }
 
-    public static KeyValuePair<string, byte[]> File(string path, string text) => new(path, Encoding.UTF8.GetBytes(text));
+    public static KeyValuePair<string, byte[]> File(string path, string text) =>
+        new(path, Encoding.UTF8.GetBytes(text));
 
     private static void Write(string name, params KeyValuePair<string, byte[]>[] files) =>
         AtomicFile.Write($"{App.ShippedFolder}/StreamingResources/{name}", BundleWriter.Write(name, files));

@@ -13,7 +13,11 @@ public class LanguageTests
     [InlineData("ja-JP", LanguageEnum.Ja, "ja")]
     [InlineData("fr-FR", LanguageEnum.En, "en")]
     [InlineData("", LanguageEnum.En, "en")]
-    public void First_start_takes_the_devices_language_or_the_unlisted_backup_and_the_next_keeps_it(string tag, LanguageEnum expected, string folder)
+    public void First_start_takes_the_devices_language_or_the_unlisted_backup_and_the_next_keeps_it(
+        string tag,
+        LanguageEnum expected,
+        string folder
+    )
     {
         using var device = new TestDevice();
         foreach (var deviceLanguage in new[] { tag, "ja" })
@@ -51,13 +55,19 @@ public class LanguageTests
             Assert.Equal(-1, LocalizationUtility.GetPrefsLanguage());
 
             Assert.Equal(LanguageEnum.En, LocalizationUtility.SavePrefsLanguage(LanguageEnum.En));
-            Assert.Equal((10, "Localization/cn/"), (LocalizationUtility.GetPrefsLanguage(), LocalizationUtility.replaceLanguagePath));
+            Assert.Equal(
+                (10, "Localization/cn/"),
+                (LocalizationUtility.GetPrefsLanguage(), LocalizationUtility.replaceLanguagePath)
+            );
         });
 
     [Fact]
     public void Paths_are_turned_both_ways()
     {
-        Assert.Equal("#L/ui/title", LocalizationUtility.AssetPathToLoadPath("Assets/Resources/Localization/cn/ui/title.png"));
+        Assert.Equal(
+            "#L/ui/title",
+            LocalizationUtility.AssetPathToLoadPath("Assets/Resources/Localization/cn/ui/title.png")
+        );
         Assert.Equal("ui/icon", LocalizationUtility.AssetPathToLoadPath("Assets/Resources/ui/icon.png"));
         Assert.Equal("#L/ui/title", LocalizationUtility.RuntimeAssetPathToLoadPath("Localization/en/ui/title.png"));
         Assert.Equal("ui/icon.png", LocalizationUtility.RuntimeAssetPathToLoadPath("ui/icon.png"));
@@ -66,9 +76,12 @@ public class LanguageTests
 
     private static LanguageEnum Choose(TestApp app, string area)
     {
-        app.WriteContent("resources/Launcher/GameSystemConfig.data.json", """
+        app.WriteContent(
+            "resources/Launcher/GameSystemConfig.data.json",
+            """
             { "$type": "GameSystemConfig", "MultiConfig": [{ "areaCountry": "Cn", "languages": ["Cn", "Tw", "Ja"] }] }
-            """);
+            """
+        );
         GameSystemConfig.LoadGamesystemconfig();
         return LocalizationUtility.GetCurrectLanguageEnum(area, GameSystemConfig.Config!.MultiConfig);
     }

@@ -39,7 +39,16 @@ public class CodeLoaderTests
 
         foreach (var forged in new[] { image, [], [9, .. signed[1..]], [0, .. signed], signed[..^1], signed[^8..] })
             Assert.ThrowsAny<CryptographicException>(() => ModuleSignature.Verify(forged, publicKey));
-        foreach (var other in new[] { null, "", "not a key", "AAAA", ModuleSignature.PublicKeyOf(ModuleSignature.CreatePrivateKey()) })
+        foreach (
+            var other in new[]
+            {
+                null,
+                "",
+                "not a key",
+                "AAAA",
+                ModuleSignature.PublicKeyOf(ModuleSignature.CreatePrivateKey()),
+            }
+        )
             Assert.ThrowsAny<CryptographicException>(() => ModuleSignature.Verify(signed, other));
     }
 }

@@ -8,14 +8,17 @@ namespace Stage.Tests;
 public class BundleTests
 {
     private static byte[] Art() =>
-        BundleWriter.Write("art", new Dictionary<string, byte[]>
-        {
-            ["Art/Icons.png"] = TestPictures.Png(8, 4),
-            ["Art/Icons.atlas.json"] = """{ "sprites": { "coin": { "region": [0, 0, 4, 4] } } }"""u8.ToArray(),
-            ["Art/Logo.png"] = TestPictures.Png(2, 2),
-            ["Art/Story.txt"] = Encoding.UTF8.GetBytes(new string('a', 5000)),
-            ["Art/Card.template.json"] = """{ "Exhibit": { "icon": "Art/Logo" } }"""u8.ToArray(),
-        });
+        BundleWriter.Write(
+            "art",
+            new Dictionary<string, byte[]>
+            {
+                ["Art/Icons.png"] = TestPictures.Png(8, 4),
+                ["Art/Icons.atlas.json"] = """{ "sprites": { "coin": { "region": [0, 0, 4, 4] } } }"""u8.ToArray(),
+                ["Art/Logo.png"] = TestPictures.Png(2, 2),
+                ["Art/Story.txt"] = Encoding.UTF8.GetBytes(new string('a', 5000)),
+                ["Art/Card.template.json"] = """{ "Exhibit": { "icon": "Art/Logo" } }"""u8.ToArray(),
+            }
+        );
 
     [Fact]
     public void File_is_laid_out_as_documented()
@@ -43,7 +46,10 @@ public class BundleTests
             Assert.All(["Story.txt", "art/story", "ART/STORY.TXT"], name => Assert.Same(story, bundle.Load(name)));
             Assert.Null(bundle.Load<Texture>("story"));
             Assert.IsType<Atlas>(bundle.Load("icons"));
-            Assert.Equal(["coin", "Logo"], app.Await(bundle.LoadAllAsync<Sprite>()).Result!.Select(sprite => sprite.Name));
+            Assert.Equal(
+                ["coin", "Logo"],
+                app.Await(bundle.LoadAllAsync<Sprite>()).Result!.Select(sprite => sprite.Name)
+            );
         });
 
     [Theory]
@@ -53,7 +59,12 @@ public class BundleTests
         Sandbox.Run(app =>
         {
             var art = Bundle.FromMemory(Art())!;
-            var shop = Bundle.FromMemory(BundleWriter.Write("shop", [new("Shop.template.json", """{ "Exhibit": { "icon": "Art/Icons/coin" } }"""u8.ToArray())]))!;
+            var shop = Bundle.FromMemory(
+                BundleWriter.Write(
+                    "shop",
+                    [new("Shop.template.json", """{ "Exhibit": { "icon": "Art/Icons/coin" } }"""u8.ToArray())]
+                )
+            )!;
             var template = shop.Load<ObjectTemplate>("Shop")!;
             var (coin, logo) = (art.Load<Sprite>("Art/Icons/coin")!, art.Load<Sprite>("Logo")!);
             var late = art.LoadAsync<TextFile>("Story");
@@ -93,9 +104,17 @@ public class BundleTests
     public void Endless_chain_of_references_does_not_overflow_the_stack() =>
         Sandbox.Run(app =>
         {
-            var files = Enumerable.Range(0, 20_000).ToDictionary(
-                i => $"{i}.{(i % 2 == 0 ? "template" : "data")}",
-                i => Encoding.UTF8.GetBytes(i % 2 == 0 ? $$"""{ "Exhibit": { "settings": "{{i + 1}}" } }""" : $$"""{ "$type": "ExhibitSettings", "template": "{{i + 1}}" }"""));
+            var files = Enumerable
+                .Range(0, 20_000)
+                .ToDictionary(
+                    i => $"{i}.{(i % 2 == 0 ? "template" : "data")}",
+                    i =>
+                        Encoding.UTF8.GetBytes(
+                            i % 2 == 0
+                                ? $$"""{ "Exhibit": { "settings": "{{i + 1}}" } }"""
+                                : $$"""{ "$type": "ExhibitSettings", "template": "{{i + 1}}" }"""
+                        )
+                );
 
             Assert.NotNull(Bundle.FromMemory(BundleWriter.Write("chain", files))!.Load("0"));
         });

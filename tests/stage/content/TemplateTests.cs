@@ -28,19 +28,32 @@ public class TemplateTests
         Sandbox.Run(app =>
         {
             app.WriteContent("resources/UI/Hall.template.json", Hall);
-            app.WriteContent("resources/Config/Hall.data.json", """{ "$type": "ExhibitSettings", "level": 7, "template": "UI/Hall" }""");
+            app.WriteContent(
+                "resources/Config/Hall.data.json",
+                """{ "$type": "ExhibitSettings", "level": 7, "template": "UI/Hall" }"""
+            );
             var template = BuiltInResources.Load<ObjectTemplate>("ui/hall")!;
             var instance = template.Spawn();
 
             foreach (var (root, name) in new[] { (instance, "Hall(Clone)"), (instance.Clone(), "Hall(Clone)(Clone)") })
             {
-                var (hall, wing, lamp) = (root.Get<Exhibit>()!, root.FindChild("Wing")!, root.FindChild("Wing/Lamp")!.Get<Exhibit>()!);
+                var (hall, wing, lamp) = (
+                    root.Get<Exhibit>()!,
+                    root.FindChild("Wing")!,
+                    root.FindChild("Wing/Lamp")!.Get<Exhibit>()!
+                );
                 Assert.Equal($"{name}:大厅:lamp", hall.SeenAtCreation);
-                Assert.Equal((Color.FromBytes(255, 0, 0, 128), new Vector2(3, 4), 2, DayOfWeek.Friday), (hall.tint, hall.size, hall.padding.Bottom, hall.day));
+                Assert.Equal(
+                    (Color.FromBytes(255, 0, 0, 128), new Vector2(3, 4), 2, DayOfWeek.Friday),
+                    (hall.tint, hall.size, hall.padding.Bottom, hall.day)
+                );
                 Assert.Equal((lamp.Owner, lamp, hall, wing), (hall.target, hall.other, lamp.other, lamp.target));
                 Assert.True(hall.effects is [Exhibit.Blink { times: 2 } blink] && blink.on == lamp.Owner);
                 Assert.Equal((7, template), (hall.settings!.level, hall.settings.template));
-                Assert.Equal((new Vector3(1, 2, 0), new Vector3(2), 5), (wing.LocalPosition, wing.LocalScale, wing.Layer));
+                Assert.Equal(
+                    (new Vector3(1, 2, 0), new Vector3(2), 5),
+                    (wing.LocalPosition, wing.LocalScale, wing.Layer)
+                );
                 Assert.Equal((false, null), (lamp.Enabled, lamp.SeenAtCreation));
             }
             Assert.Empty(app.Errors);
@@ -69,9 +82,12 @@ public class TemplateTests
     public void Scene_replaces_the_current_one_and_its_roots_can_refer_to_each_other() =>
         Sandbox.Run(app =>
         {
-            app.WriteContent("resources/Start.scene.json", """
+            app.WriteContent(
+                "resources/Start.scene.json",
+                """
                 { "children": [{ "name": "A", "Exhibit": { "other": "B" } }, { "name": "B", "Exhibit": { "caption": "b" } }] }
-                """);
+                """
+            );
             var old = new SceneObject("old");
             Assert.Null(Scenes.Load("Missing"));
             Assert.True(old.IsAlive);
@@ -94,7 +110,10 @@ public class TemplateTests
             Assert.Equal("text", app.Await(BuiltInResources.LoadAsync<TextFile>("notes/a")).Result!.Text);
             Assert.NotNull(BuiltInResources.Load<ObjectTemplate>("Notes/A"));
             Assert.Equal(["A", "B"], BuiltInResources.LoadAll<TextFile>("Notes").Select(file => file.Name));
-            Assert.All(["../secret", "Notes/../../secret", outside, "", "Notes/*"], path => Assert.Null(BuiltInResources.Load(path)));
+            Assert.All(
+                ["../secret", "Notes/../../secret", outside, "", "Notes/*"],
+                path => Assert.Null(BuiltInResources.Load(path))
+            );
         });
 
     [Fact]

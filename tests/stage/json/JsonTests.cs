@@ -30,20 +30,48 @@ public class JsonTests
     public void Any_text_is_read_or_refused()
     {
         Assert.False(Json.TryParse(new string('[', 100_000), out _));
-        string[] tokens = ["{", "}", "[", "]", ",", ":", "\"code\"", "\"servers\"", "\"kind\"", "\"\\udc00\"", "1e999", "-1", "null"];
-        Gen.Int[0, tokens.Length - 1].Select(i => tokens[i]).Array[1, 12].Sample(parts =>
-        {
-            var error = Record.Exception(() => RecordSerializer.Read<ServerReply>(string.Concat(parts)));
-            Assert.True(error is null or JsonException, error?.ToString());
-        }, iter: 20_000);
+        string[] tokens =
+        [
+            "{",
+            "}",
+            "[",
+            "]",
+            ",",
+            ":",
+            "\"code\"",
+            "\"servers\"",
+            "\"kind\"",
+            "\"\\udc00\"",
+            "1e999",
+            "-1",
+            "null",
+        ];
+        Gen.Int[0, tokens.Length - 1]
+            .Select(i => tokens[i])
+            .Array[1, 12]
+            .Sample(
+                parts =>
+                {
+                    var error = Record.Exception(() => RecordSerializer.Read<ServerReply>(string.Concat(parts)));
+                    Assert.True(error is null or JsonException, error?.ToString());
+                },
+                iter: 20_000
+            );
     }
 
     [Fact]
     public void Record_is_written_by_its_stored_fields_with_the_inherited_ones_first()
     {
-        var reply = new ServerReply { code = 3, servers = [new() { name = "一区", kind = Kind.Hot }], bytes = [1, 255], map = new() { ["k"] = 1 } };
+        var reply = new ServerReply
+        {
+            code = 3,
+            servers = [new() { name = "一区", kind = Kind.Hot }],
+            bytes = [1, 255],
+            map = new() { ["k"] = 1 },
+        };
 
-        const string expected = """{"code":3,"secret":"kept","servers":[{"name":"一区","kind":1,"load":0}],"bytes":[1,255],"map":{"k":1},"title":"none"}""";
+        const string expected =
+            """{"code":3,"secret":"kept","servers":[{"name":"一区","kind":1,"load":0}],"bytes":[1,255],"map":{"k":1},"title":"none"}""";
         Assert.Equal(expected, RecordSerializer.Write(reply));
         Assert.Equal(expected, RecordSerializer.Write(RecordSerializer.Read<ServerReply>(expected)));
     }

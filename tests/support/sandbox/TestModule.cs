@@ -11,7 +11,9 @@ public static class TestModule
     public static byte[] WithComponent(string assemblyName, string className, Type? baseClass = null)
     {
         var assembly = new PersistedAssemblyBuilder(new AssemblyName(assemblyName), typeof(object).Assembly);
-        var type = assembly.DefineDynamicModule(assemblyName).DefineType(className, TypeAttributes.Public, baseClass ?? typeof(Component));
+        var type = assembly
+            .DefineDynamicModule(assemblyName)
+            .DefineType(className, TypeAttributes.Public, baseClass ?? typeof(Component));
         if (baseClass is null)
             type.DefineField("motto", typeof(string), FieldAttributes.Public);
         type.DefineDefaultConstructor(MethodAttributes.Public);
