@@ -82,7 +82,7 @@ internal sealed partial class SdkServer
                 },
                 vorn_uid = player.Id,
                 server_id = server.Id,
-                channel_id = call.Channel,
+                channel_id = int.TryParse(call.Channel, out var channelId) ? channelId : 0,
             }
         );
     }
