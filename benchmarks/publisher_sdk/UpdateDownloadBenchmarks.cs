@@ -33,7 +33,13 @@ public class UpdateDownloadBenchmarks
         for (var i = 0; i < Files; i++)
             File.WriteAllBytes($"{folder}/cdn/{i}", content);
         cdn = new Nginx(folder + "/cdn");
-        downloader = Downloader(cdn.Url, folder + "/out", Files, Convert.ToHexString(MD5.HashData(content)), content.Length);
+        downloader = Downloader(
+            cdn.Url,
+            folder + "/out",
+            Files,
+            Convert.ToHexString(MD5.HashData(content)),
+            content.Length
+        );
     }
 
     [GlobalCleanup]
@@ -73,13 +79,17 @@ public class UpdateDownloadBenchmarks
             Stage.App.Quitting += () =>
             {
                 if (longestFrame > TimeSpan.Zero)
-                    Console.WriteLine($"// Longest frame {longestFrame.TotalMilliseconds:F1} ms, memory grew by {growth >> 20} MB at most");
+                    Console.WriteLine(
+                        $"// Longest frame {longestFrame.TotalMilliseconds:F1} ms, memory grew by {growth >> 20} MB at most"
+                    );
             };
             var network = VornNetwork.Instance;
             app.Step(3);
             return () =>
             {
-                var beans = Enumerable.Range(0, files).Select(i => new DownloadBean($"{url}/{i}", $"{target}/{i}", md5, $"{i}", size, 3));
+                var beans = Enumerable
+                    .Range(0, files)
+                    .Select(i => new DownloadBean($"{url}/{i}", $"{target}/{i}", md5, $"{i}", size, 3));
                 var task = new DownloadTask("", target, [.. beans], null, null, null, _ => { }, Threads);
                 var before = GC.GetTotalMemory(forceFullCollection: false);
                 network.MultiDownload(task);
@@ -87,7 +97,9 @@ public class UpdateDownloadBenchmarks
                 {
                     var start = Stopwatch.GetTimestamp();
                     app.Step();
-                    longestFrame = TimeSpan.FromTicks(Math.Max(longestFrame.Ticks, Stopwatch.GetElapsedTime(start).Ticks));
+                    longestFrame = TimeSpan.FromTicks(
+                        Math.Max(longestFrame.Ticks, Stopwatch.GetElapsedTime(start).Ticks)
+                    );
                     growth = Math.Max(growth, GC.GetTotalMemory(forceFullCollection: false) - before);
                 }
 

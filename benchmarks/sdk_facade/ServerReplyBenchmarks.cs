@@ -10,7 +10,8 @@ public class ServerReplyBenchmarks
 {
     private readonly JsonSerializerOptions withFields = new() { IncludeFields = true };
 
-    private readonly string reply = $$"""{"rnd_num":1,"server_list":[{{string.Join(',', Enumerable.Range(1, 2000).Select(Server))}}]}""";
+    private readonly string reply =
+        $$"""{"rnd_num":1,"server_list":[{{string.Join(',', Enumerable.Range(1, 2000).Select(Server))}}]}""";
 
     [Benchmark(Baseline = true)]
     public Reply? PlainDeserialisation() => JsonSerializer.Deserialize<Reply>(reply, withFields);

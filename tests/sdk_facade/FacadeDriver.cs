@@ -21,7 +21,10 @@ internal sealed class FacadeDriver
             TestBackend.Configure(backend);
         if (variant is not null)
         {
-            app.WriteContent("resources/SDKInitConfig.data.json", $$"""{"$type":"Tavo.Orix.SDK.SDKInitConfig_{{variant}}"}""");
+            app.WriteContent(
+                "resources/SDKInitConfig.data.json",
+                $$"""{"$type":"Tavo.Orix.SDK.SDKInitConfig_{{variant}}"}"""
+            );
             java = new ScriptedChannel(backend?.Url ?? "", appKey: TestBackend.AppKey);
         }
 
@@ -36,9 +39,11 @@ internal sealed class FacadeDriver
     public ScriptedChannel Java => java ?? throw new InvalidOperationException("This is the default channel.");
 
     /// <summary>The extension calls that reached Java, each as its name, a space and its parameters.</summary>
-    public IEnumerable<string> ExtensionCalls => Java.Activity.CallsOf("extendFunc").Select(call => $"{call[0]} {call[1]}");
+    public IEnumerable<string> ExtensionCalls =>
+        Java.Activity.CallsOf("extendFunc").Select(call => $"{call[0]} {call[1]}");
 
-    public static void Offline(Action<FacadeDriver> body, string? variant = null) => Sandbox.Run(app => body(new FacadeDriver(app, null, variant)));
+    public static void Offline(Action<FacadeDriver> body, string? variant = null) =>
+        Sandbox.Run(app => body(new FacadeDriver(app, null, variant)));
 
     public static void Online(Action<FacadeDriver> body, string? variant = null)
     {
@@ -66,7 +71,7 @@ internal sealed class FacadeDriver
         return reply;
     }
 
-    public Basic.InitResponse Init() => Ask<Basic.InitResponse>(reply => SDKManager.Basic.Init(reply, isDebug: true));
+    public Basic.InitResponse Init() => Ask<Basic.InitResponse>(reply => SDKManager.Basic.Init(reply));
 
     /// <summary>Delivers a result of the publisher SDK as it is.</summary>
     public void Deliver(int code, string data = "")
@@ -81,5 +86,10 @@ internal sealed class FacadeDriver
 
     /// <summary>The arguments of each call of a method of a Java plug-in.</summary>
     public List<string?[]> PluginCalls(string method) =>
-        [.. Java.Activity.CallsOf("callPluginFunc").Where(call => Equals(call[1], method)).Select(call => (string?[])call[2]!)];
+        [
+            .. Java
+                .Activity.CallsOf("callPluginFunc")
+                .Where(call => Equals(call[1], method))
+                .Select(call => (string?[])call[2]!),
+        ];
 }

@@ -14,24 +14,32 @@ public class DirectoryDownloadTests
         var list = world.Cdn.Url + "/pack/list.settings/";
         var root = world.Device.UserFolder + "/VornGameDownload";
 
-        world.Run((app, sdk) =>
-        {
-            foreach (var dir in new[] { "voices", "films/intro" })
+        world.Run(
+            (app, sdk) =>
             {
-                sdk.ExpectFiles(2701, 2, () => VornSDK.GetDownloadInfo(list, dir));
-                Assert.Equal($"{root}/{dir}", Json.ParseMap(sdk.Expect(2801, () => VornSDK.StartDownload(2)))!["path"]);
-                sdk.Expect(2702, () => VornSDK.StartDownload(2));
+                foreach (var dir in new[] { "voices", "films/intro" })
+                {
+                    sdk.ExpectFiles(2701, 2, () => VornSDK.GetDownloadInfo(list, dir));
+                    Assert.Equal(
+                        $"{root}/{dir}",
+                        Json.ParseMap(sdk.Expect(2801, () => VornSDK.StartDownload(2)))!["path"]
+                    );
+                    sdk.Expect(2702, () => VornSDK.StartDownload(2));
+                }
+
+                VornSDK.ClearDownloadCache("films/intro");
+                Assert.False(Directory.Exists(root + "/films/intro"));
+                Assert.Equal(
+                    ["voices", "voices"],
+                    VornGameDownloadDB.Instance().QueryAll().Select(row => row.inputDir)
+                );
+                sdk.ExpectFiles(2701, 0, () => VornSDK.GetDownloadInfo(list, "voices"));
+
+                VornSDK.ClearDownloadCache("");
+                Assert.False(Directory.Exists(root));
+                Assert.Empty(VornGameDownloadDB.Instance().QueryAll());
             }
-
-            VornSDK.ClearDownloadCache("films/intro");
-            Assert.False(Directory.Exists(root + "/films/intro"));
-            Assert.Equal(["voices", "voices"], VornGameDownloadDB.Instance().QueryAll().Select(row => row.inputDir));
-            sdk.ExpectFiles(2701, 0, () => VornSDK.GetDownloadInfo(list, "voices"));
-
-            VornSDK.ClearDownloadCache("");
-            Assert.False(Directory.Exists(root));
-            Assert.Empty(VornGameDownloadDB.Instance().QueryAll());
-        });
+        );
     }
 
     [Theory]
@@ -45,11 +53,13 @@ public class DirectoryDownloadTests
         Served.Write(world.Device.UserFolder + "/keep/file", [1]);
         var list = world.Cdn.Url + "/list.settings";
 
-        world.Run((app, sdk) =>
-        {
-            sdk.Expect(2703, () => VornSDK.GetDownloadInfo(list, dir));
-            VornSDK.ClearDownloadCache(dir);
-        });
+        world.Run(
+            (app, sdk) =>
+            {
+                sdk.Expect(2703, () => VornSDK.GetDownloadInfo(list, dir));
+                VornSDK.ClearDownloadCache(dir);
+            }
+        );
         Assert.Single(Directory.GetFiles(world.Device.UserFolder + "/keep"));
         Assert.Empty(world.Cdn.Requests);
     }
@@ -62,17 +72,19 @@ public class DirectoryDownloadTests
         var list = world.Cdn.Url + "/list.settings";
         var deadList = Loopback.DeadUrl + "/list.settings";
 
-        world.Run((app, sdk) =>
-        {
-            sdk.ExpectFiles(2701, 1, () => VornSDK.GetDownloadInfo(list, "first"));
-            sdk.Expect(2703, () => VornSDK.GetDownloadInfo(deadList, "second"));
-            sdk.Expect(2702, () => VornSDK.StartDownload(1));
+        world.Run(
+            (app, sdk) =>
+            {
+                sdk.ExpectFiles(2701, 1, () => VornSDK.GetDownloadInfo(list, "first"));
+                sdk.Expect(2703, () => VornSDK.GetDownloadInfo(deadList, "second"));
+                sdk.Expect(2702, () => VornSDK.StartDownload(1));
 
-            sdk.ExpectFiles(2701, 1, () => VornSDK.GetDownloadInfo(list, "first"));
-            VornSDK.StartDownload(1);
-            VornSDK.GetDownloadInfo(deadList, "second");
-            app.RunUntil(() => sdk.Results.Exists(result => result.code == 2801));
-            Assert.Equal("first", Assert.Single(VornGameDownloadDB.Instance().QueryAll()).inputDir);
-        });
+                sdk.ExpectFiles(2701, 1, () => VornSDK.GetDownloadInfo(list, "first"));
+                VornSDK.StartDownload(1);
+                VornSDK.GetDownloadInfo(deadList, "second");
+                app.RunUntil(() => sdk.Results.Exists(result => result.code == 2801));
+                Assert.Equal("first", Assert.Single(VornGameDownloadDB.Instance().QueryAll()).inputDir);
+            }
+        );
     }
 }

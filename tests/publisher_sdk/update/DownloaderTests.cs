@@ -84,7 +84,10 @@ public class DownloaderTests
         {
             var handedOver = new List<DownloadBean>();
 
-            Assert.Equal(Done, Download(app, [.. Enumerable.Range(0, 40).Select(i => Bean(url, $"file{i % 2}"))], handedOver.Add));
+            Assert.Equal(
+                Done,
+                Download(app, [.. Enumerable.Range(0, 40).Select(i => Bean(url, $"file{i % 2}"))], handedOver.Add)
+            );
             Assert.Equal(40, handedOver.Count);
             Assert.Equal(Body, File.ReadAllBytes(handedOver[0].localPath));
         });
@@ -121,8 +124,12 @@ public class DownloaderTests
         var url = peer.Serve("/file", Body);
         var temp = $"{device.UserFolder}/files/file.vornTemp_";
         peer.Fail("/file", HttpFault.StallsBody);
-        using (var child = new ChildTest(nameof(Download_until_killed), device.UserFolder, url))
+        using (var child = new RunningProgram(ChildTest.Of(nameof(Download_until_killed), device.UserFolder, url)))
+        {
             child.WaitUntil(() => new FileInfo(temp) is { Exists: true, Length: >= 50_000 });
+            child.Kill();
+        }
+
         var kept = new FileInfo(temp).Length;
         peer.Fail("/file", HttpFault.None);
 
@@ -145,7 +152,11 @@ public class DownloaderTests
     [InlineData(false, 10, true)]
     [InlineData(false, 100_001, false)]
     [InlineData(true, 10, false)]
-    public void A_missing_file_is_needed_whatever_becomes_of_its_temporary_file(bool listModify, int length, bool kept) =>
+    public void A_missing_file_is_needed_whatever_becomes_of_its_temporary_file(
+        bool listModify,
+        int length,
+        bool kept
+    ) =>
         Sandbox.Run(app =>
         {
             var (missing, present) = (Bean(""), Bean("", "present"));
@@ -162,7 +173,9 @@ public class DownloaderTests
     private static string? Download(TestApp app, List<DownloadBean> beans, Action<DownloadBean>? onFile = null)
     {
         string? outcome = null;
-        VornNetwork.Instance.MultiDownload(new DownloadTask("", Done, beans, folder => outcome = folder, null, message => outcome = message, onFile, 5));
+        VornNetwork.Instance.MultiDownload(
+            new DownloadTask("", Done, beans, folder => outcome = folder, null, message => outcome = message, onFile, 5)
+        );
         app.RunUntil(() => outcome is not null);
         return outcome;
     }

@@ -36,7 +36,10 @@ internal static class Served
         foreach (var (name, bytes) in files)
             Write($"{folder}/{name}", bytes);
         Directory.CreateDirectory(folder);
-        File.WriteAllLines($"{folder}/list.settings", files.Select(file => "0|" + Line(file.Name, file.Bytes)).Concat(extraLines));
+        File.WriteAllLines(
+            $"{folder}/list.settings",
+            files.Select(file => "0|" + Line(file.Name, file.Bytes)).Concat(extraLines)
+        );
     }
 
     public static (string, byte[])[] Files(params string[] names) => [.. names.Select(name => (name, Bytes(name)))];

@@ -10,28 +10,39 @@ public class ZipPackageTests
     {
         using var world = new UpdateWorld();
         var big = Served.Bytes("big", 3_000_000);
-        Served.Listed(world.GameRes, [("one.zip", Served.Zip((@"art\big.bin", big), ("empty/", []))), ("two.ZIP", Served.Zip(Served.Files("small.bin")))], "0|md5|../outside.zip|1");
+        Served.Listed(
+            world.GameRes,
+            [
+                ("one.zip", Served.Zip((@"art\big.bin", big), ("empty/", []))),
+                ("two.ZIP", Served.Zip(Served.Files("small.bin"))),
+            ],
+            "0|md5|../outside.zip|1"
+        );
 
-        world.Run((app, sdk) =>
-        {
-            Assert.Equal("未获取大小包信息", sdk.Expect(1903, VornSDK.StartDownloadGameRes));
-            sdk.ExpectFiles(1801, 2, () => VornSDK.GetGameResUpdataInfo("7"));
-            VornSDK.StartDownloadGameRes();
-            app.RunUntil(() => sdk.Results.Exists(result => result.code == 2102));
-            var firstFrame = Clock.Frame;
-            app.RunUntil(() => sdk.Results[^1].code == 2101);
-            Assert.InRange(Clock.Frame - firstFrame, 9, 20);
-            Assert.Contains(sdk.Results, result => result.code == 2104);
-        });
+        world.Run(
+            (app, sdk) =>
+            {
+                Assert.Equal("未获取大小包信息", sdk.Expect(1903, VornSDK.StartDownloadGameRes));
+                sdk.ExpectFiles(1801, 2, () => VornSDK.GetGameResUpdataInfo("7"));
+                VornSDK.StartDownloadGameRes();
+                app.RunUntil(() => sdk.Results.Exists(result => result.code == 2102));
+                var firstFrame = Clock.Frame;
+                app.RunUntil(() => sdk.Results[^1].code == 2101);
+                Assert.InRange(Clock.Frame - firstFrame, 9, 20);
+                Assert.Contains(sdk.Results, result => result.code == 2104);
+            }
+        );
         Assert.Equal(big, File.ReadAllBytes(world.PatchFolder + "/art/big.bin"));
         Assert.True(Directory.Exists(world.PatchFolder + "/empty"));
 
         File.Delete(world.PatchFolder + "/small.bin");
-        world.Run((app, sdk) =>
-        {
-            Assert.Equal(0L, sdk.ExpectFiles(1801, 0, () => VornSDK.GetGameResUpdataInfo("7"))["totalSize"]);
-            sdk.Expect(2101, VornSDK.StartDownloadGameRes);
-        });
+        world.Run(
+            (app, sdk) =>
+            {
+                Assert.Equal(0L, sdk.ExpectFiles(1801, 0, () => VornSDK.GetGameResUpdataInfo("7"))["totalSize"]);
+                sdk.Expect(2101, VornSDK.StartDownloadGameRes);
+            }
+        );
         Assert.False(File.Exists(world.PatchFolder + "/small.bin"));
 
         world.Device.AppVersion = "1.0.1";
@@ -47,15 +58,20 @@ public class ZipPackageTests
     public void An_escaping_entry_or_a_damaged_archive_fails_and_stays_waiting(string? entry)
     {
         using var world = new UpdateWorld();
-        Served.Listed(world.GameRes, [("one.zip", entry is null ? Served.Bytes("no archive") : Served.Zip(Served.Files(entry)))]);
+        Served.Listed(
+            world.GameRes,
+            [("one.zip", entry is null ? Served.Bytes("no archive") : Served.Zip(Served.Files(entry)))]
+        );
         Served.Write(world.Device.UserFolder + "/outside", [1, 2]);
 
-        world.Run((app, sdk) =>
-        {
-            var size = sdk.ExpectFiles(1801, 1, () => VornSDK.GetGameResUpdataInfo("7"))["totalSize"];
-            Assert.NotEmpty(sdk.Expect(2103, VornSDK.StartDownloadGameRes));
-            Assert.Equal(size, sdk.ExpectFiles(1801, 0, () => VornSDK.GetGameResUpdataInfo("7"))["totalSize"]);
-        });
+        world.Run(
+            (app, sdk) =>
+            {
+                var size = sdk.ExpectFiles(1801, 1, () => VornSDK.GetGameResUpdataInfo("7"))["totalSize"];
+                Assert.NotEmpty(sdk.Expect(2103, VornSDK.StartDownloadGameRes));
+                Assert.Equal(size, sdk.ExpectFiles(1801, 0, () => VornSDK.GetGameResUpdataInfo("7"))["totalSize"]);
+            }
+        );
         Assert.Equal([1, 2], File.ReadAllBytes(world.Device.UserFolder + "/outside"));
     }
 }

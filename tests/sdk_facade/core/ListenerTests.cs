@@ -32,7 +32,27 @@ public class ListenerTests
     public void Results_that_nobody_waits_for_are_broadcast_as_successes_or_failures() =>
         FacadeDriver.Offline(facade =>
         {
-            int[] successes = [121, 700, 701, 702, 800, 901, 903, 911, 916, 1111, 1201, 1301, 1401, 1501, 1601, 1701, 2301, 2601];
+            int[] successes =
+            [
+                121,
+                700,
+                701,
+                702,
+                800,
+                901,
+                903,
+                911,
+                916,
+                1111,
+                1201,
+                1301,
+                1401,
+                1501,
+                1601,
+                1701,
+                2301,
+                2601,
+            ];
             int[] failures = [102, 122, 902, 904, 912, 913, 914, 1002, 1202, 1302, 1402, 1502, 1602, 1702, 2302, 2602];
             int[] ignored = [905, 915, 1001, 1003, 1101, 5001];
             var heard = new List<(int, int)>();
@@ -67,7 +87,8 @@ public class ListenerTests
     public void Secrets_are_delivered_but_never_logged() =>
         FacadeDriver.Offline(facade =>
         {
-            const string Login = """{"game_login_url":"tcp://host:1/?uid=SECRET\u0026key=SECRET","vorn_token":"SECRET"}""";
+            const string Login =
+                """{"game_login_url":"tcp://host:1/?uid=SECRET\u0026key=SECRET","vorn_token":"SECRET"}""";
             Server.LoginGameServerResponse? delivered = null;
             SDKManager.AddListener<Server.LoginGameServerResponse>("1401", reply => delivered = reply);
             SDKManager.Audio.StartRecordAudio(null);

@@ -18,7 +18,15 @@ public class ManagerTests
             SDKManager.Subscribe.Request("second", replies.Add);
 
             string[] garbage = ["", "no colon", "x:{}", "99999999999:{}", "#Logout"];
-            string[] messages = ["""2:{"errorCode":5,"errorMessage":"a:b"}""", "2:{}", "1:plain text", "#Logout:{}", "#Logout:{}", "#other:{}"];
+            string[] messages =
+            [
+                """2:{"errorCode":5,"errorMessage":"a:b"}""",
+                "2:{}",
+                "1:plain text",
+                "#Logout:{}",
+                "#Logout:{}",
+                "#other:{}",
+            ];
             foreach (var message in garbage.Concat(messages))
                 SceneObject.Send("SDKManager", "OnPlatformCall", message);
 
@@ -35,11 +43,17 @@ public class ManagerTests
             Directory.CreateDirectory(App.UserFolder);
             SDKManager.JsonCallWithoutResponse("WriteAllBytes", $$"""{"FilePath":{{path}},"Bytes":[1,255]}""");
 
-            Assert.Equal("""{"errorCode":0,"errorMessage":"","Bytes":[1,255]}""", SDKManager.JsonCall("ReadAllBytes", $$"""{"FilePath":{{path}}}"""));
+            Assert.Equal(
+                """{"errorCode":0,"errorMessage":"","Bytes":[1,255]}""",
+                SDKManager.JsonCall("ReadAllBytes", $$"""{"FilePath":{{path}}}""")
+            );
             Assert.Equal("", SDKManager.JsonCall("LoginStep", """{"trackData":{"a":1}}"""));
             Assert.Equal("", SDKManager.JsonCall("no such name", "{}"));
             Assert.Contains("LAN", facade.Ask<string>(reply => SDKManager.JsonCall("GetNetworkType", "", reply)));
-            Assert.Equal("b", RecordSerializer.Read<Community.GetGameDataRequest>("""{"dataDic":{"x":"a","7":"b"}}""")!.dataDic![7]);
+            Assert.Equal(
+                "b",
+                RecordSerializer.Read<Community.GetGameDataRequest>("""{"dataDic":{"x":"a","7":"b"}}""")!.dataDic![7]
+            );
         });
 
     [Fact]

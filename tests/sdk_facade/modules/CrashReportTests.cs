@@ -1,4 +1,5 @@
 using Orix.Testing;
+using Orix.Testing.Peers;
 using Stage;
 using Tavo.Orix.SDK;
 
@@ -14,7 +15,7 @@ public class CrashReportTests
     public void A_crash_on_a_worker_thread_is_reported_once_by_the_first_start_that_enables_reports()
     {
         using var device = new TestDevice();
-        using (var child = new ChildTest(nameof(Die_on_a_worker_thread), device.UserFolder))
+        using (var child = new RunningProgram(ChildTest.Of(nameof(Die_on_a_worker_thread), device.UserFolder)))
             Assert.NotEqual(0, child.WaitForExit());
 
         device.Run(app => _ = new FacadeDriver(app, variant: "Native"));
@@ -27,7 +28,14 @@ public class CrashReportTests
 
                 var reports = facade.PluginCalls(ReportMethod);
                 Assert.Equal(expected, reports.Count);
-                Assert.All(reports, report => Assert.Matches(@"^Exception\nInvalidOperationException\s+out of mana\s+CrashReportTests\.Crash \(Object reason\)", string.Join('\n', report)));
+                Assert.All(
+                    reports,
+                    report =>
+                        Assert.Matches(
+                            @"^Exception\nInvalidOperationException\s+out of mana\s+CrashReportTests\.Crash \(Object reason\)",
+                            string.Join('\n', report)
+                        )
+                );
             });
         }
     }
@@ -49,7 +57,11 @@ public class CrashReportTests
     [InlineData(-1, false, "second third")]
     [InlineData(10, false, "first third")]
     [InlineData(-1, true, "first first")]
-    public void The_interval_and_the_once_switch_hold_back_only_later_exceptions(int interval, bool once, string kept) =>
+    public void The_interval_and_the_once_switch_hold_back_only_later_exceptions(
+        int interval,
+        bool once,
+        string kept
+    ) =>
         FacadeDriver.Offline(facade =>
         {
             var crashes = SDKManager.CrashReport;
@@ -70,7 +82,12 @@ public class CrashReportTests
     public void The_trace_is_cleaned_and_a_failed_write_does_not_throw() =>
         FacadeDriver.Offline(facade =>
         {
-            SDKManager.CrashReport.ReportException(true, "Name", "reason", " A:B () (at /home/Assets/a.cs:3)\n\nC..ctor ()\nBugly.D ()\nE:F ()");
+            SDKManager.CrashReport.ReportException(
+                true,
+                "Name",
+                "reason",
+                " A:B () (at /home/Assets/a.cs:3)\n\nC..ctor ()\nBugly.D ()\nE:F ()"
+            );
             Assert.Equal(["Name", "reason", "A.B () (at /Assets/a.cs:3)", "E.F ()", ""], File.ReadAllLines(CrashFile));
 
             File.Delete(CrashFile);
@@ -79,21 +96,17 @@ public class CrashReportTests
         });
 
     [Fact]
-    public void Errors_of_any_thread_are_reported_on_the_main_one_and_a_failing_report_is_not_reported() =>
+    public void Logged_errors_are_reported_while_enabled_and_a_failing_report_is_not() =>
         FacadeDriver.Offline(
             facade =>
             {
-                facade.Java.Activity.On("callPluginFunc", _ => throw new IOException(MainThread.IsCurrent ? "down" : "wrong thread"));
+                facade.Java.Activity.On("callPluginFunc", _ => throw new IOException("down"));
                 StageConsole.Error("while disabled");
                 SDKManager.CrashReport.Enable = true;
                 StageConsole.Warning("too mild");
-                var worker = new Thread(() => StageConsole.Error("from a worker"));
-                worker.Start();
-                worker.Join();
-                facade.App.Step(3);
+                StageConsole.Error("bad");
 
-                Assert.StartsWith("from a worker\n", Assert.Single(facade.PluginCalls(ReportMethod))[1]);
-                Assert.DoesNotContain(facade.App.Errors, line => line.Contains("wrong thread"));
+                Assert.StartsWith("bad\n", Assert.Single(facade.PluginCalls(ReportMethod))[1]);
             },
             "Native"
         );

@@ -24,7 +24,7 @@ public class JourneyTests
                 SDKManager.Account.Login,
                 then: () =>
                 {
-                    app.TypeInto("WQ_Login_PhoneItem/Input", TestBackend.Account);
+                    app.TypeInto("WQ_Login_AccountItem/Input", TestBackend.Account);
                     app.TypeInto("WQ_Login_PwdItem/Input", TestBackend.Password);
                     app.Click("WQ_Login_LoginBt");
                 }
@@ -32,33 +32,73 @@ public class JourneyTests
             Assert.NotEmpty(login.vorn_uid);
             Assert.NotEmpty(login.info!.crc);
 
-            var servers = facade.Succeed<Server.GetTotalServiceListResponse>(reply => SDKManager.Server.GetTotalServiceList(false, reply));
-            Assert.Equal([("1", true, false), ("2", false, false), ("3", false, false), ("4", false, true)], servers.server_list!.Select(server => (server.ServerSid, server.IsHot, server.IsMaintenance)));
+            var servers = facade.Succeed<Server.GetTotalServiceListResponse>(reply =>
+                SDKManager.Server.GetTotalServiceList(false, reply)
+            );
+            Assert.Equal(
+                [("1", true, false), ("2", false, false), ("3", false, false), ("4", false, true)],
+                servers.server_list!.Select(server => (server.ServerSid, server.IsHot, server.IsMaintenance))
+            );
             Assert.Null(servers.role_info_list);
-            var suggested = facade.Succeed<Server.GetSuggestServiceListResponse>(SDKManager.Server.GetSuggestServiceList);
+            var suggested = facade.Succeed<Server.GetSuggestServiceListResponse>(
+                SDKManager.Server.GetSuggestServiceList
+            );
             Assert.Equal("3", Assert.Single(suggested.server_list!).ServerSid);
 
-            Assert.Equal(1402, facade.Ask<Server.LoginGameServerResponse>(reply => SDKManager.Server.LoginGameServer("4", reply)).ErrorCode);
-            var entry = facade.Succeed<Server.LoginGameServerResponse>(reply => SDKManager.Server.LoginGameServer("1", reply));
+            Assert.Equal(
+                1402,
+                facade
+                    .Ask<Server.LoginGameServerResponse>(reply => SDKManager.Server.LoginGameServer("4", reply))
+                    .ErrorCode
+            );
+            var entry = facade.Succeed<Server.LoginGameServerResponse>(reply =>
+                SDKManager.Server.LoginGameServer("1", reply)
+            );
             Assert.Equal((login.vorn_uid, "1", 1), (entry.VornUid, entry.ServerId, entry.ChannelId));
             var address = new Uri(entry.GameLoginUrl);
             using (var game = new TcpClient(address.Host, address.Port))
                 Assert.True(game.Connected);
 
             facade.Succeed<SDKResponse>(reply => SDKManager.GameRecode.ReportRoleInfo(Role, reply));
-            app.RunUntil(() => facade.Backend.RequestsTo("/roles/report/role_info").Any(request => request.IsAnswered), speed: 5);
+            app.RunUntil(
+                () => facade.Backend.RequestsTo("/roles/report/role_info").Any(request => request.IsAnswered),
+                speed: 5
+            );
             VornSDK.DeleteRoleInfoCache();
-            var withRoles = facade.Succeed<Server.GetTotalServiceListResponse>(reply => SDKManager.Server.GetTotalServiceList(true, reply));
+            var withRoles = facade.Succeed<Server.GetTotalServiceListResponse>(reply =>
+                SDKManager.Server.GetTotalServiceList(true, reply)
+            );
             Assert.Equal("Ada", withRoles.role_info_list![0].role_info![0].role_name);
-            var recent = facade.Succeed<Server.ConnectRecentServerAndRoleResponse>(SDKManager.Server.ConnectRecentServerAndRole);
+            var recent = facade.Succeed<Server.ConnectRecentServerAndRoleResponse>(
+                SDKManager.Server.ConnectRecentServerAndRole
+            );
             Assert.Equal(["1"], recent.recent_login_server_list!);
 
-            var notices = facade.Succeed<Notice.GetNoticesResponse>(reply => SDKManager.Notice.GetNotices(VornLangEnum.en, reply));
-            Assert.Equal(facade.Backend.Options.Notices.Select(notice => notice.Title.English), notices.notice_list!.Select(notice => notice.title));
+            var notices = facade.Succeed<Notice.GetNoticesResponse>(reply =>
+                SDKManager.Notice.GetNotices(VornLangEnum.en, reply)
+            );
+            Assert.Equal(
+                facade.Backend.Options.Notices.Select(notice => notice.Title.English),
+                notices.notice_list!.Select(notice => notice.title)
+            );
 
-            var product = facade.Succeed<Product.GetListProductResponse>(SDKManager.Product.GetListProduct).product_list![0];
-            var order = Json.Write(new JsonMap { ["Id"] = product.id, ["CoinNum"] = 0, ["CpExtra"] = "", ["CpOrderId"] = "o1", ["RoleInfo"] = Role });
-            facade.Succeed<SDKResponse>(reply => SDKManager.Product.PayProduct(order, reply), then: () => Confirm("bg/ConfirmBt"));
+            var product = facade
+                .Succeed<Product.GetListProductResponse>(SDKManager.Product.GetListProduct)
+                .product_list![0];
+            var order = Json.Write(
+                new JsonMap
+                {
+                    ["Id"] = product.id,
+                    ["CoinNum"] = 0,
+                    ["CpExtra"] = "",
+                    ["CpOrderId"] = "o1",
+                    ["RoleInfo"] = Role,
+                }
+            );
+            facade.Succeed<SDKResponse>(
+                reply => SDKManager.Product.PayProduct(order, reply),
+                then: () => Confirm("bg/ConfirmBt")
+            );
             Assert.Equal((product.price, true), facade.Backend.Orders.Select(paid => (paid.Price, paid.Paid)).Single());
 
             facade.Succeed<SDKResponse>(SDKManager.Account.Logout, then: () => Confirm("DialogPanel/LeftBtn"));

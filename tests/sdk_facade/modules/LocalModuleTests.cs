@@ -21,7 +21,10 @@ public class LocalModuleTests
             files.CreateDirectory(files.CacheDir + "/a");
             facade.Succeed<SDKResponse>(reply => files.WriteAllTextAsync(path, "é", reply));
             Assert.Equal([0xC3, 0xA9], files.ReadAllBytes(path));
-            Assert.Equal((true, false), (files.FileExist(path), facade.Ask<bool>(reply => files.DirExistAsync(path, reply))));
+            Assert.Equal(
+                (true, false),
+                (files.FileExist(path), facade.Ask<bool>(reply => files.DirExistAsync(path, reply)))
+            );
         });
 
     [Fact]
@@ -34,10 +37,22 @@ public class LocalModuleTests
             SDKManager.InitConfig = Json.ParseMap("""{"shareApp":{"a":{"Title":"new"}}}""");
 
             Assert.Equal("new", held.title);
-            Assert.Equal("未找分享数据：b", facade.Ask<SDKResponse>(reply => community.ShareAppMessage("b", "", reply)).ErrorMessage);
-            facade.Succeed<SDKResponse>(reply => community.ShareAppMessage("a", "", reply), then: () => facade.Deliver(151, """{"func_name":"shareAppMessage"}"""));
+            Assert.Equal(
+                "未找分享数据：b",
+                facade.Ask<SDKResponse>(reply => community.ShareAppMessage("b", "", reply)).ErrorMessage
+            );
+            facade.Succeed<SDKResponse>(
+                reply => community.ShareAppMessage("a", "", reply),
+                then: () => facade.Deliver(151, """{"func_name":"shareAppMessage"}""")
+            );
             Assert.False(facade.Succeed<CommonResultSDKResponse>(reply => community.ReportScene(1, 2, reply)).Result);
-            Assert.False(facade.Succeed<Community.FeedSubscribeStatusResponse>(reply => community.CheckFeedSubscribeStatus("", 1, reply)).status);
+            Assert.False(
+                facade
+                    .Succeed<Community.FeedSubscribeStatusResponse>(reply =>
+                        community.CheckFeedSubscribeStatus("", 1, reply)
+                    )
+                    .status
+            );
             Assert.Equal(1, facade.Ask<CommonResultSDKResponse>(community.ListenFeedStatusChange).ErrorCode);
         });
 
@@ -91,7 +106,8 @@ public class LocalModuleTests
 
     private sealed class PlatformTouch : Touch_Default
     {
-        public static void Raise(string name, float at) => DispatchEvent(name, new() { changedTouches = [new() { Pos = new Vector2(at) }] });
+        public static void Raise(string name, float at) =>
+            DispatchEvent(name, new() { changedTouches = [new() { Pos = new Vector2(at) }] });
     }
 
     private sealed class PlatformKeyboard : Keyboard

@@ -18,17 +18,38 @@ public class NativeChannelTests
                     (SDKManager.Basic.Restart, "restartAppExtend {}"),
                     (SDKManager.Basic.CheckUpdate, "checkUpdate {}"),
                     (() => SDKManager.Basic.Vibrate(30, Basic.EVibrateType.Heavy), """vibrate {"vibrateTimeMs":30}"""),
-                    (() => SDKManager.Account.ShowAccountSettingView("""{"a":1}"""), """showAccountSettingView {"a":1}"""),
-                    (() => SDKManager.Account.PhoneBind("1", "s", null), """AccountBind {"eventId":0,"type":"phone","extraData":"","code":"1","sessionData":"s"}"""),
+                    (
+                        () => SDKManager.Account.ShowAccountSettingView("""{"a":1}"""),
+                        """showAccountSettingView {"a":1}"""
+                    ),
+                    (
+                        () => SDKManager.Account.PhoneBind("1", "s", null),
+                        """AccountBind {"eventId":0,"type":"phone","extraData":"","code":"1","sessionData":"s"}"""
+                    ),
                     (() => SDKManager.GameRecode.Report(11, """{"a":1}"""), """FacebookEvent {"a":1}"""),
                     (() => SDKManager.GameRecode.Report(1, """{"a":1}"""), """AdjustEvent {"a":1}"""),
                     (() => SDKManager.GameRecode.Report(2, "x"), """report {"eventId":0,"target":2,"data":"x"}"""),
-                    (() => SDKManager.GameRecode.ReportRoleInfo("""{"ReportType":6,"Extra":""}""", null), """orthergdtsdkreport {"scene":"TUTORIAL_FINISH"}"""),
-                    (() => SDKManager.Community.ShareAppMessage("", "", null), """shareAppMessage {"title":"t","imageUrl":"u","imageUrlId":"","path":"u"}"""),
-                    (() => SDKManager.Community.ApplicationScoring("id", ""), """ApplicationScoring {"iosAppId":"id"}"""),
-                    (() => SDKManager.Audio.CreateUrlAudioContext(new() { Url = "u" }).Play(null), """playAudioFromUrl {"eventId":0,"url":"u","id":1}"""),
+                    (
+                        () => SDKManager.GameRecode.ReportRoleInfo("""{"ReportType":6,"Extra":""}""", null),
+                        """orthergdtsdkreport {"scene":"TUTORIAL_FINISH"}"""
+                    ),
+                    (
+                        () => SDKManager.Community.ShareAppMessage("", "", null),
+                        """shareAppMessage {"title":"t","imageUrl":"u","imageUrlId":"","path":"u"}"""
+                    ),
+                    (
+                        () => SDKManager.Community.ApplicationScoring("id", ""),
+                        """ApplicationScoring {"iosAppId":"id"}"""
+                    ),
+                    (
+                        () => SDKManager.Audio.CreateUrlAudioContext(new() { Url = "u" }).Play(null),
+                        """playAudioFromUrl {"eventId":0,"url":"u","id":1}"""
+                    ),
                     (() => SDKManager.Text.Translate("a", "en", null), """translate {"sourceText":"a","to":"en"}"""),
-                    (() => SDKManager.Text.PlatformLog("a", Text.PlatformLogType.Warning), """platformLog {"logText":"a","logType":"Warning"}"""),
+                    (
+                        () => SDKManager.Text.PlatformLog("a", Text.PlatformLogType.Warning),
+                        """platformLog {"logText":"a","logType":"Warning"}"""
+                    ),
                 ];
 
                 Array.ForEach(cases, entry => entry.Call());
@@ -64,12 +85,19 @@ public class NativeChannelTests
             facade =>
             {
                 var heard = new List<string>();
-                var ad = new Advertising.RewardedVideoAd { OnVideoComplete = () => heard.Add("reward"), OnError = (code, _) => heard.Add(code) };
+                var ad = new Advertising.RewardedVideoAd
+                {
+                    OnVideoComplete = () => heard.Add("reward"),
+                    OnError = (code, _) => heard.Add(code),
+                };
                 SDKManager.Advertising.ShowRewardVideo("unused", new JsonMap { ["slot"] = "a" }, ad);
                 Array.ForEach(results, code => facade.Deliver(code, "{}"));
 
                 Assert.Equal([outcome], heard);
-                Assert.Equal(Enumerable.Repeat("""{"slot":"a"}""", plays), facade.PluginCalls("showRewardedAD").Select(call => call[0]));
+                Assert.Equal(
+                    Enumerable.Repeat("""{"slot":"a"}""", plays),
+                    facade.PluginCalls("showRewardedAD").Select(call => call[0])
+                );
             },
             "Native"
         );
@@ -80,10 +108,18 @@ public class NativeChannelTests
     [InlineData(151, """{"status":9}""", "Failed", "")]
     [InlineData(151, "garbage", "Failed", "")]
     [InlineData(152, """{"status":0}""", "Failed", "")]
-    public void Text_passes_only_when_the_channel_says_so(int code, string payload, string status, string replacement) =>
+    public void Text_passes_only_when_the_channel_says_so(
+        int code,
+        string payload,
+        string status,
+        string replacement
+    ) =>
         FacadeDriver.Offline(facade =>
         {
-            var verdict = facade.Ask<Text.ContentDetectResponse>(reply => SDKManager.Text.Detect("text", reply), then: () => facade.AnswerExtension("TextDetect", payload, code));
+            var verdict = facade.Ask<Text.ContentDetectResponse>(
+                reply => SDKManager.Text.Detect("text", reply),
+                then: () => facade.AnswerExtension("TextDetect", payload, code)
+            );
 
             Assert.Equal((status, replacement), (verdict.status.ToString(), verdict.replaceContent));
         });
@@ -93,18 +129,56 @@ public class NativeChannelTests
         FacadeDriver.Offline(facade =>
         {
             var account = SDKManager.Account;
-            Assert.Equal("s", Answered<Account.PhoneRegistResponse>(reply => account.PhoneRegist("1", reply), "AccountRegist", """{"sessionData":"s"}""").sessionData);
-            Assert.True(Answered<bool>(reply => account.CheckPhoneBind("1", reply), "AccountCheckBind", """{"binded":true}"""));
-            Assert.Equal("Ada", Answered<Account.GetPrUserInfoResponse>(account.ShowUserInfo, "getPfUserInfo", """{"userInfo":{"nickName":"Ada"}}""").userInfo?.nickName);
-            Assert.Equal("t", Answered<Community.GetShareConfigResponse>(SDKManager.Community.GetShareConfig, "getShareConfig", """{"title":"t"}""").title);
-            Assert.Equal("p", Answered<CommonParamSDKResponse>(reply => account.GetUserRiskRank(1, reply), "getUserRiskRank", """{"param":"p"}""").Param);
-            Assert.Equal([1, 2, 3], Answered<Audio.StopRecordAudioResponse>(reply => SDKManager.Audio.StopRecordAudio(1, reply), "stopRecordAudio", """{"byteMessage":"AQID"}""").Data);
+            Assert.Equal(
+                "s",
+                Answered<Account.PhoneRegistResponse>(
+                    reply => account.PhoneRegist("1", reply),
+                    "AccountRegist",
+                    """{"sessionData":"s"}"""
+                ).sessionData
+            );
+            Assert.True(
+                Answered<bool>(reply => account.CheckPhoneBind("1", reply), "AccountCheckBind", """{"binded":true}""")
+            );
+            Assert.Equal(
+                "Ada",
+                Answered<Account.GetPrUserInfoResponse>(
+                    account.ShowUserInfo,
+                    "getPfUserInfo",
+                    """{"userInfo":{"nickName":"Ada"}}"""
+                ).userInfo?.nickName
+            );
+            Assert.Equal(
+                "t",
+                Answered<Community.GetShareConfigResponse>(
+                    SDKManager.Community.GetShareConfig,
+                    "getShareConfig",
+                    """{"title":"t"}"""
+                ).title
+            );
+            Assert.Equal(
+                "p",
+                Answered<CommonParamSDKResponse>(
+                    reply => account.GetUserRiskRank(1, reply),
+                    "getUserRiskRank",
+                    """{"param":"p"}"""
+                ).Param
+            );
+            Assert.Equal(
+                [1, 2, 3],
+                Answered<Audio.StopRecordAudioResponse>(
+                    reply => SDKManager.Audio.StopRecordAudio(1, reply),
+                    "stopRecordAudio",
+                    """{"byteMessage":"AQID"}"""
+                ).Data
+            );
 
             facade.Ask<Account.LoginResponse>(account.Login, then: () => facade.Deliver(111, """{"is_guest":1}"""));
             facade.AnswerExtension("getAccountBindInfo", """{"firebase":{"is_bind":1}}""");
             Assert.True(account is { IsGuest: true, IsBind: true });
             Assert.Empty(QNVornSDKListener.ExtendFuncCallback);
 
-            T Answered<T>(Action<Action<T>> call, string method, string payload) => facade.Ask(call, then: () => facade.AnswerExtension(method, payload));
+            T Answered<T>(Action<Action<T>> call, string method, string payload) =>
+                facade.Ask(call, then: () => facade.AnswerExtension(method, payload));
         });
 }

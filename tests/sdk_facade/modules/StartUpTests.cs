@@ -25,9 +25,13 @@ public class StartUpTests
             Assert.True(facade.Init().IsSuccess);
 
             var basic = SDKManager.Basic;
-            Assert.Equal(("wins", "from=init", true, facade.Backend.CdnUrl, "1"), (basic.ResVersion, basic.StartParam, basic.DebugModel, basic.ResCDN, basic.ChannelId));
+            Assert.Equal(
+                ("wins", "from=init", true, facade.Backend.CdnUrl, "1"),
+                (basic.ResVersion, basic.StartParam, basic.DebugModel, basic.ResCDN, basic.ChannelId)
+            );
             ToolSDK.GetInstance().ShushuDataFlush();
-            var collected = () => facade.Backend.Analytics.Select(record => record["step"]).Where(step => steps.Contains(step));
+            var collected = () =>
+                facade.Backend.Analytics.Select(record => record["step"]).Where(step => steps.Contains(step));
             facade.App.RunUntil(() => collected().Count() >= 3 && notch is not null, speed: 5);
             Assert.Equal(steps, collected());
             Assert.False(notch!.HasNotchScreen);
@@ -61,11 +65,21 @@ public class StartUpTests
             facade.Init();
             foreach (var version in new[] { "1.0.0", "0.9", "", "soon", "1.99999999999", "1.0.10" })
             {
-                facade.Backend.Options.Update = new UpdateOffer { ForcedVersion = version, ForcedUrl = "https://example.invalid/" };
-                Assert.Equal(version == "1.0.10", facade.Ask<bool>(reply => SDKManager.Basic.CheckForceUpdate(reply, Assert.Fail)));
+                facade.Backend.Options.Update = new UpdateOffer
+                {
+                    ForcedVersion = version,
+                    ForcedUrl = "https://example.invalid/",
+                };
+                Assert.Equal(
+                    version == "1.0.10",
+                    facade.Ask<bool>(reply => SDKManager.Basic.CheckForceUpdate(reply, Assert.Fail))
+                );
             }
 
-            Assert.Equal("1.0.10", facade.Succeed<Basic.GetHotUpdateInfoResponse>(SDKManager.Basic.GetHotUpdateInfo).force_update_version);
+            Assert.Equal(
+                "1.0.10",
+                facade.Succeed<Basic.GetHotUpdateInfoResponse>(SDKManager.Basic.GetHotUpdateInfo).force_update_version
+            );
             using (facade.Backend.Break("dynamic_update", Fault.Garbage))
                 Assert.False(facade.Ask<bool>(reply => SDKManager.Basic.CheckForceUpdate(reply, Assert.Fail)));
             using (facade.Backend.Break("dynamic_update", Fault.ServerError))
@@ -99,7 +113,11 @@ public class StartUpTests
             Assert.Equal("en", Language(false));
 
             string Language(bool fromNative) =>
-                facade.Succeed<Languages.GetLangCodeResponse>(reply => SDKManager.Localization.GetLangCode(fromNative, reply)).LangCode.ToString();
+                facade
+                    .Succeed<Languages.GetLangCodeResponse>(reply =>
+                        SDKManager.Localization.GetLangCode(fromNative, reply)
+                    )
+                    .LangCode.ToString();
         });
     }
 }

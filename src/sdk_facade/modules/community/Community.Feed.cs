@@ -166,8 +166,11 @@ public abstract partial class Community
         SDKManager.Call<SDKResponse>(
             interfaceName,
             request,
-            response => callback?.Invoke(response as T ?? SDKResponse.From<T>(response))
+            response => callback?.Invoke(NormalizeResponse<T>(response))
         );
+
+    private static T NormalizeResponse<T>(SDKResponse response)
+        where T : SDKResponse, new() => response as T ?? SDKResponse.From<T>(response);
 
     private static LaunchOptionsData? ParseLaunchOptions(string? text)
     {

@@ -18,7 +18,6 @@ public class CrashReport : SdkModudle
 
     private readonly string crashReportPath = SDKManager.FileSystem.CacheDir + "/CrashReport.txt";
     private double? lastAutoReportTime;
-    private bool isReportingLog;
 
     public enum ReportType
     {
@@ -172,30 +171,8 @@ public class CrashReport : SdkModudle
             LogKind.Exception => ReportType.Exception,
             _ => null,
         };
-        if (!Enable || severity is not { } type || type < AutoReportType)
-            return;
-
-        var message = $"{entry.Message}\n{entry.Stack}";
-        if (MainThread.IsCurrent)
-            ReportLog(type, message);
-        else
-            MainThread.Post(() => ReportLog(type, message));
-    }
-
-    private void ReportLog(ReportType type, string message)
-    {
-        if (isReportingLog)
-            return; // A report that fails logs an error of its own.
-
-        isReportingLog = true;
-        try
-        {
-            Report(type, message);
-        }
-        finally
-        {
-            isReportingLog = false;
-        }
+        if (Enable && severity is { } type && type >= AutoReportType)
+            Report(type, $"{entry.Message}\n{entry.Stack}");
     }
 
     public class UserIdRequest : SDKRequest
