@@ -11,6 +11,7 @@ public abstract partial class Basic : SdkModudle
 
     private Action<bool>? OnFocusAction;
     private Action? OnStartParamChanged;
+    private List<Action>? heldDuringAnswer;
 
     /// <summary>Set by the first reply to "Init", whether it succeeded or not.</summary>
     public bool IsSDKInit { get; set; }
@@ -44,8 +45,7 @@ public abstract partial class Basic : SdkModudle
             {
                 Adopt(response);
                 InitFocusEvents();
-                callback?.Invoke(response);
-                OnSDKInit?.Invoke();
+                AnswerInit(callback, response);
             }
         );
 
@@ -163,5 +163,30 @@ public abstract partial class Basic : SdkModudle
         ResPreList = response.res_pre_list;
         DebugModel = IsTrue(response.debug);
         StartParam = response.query;
+    }
+
+    /// <summary>Like <see cref="SDKManager.DoAwakeAction"/>, but never overtakes the actions that wait for the init.</summary>
+    internal static void RunInTurn(Action action)
+    {
+        if (SDKManager.Basic?.heldDuringAnswer is { } held)
+            held.Add(action);
+        else
+            SDKManager.DoAwakeAction(action);
+    }
+
+    // The caller goes on launching inside its callback, which comes before the waiting actions.
+    private void AnswerInit(Action<InitResponse>? callback, InitResponse response)
+    {
+        var held = heldDuringAnswer = [];
+        try
+        {
+            callback?.Invoke(response);
+        }
+        finally
+        {
+            heldDuringAnswer = null;
+        }
+        OnSDKInit?.Invoke();
+        held.ForEach(action => action());
     }
 }

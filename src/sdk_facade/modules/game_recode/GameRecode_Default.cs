@@ -16,7 +16,7 @@ public class GameRecode_Default : GameRecode
     protected override void OnLoginStep(TrackPointRequest request) => Track(request);
 
     protected override void OnGameStep(GameStepRequest request) =>
-        SDKManager.DoAwakeAction(() => ToolSDK.GetInstance().GameStepInfo(request.stepInfo, null));
+        Basic.RunInTurn(() => ToolSDK.GetInstance().GameStepInfo(request.stepInfo, null));
 
     protected override void OnPayStep(TrackPointRequest request) { }
 
@@ -25,5 +25,5 @@ public class GameRecode_Default : GameRecode
     protected override void OnReport(ReportRequest request) { }
 
     private static void Track(TrackPointRequest request) =>
-        SDKManager.DoAwakeAction(() => ToolSDK.GetInstance().ShushuData_track("otherTrack", request.trackData));
+        Basic.RunInTurn(() => ToolSDK.GetInstance().ShushuData_track("otherTrack", request.trackData));
 }

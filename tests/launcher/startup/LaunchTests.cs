@@ -1,0 +1,133 @@
+using Orix.Sample.Backend;
+using Stage;
+using XOrixCore;
+using static Orix.Launcher.LaunchDefine.StepInfoKit;
+
+namespace Orix.Launcher.Tests;
+
+public class LaunchTests
+{
+    [Fact]
+    public void A_cold_start_reports_its_steps_in_order_and_a_second_one_fetches_no_package()
+    {
+        using var rig = new LaunchRig();
+        rig.Run(run =>
+        {
+            run.Start().ReachGame();
+            run.App.RunUntil(() => Collected(run.Backend).Contains(STEP_LoadGameManager_Success));
+
+            var steps = Collected(run.Backend);
+            int[] start = [-10001, -10060, -10071, -10002, -10003, -10005, -10203, -10009];
+            Assert.Equal(start, steps[..8]);
+            Assert.Equal([-10010, -10008, -10006], steps[8..11].Order());
+            Assert.Equal([-10700, -10731], steps[11..13]);
+            Assert.Equal([-10732, -10721], steps[13..15].Order());
+            Assert.Equal([-10741, -10742], steps[15..]);
+            Assert.Empty(run.App.Errors);
+            Assert.NotNull(Launch.Instance.eventCamera);
+        });
+
+        var fetched = rig.Backend.RequestsTo("/StreamingAssets/").Count;
+        rig.Run(run => Assert.DoesNotContain(STEP_FIRST_OPEN, run.Start().ReachGame().Steps));
+        Assert.Equal((2, 2), (fetched, rig.Backend.RequestsTo("/StreamingAssets/").Count));
+
+        // The SDK reports steps of its own, from -20000 down.
+        static List<int> Collected(LocalBackend backend) =>
+            [
+                .. backend
+                    .Analytics.Where(record => record.Event == "app_step")
+                    .Select(record => int.Parse(record["step"]))
+                    .Where(step => step is < -10000 and > -11000),
+            ];
+    }
+
+    [Theory]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 5, false)]
+    [InlineData(false, 5, true)]
+    [InlineData(false, 0, false)]
+    public void The_game_starts_from_every_form_of_content(bool shipVersion, byte prefix, bool codeServer)
+    {
+        using var rig = new LaunchRig(shipVersion, prefix);
+        for (var start = 0; start < 2; start++)
+        {
+            rig.Run(run =>
+            {
+                run.Start(launch =>
+                    (launch.IsBundleEncryption, launch.RemoteDllURL) = (
+                        prefix > 0,
+                        codeServer ? $"{run.Backend.CodeUrl}//" : ""
+                    )
+                );
+                Assert.Empty(run.ReachGame().App.Errors);
+            });
+        }
+        Assert.Equal(shipVersion, rig.Backend.RequestsTo($"/{LaunchRig.Version}/").Count == 0);
+        Assert.Equal(codeServer, rig.Backend.RequestsTo("/StreamingAssets/dll").Count == 0);
+    }
+
+    [Fact]
+    public void A_dynamic_version_wins_over_that_of_the_sdk()
+    {
+        using var rig = new LaunchRig();
+        (rig.Backend.Options.ResourceVersion, rig.Backend.Options.DynamicVersion) = ("0.9", LaunchRig.Version);
+        rig.Run(run => run.Start(launch => launch.DynamicAssetVersionUrl = run.Backend.VersionUrl).ReachGame());
+    }
+
+    [Fact]
+    public void A_failed_sdk_init_is_explained_and_its_retry_launches_once()
+    {
+        using var rig = new LaunchRig();
+        rig.Run(run =>
+        {
+            using (run.Backend.Break("/", Fault.ServerError))
+                Assert.StartsWith("初始化失败", run.Start().AwaitDialog());
+
+            run.Answer("Confirm");
+            run.ReachGame().App.Advance(5);
+            Assert.Equal(1, run.GamesStarted);
+        });
+    }
+
+    [Fact]
+    public void Failed_packages_share_one_dialog_and_one_click()
+    {
+        using var rig = new LaunchRig();
+        rig.Run(run =>
+        {
+            run.Start().ReachGame();
+            var loaded = 0;
+            using (run.Backend.Break("/StreamingAssets/", Fault.ServerError))
+            {
+                foreach (var name in new[] { "A", "B", "C" })
+                    ResourceManager.Instance.LoadObject($"{name}/Thing", (asset, _) => loaded += asset is null ? 0 : 1);
+                run.App.RunUntil(() => run.Steps.Count(step => step == STEP_DOWNLOAD_AB_FAILD) == 3);
+            }
+
+            Assert.Equal("重试", run.App.TextOf("Buttons/Confirm"));
+            run.Answer("Confirm");
+            run.App.RunUntil(() => loaded == 3);
+            Assert.False(SimpleDialogWindow.IsOpen);
+        });
+    }
+
+    [Theory]
+    [InlineData("/database", Fault.NotFound, "错误码：100 , ", STEP_REQUEST_VERSION_CONFIG_AB_ERR)]
+    [InlineData("/database", Fault.Garbage, "错误码：100 , ", STEP_REQUEST_VERSION_CONFIG_AB_ERR)]
+    [InlineData("/ABConfig.bytes", Fault.Garbage, "错误码：101", STEP_INIT_FROMHTTPCONFIG_ERR)]
+    public void A_bad_manifest_or_catalogue_offers_to_clear_the_cache(string path, Fault fault, string text, int step)
+    {
+        using var rig = new LaunchRig();
+        rig.Run(run =>
+        {
+            using var broken = run.Backend.Break(path, fault);
+            Assert.Contains(text, run.Start().AwaitDialog());
+            Assert.Contains(step, run.Steps);
+
+            run.Answer("Close");
+            Assert.Equal(STEP_DIALOG_CHOOSE_CLOSE, run.Steps[^1]);
+            Assert.False(FrameLoop.IsRunning || Preferences.Has("STEP_FIRST_OPEN"));
+        });
+        rig.Run(run => run.Start().ReachGame());
+    }
+}
