@@ -52,9 +52,9 @@ public class ManifestBenchmarks
             .ToArray();
         var bundles = MakeBundles(files);
 
-        // As many different paths on both sides, spread over the whole manifest.
+        // Both sides ask for as many assets from as many bundles, so that only the manifest's size differs.
         var paths = files
-            .Where((_, i) => i % (assets / Few) == 0)
+            .Where((_, i) => i / AssetsPerBundle % (assets / Few) == 0)
             .Select(file => Path.ChangeExtension(file, null))
             .ToArray();
         return new(_ =>
