@@ -56,6 +56,19 @@ public class LocalModuleTests
             Assert.Equal(1, facade.Ask<CommonResultSDKResponse>(community.ListenFeedStatusChange).ErrorCode);
         });
 
+    [Theory]
+    [InlineData("""{"scene":1001,"query":{"feed_game_scene":"x","n":null}}""", "1001 x")]
+    [InlineData("""{"query":[]}""", " ")]
+    [InlineData("{broken", null)]
+    [InlineData("[]", null)]
+    [InlineData("", null)]
+    public void Launch_options_are_read_leniently_or_not_at_all(string text, string? scenes) =>
+        FacadeDriver.Offline(facade =>
+        {
+            var options = new LaunchedWith(text).GetLaunchOptionsSync();
+            Assert.Equal(scenes, options is null ? null : $"{options.scene} {options.FeedGameScene}");
+        });
+
     [Fact]
     public void A_shown_button_clicks_for_one_touch_that_begins_and_ends_inside() =>
         FacadeDriver.Offline(facade =>
@@ -103,6 +116,11 @@ public class LocalModuleTests
             Assert.Equal(["register", "unregister", "hide"], keyboard.Calls);
             Assert.NotNull(UiEvents.Current?.TouchSource);
         });
+
+    private sealed class LaunchedWith(string text) : Community_Default
+    {
+        protected override string OnGetLaunchOptionsSync() => text;
+    }
 
     private sealed class PlatformTouch : Touch_Default
     {

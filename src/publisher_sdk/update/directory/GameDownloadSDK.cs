@@ -82,6 +82,9 @@ public partial class GameDownloadSDK : GameDownloadListener
             () =>
             {
                 Log.w(path);
+                if (path != GameDownloadUtils.ListPath) // The later folder's list may be half written.
+                    throw new InvalidOperationException($"A request for the folder {dir} has replaced this one.");
+
                 var listed = GameDownloadUtils.ParseListSetting() ?? throw new IOException($"Cannot read {path}");
                 var beans = requireDownloadBeans = GameDownloadUtils.Stale(listed);
                 OnGetDownloadInfoSuc(GameDownloadUtils.GetCacheDir(), DownloadUtil.TotalSize(beans), beans.Count);
