@@ -85,9 +85,11 @@ public class DirectoryDownloadTests
                 app.RunUntil(() => sdk.Results.Exists(result => result.code == 2801));
                 Assert.Equal("first", Assert.Single(VornGameDownloadDB.Instance().QueryAll()).inputDir);
 
-            VornSDK.GetDownloadInfo(list, "third");
-            VornSDK.GetDownloadInfo(deadList, "fourth");
-            app.RunUntil(() => sdk.Results.Exists(result => result is { code: 2702, data: { } why } && why.Contains("replaced")));
+                VornSDK.GetDownloadInfo(list, "third");
+                VornSDK.GetDownloadInfo(deadList, "fourth");
+                app.RunUntil(() =>
+                    sdk.Results.Exists(result => result is { code: 2702, data: { } why } && why.Contains("replaced"))
+                );
             }
         );
     }

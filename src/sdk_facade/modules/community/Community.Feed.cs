@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Stage;
 using VornSpace;
 
@@ -197,7 +196,7 @@ public abstract partial class Community
                     ?? [],
             };
         }
-        catch (JsonException e)
+        catch (FormatException e)
         {
             StageConsole.Error($"解析启动参数失败：{e.Message}，原始数据：{text}");
             return null;
