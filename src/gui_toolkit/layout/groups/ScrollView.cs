@@ -1,0 +1,19 @@
+namespace Engine.Orix.GUIExtensions;
+
+/// <summary>A vertical group that always scrolls and keeps its own position.</summary>
+public class ScrollView : Vertical
+{
+    public Vector2 ScrollPos;
+
+    public override LayoutOverflowMode OverflowMode
+    {
+        get => LayoutOverflowMode.Scroll;
+        set { }
+    }
+
+    public override Vector2 ScrollPosition
+    {
+        get => ScrollPos;
+        set => ScrollPos = value;
+    }
+}
