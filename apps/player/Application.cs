@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using Orix.Debugger;
+using Orix.Launcher;
 using Stage;
 using Stage.Desktop;
 using Stage.UI.Immediate;
@@ -51,7 +53,11 @@ public static class Application
     }
 
     /// <summary>Gives the lower layers what they need of the upper ones.</summary>
-    private static void FillHooks() => GuiDriver.Install();
+    private static void FillHooks()
+    {
+        GuiDriver.Install();
+        Launch.AttachOverlay = Overlays.Attach;
+    }
 
     private static AppInfo ReadInfo(string folder)
     {

@@ -1,0 +1,24 @@
+using Stage.UI.Immediate;
+
+namespace Orix.Debugger;
+
+/// <summary>An overlay's own copies of the skin's styles, with text large enough for a phone.</summary>
+internal sealed class OverlayStyles
+{
+    public OverlayStyles(ControlSkin skin, int fontSize)
+    {
+        (Background, Stripe) = (skin.Box.Copy(), skin.TextArea.Copy());
+        (Button, Text, Toggle) = (skin.Button.Copy(), skin.Label.Copy(), skin.Toggle.Copy());
+        Button.FontSize = Text.FontSize = Toggle.FontSize = fontSize;
+        Button.Markup = Text.Markup = Text.Wrap = true;
+        Toggle.Wrap = false;
+    }
+
+    public ControlStyle Background { get; }
+
+    /// <summary>The background of every other row of a table.</summary>
+    public ControlStyle Stripe { get; }
+    public ControlStyle Button { get; }
+    public ControlStyle Text { get; }
+    public ControlStyle Toggle { get; }
+}
