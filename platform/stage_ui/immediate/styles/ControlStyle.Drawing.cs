@@ -20,6 +20,8 @@ public sealed partial class ControlStyle
         else
             DrawBackground(canvas, rect, look);
         DrawContent(canvas, rect, inner, content, TextColorFor(state));
+        if (content.Text is { Length: > 0 } text)
+            GuiTextReader.Note(canvas, text, rect);
     }
 
     internal Color TextColorFor(ControlState state) =>

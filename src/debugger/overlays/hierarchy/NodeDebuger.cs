@@ -70,5 +70,10 @@ public class NodeDebuger() : Overlay(headOffset: 50)
     }
 
     private bool FoldButton(bool isOpen) =>
-        AutoLayout.Button(isOpen ? "<<<" : ">>", Styles.Button, SizeOption.Width(Scaled(66)), SizeOption.Height(Scaled(40)));
+        AutoLayout.Button(
+            isOpen ? "<<<" : ">>",
+            Styles.Button,
+            SizeOption.Width(Scaled(66)),
+            SizeOption.Height(Scaled(40))
+        );
 }

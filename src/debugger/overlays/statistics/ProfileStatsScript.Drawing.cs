@@ -19,7 +19,10 @@ public partial class ProfileStatsScript
         {
             var figures = (IsShow, fps, mLastDrawCalls, downloadSpeed);
             if (headText is null || figures != headFigures)
-                (headFigures, headText) = (figures, $"{(IsShow ? "<<<" : ">>")}{fps},{mLastDrawCalls},{downloadSpeed}kb/s");
+                (headFigures, headText) = (
+                    figures,
+                    $"{(IsShow ? "<<<" : ">>")}{fps},{mLastDrawCalls},{downloadSpeed}kb/s"
+                );
             return headText;
         }
     }

@@ -64,7 +64,9 @@ public partial class ProfileStatsScript
         foreach (var (kind, record) in compares ? mLastSampleInfoDict : mSampleInfoDict)
         {
             var shown =
-                compares && mSampleInfoDict.TryGetValue(kind, out var earlier) ? Newcomers(kind, record, earlier) : record;
+                compares && mSampleInfoDict.TryGetValue(kind, out var earlier)
+                    ? Newcomers(kind, record, earlier)
+                    : record;
             if (shown is not null)
                 mShowSampleInfoDict[kind] = shown;
         }

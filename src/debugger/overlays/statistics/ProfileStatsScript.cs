@@ -46,7 +46,9 @@ public partial class ProfileStatsScript() : Overlay(headOffset: 0)
         if (!profValues.TryGetValue(key, out var row))
             profValues[key] = row = new ProfValue();
         (row.current, row.max) = (value, Math.Max(row.max, value));
-        sb.AppendLine($"{key}:[{Counter.Format(value, isTransToSizeStr)}, {Counter.Format(row.max, isTransToSizeStr)}]");
+        sb.AppendLine(
+            $"{key}:[{Counter.Format(value, isTransToSizeStr)}, {Counter.Format(row.max, isTransToSizeStr)}]"
+        );
         return row;
     }
 

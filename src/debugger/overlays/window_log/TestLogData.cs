@@ -48,7 +48,8 @@ public class TestLogData
 
     private static long Now => (long)(Clock.Real * 1000);
 
-    public int GetAbCount() => AbManager.Instance?.AbDict.Values.Count(bundle => bundle.AbState == LoadState.Loaded) ?? 0;
+    public int GetAbCount() =>
+        AbManager.Instance?.AbDict.Values.Count(bundle => bundle.AbState == LoadState.Loaded) ?? 0;
 
     public void OnLoadComplete()
     {
