@@ -123,7 +123,11 @@ public sealed unsafe partial class DesktopHost : IHost, IDisposable
         SDL_DelayNS((ulong)((nextFrameAt - now) * 1e9));
     }
 
-    public void Print(LogEntry entry) => Terminal.Print(entry);
+    public void Print(LogEntry entry)
+    {
+        if (entry.IsError || !options.PrintsErrorsOnly)
+            Terminal.Print(entry);
+    }
 
     public void OpenUrl(string url)
     {

@@ -13,4 +13,7 @@ public sealed record DesktopOptions
 
     /// <summary>Reports the network as reachable on a machine that is offline, for an application whose servers are local.</summary>
     public bool LoopbackIsNetwork { get; init; }
+
+    /// <summary>Keeps everything but errors off the terminal. The log file still gets it all.</summary>
+    public bool PrintsErrorsOnly { get; init; }
 }

@@ -1,0 +1,72 @@
+using System.CommandLine;
+using Localization;
+using Orix.Player;
+
+namespace Orix.Sample.Demo;
+
+/// <summary>The options of ./run.</summary>
+internal sealed class DemoOptions
+{
+    /// <summary>Followed by an application folder, it makes the process the player.</summary>
+    public const string Play = "--play";
+
+    private readonly PlayerOptions player;
+    private readonly Option<string> play = new(Play) { Hidden = true };
+
+    private readonly Option<string> language = new("--language")
+    {
+        Description = "The language, which is remembered. Default: the system's.",
+    };
+
+    private readonly Option<string> cdn = new("--cdn")
+    {
+        HelpName = "URL",
+        Description = "A web server that serves artifacts/sample/cdn, in place of the backend's own.",
+    };
+
+    private readonly Option<string> gameServer = new("--game-server")
+    {
+        HelpName = "HOST:PORT",
+        Description = "A game server, in place of the backend's own.",
+    };
+
+    private readonly Option<string> tour = new("--tour")
+    {
+        HelpName = "DIR",
+        Description = "Play through the sample, checking each step, and save a picture of each screen here.",
+    };
+
+    private readonly Option<bool> verbose = new("--verbose") { Description = "Print the whole log, not only errors." };
+
+    public DemoOptions(Command command)
+    {
+        player = new PlayerOptions(command);
+        language.AcceptOnlyFromAmong("cn", "en");
+        Require(cdn, "an http or https address", text => ParseUrl(text) is { Scheme: "http" or "https" });
+        Require(gameServer, "HOST:PORT", text => ParseUrl($"tcp://{text}") is { Port: > 0, PathAndQuery: "/" });
+        foreach (var option in new Option[] { language, cdn, gameServer, tour, verbose, play })
+            command.Add(option);
+    }
+
+    public DemoSettings Read(ParseResult parsed)
+    {
+        var settings = player.Read(parsed, parsed.GetValue(play) ?? "");
+        var desktop = settings.Desktop with { LoopbackIsNetwork = true, PrintsErrorsOnly = !parsed.GetValue(verbose) };
+        return new DemoSettings(settings with { Desktop = desktop })
+        {
+            Language = parsed.GetValue(language) is { } name ? Enum.Parse<LanguageEnum>(name, ignoreCase: true) : null,
+            Cdn = parsed.GetValue(cdn)?.TrimEnd('/'),
+            GameServer = parsed.GetValue(gameServer),
+            TourFolder = parsed.GetValue(tour),
+        };
+    }
+
+    private static Uri? ParseUrl(string text) => Uri.TryCreate(text, UriKind.Absolute, out var url) ? url : null;
+
+    private static void Require(Option<string> option, string form, Func<string, bool> fits) =>
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens is [{ Value: var text }] && !fits(text))
+                result.AddError($"{option.Name} takes {form}, not '{text}'.");
+        });
+}

@@ -1,0 +1,18 @@
+using Localization;
+using Orix.Player;
+
+namespace Orix.Sample.Demo;
+
+/// <summary>What the command line asks for; see <see cref="DemoOptions"/>. Both of the demo's processes read the same one.</summary>
+internal sealed record DemoSettings(PlayerSettings Player)
+{
+    public LanguageEnum? Language { get; init; }
+
+    public string? Cdn { get; init; }
+
+    public string? GameServer { get; init; }
+
+    public string? TourFolder { get; init; }
+
+    public bool IsPlayerProcess => Player.ApplicationFolder != "";
+}

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Orix.Content;
+using Orix.Sample.Backend;
+using Stage;
+
+namespace Orix.Sample.Demo;
+
+/// <summary>The output of a <see cref="SampleBuild"/>: something for a backend to serve, and an application to install.</summary>
+public sealed class BuiltSample(BuildOptions build)
+{
+    public static DemoAccount Account { get; } = new("13800000000", "orix1234");
+
+    public string CdnFolder => build.CdnFolder;
+
+    /// <summary>The options of a backend that serves this build and knows <see cref="Account"/>.</summary>
+    public BackendOptions BackendOptions(string dataFolder) =>
+        new()
+        {
+            DataFolder = dataFolder,
+            Accounts = [Account],
+            CdnFolder = build.CdnFolder,
+            CodePackage = build.CodePackage,
+            ResourceVersion = build.Version,
+        };
+
+    /// <summary>Replaces <paramref name="folder"/> by an application for the player, which talks to these addresses.</summary>
+    /// <param name="configureLaunch">Changes fields of the start scene's Launch component.</param>
+    public void Install(string folder, BackendAddresses addresses, Action<JsonNode>? configureLaunch = null)
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+        Folders.Copy(build.ApplicationFolder, folder);
+
+        var resources = Path.Combine(folder, App.ContentFolderName, BuiltInResources.FolderName);
+        Edit(
+            Path.Combine(resources, "VornConfigScriptable.data.json"),
+            sdk =>
+            {
+                (sdk["domain"], sdk["roleDomain"]) = (addresses.Sdk, addresses.Sdk);
+                sdk["accountBaseUrl"] = addresses.Accounts;
+                sdk["taConfig"]!["SERVER_URL"] = addresses.Analytics;
+            }
+        );
+        Edit(
+            Path.Combine(resources, "Start.scene.json"),
+            scene =>
+            {
+                var launch = scene["children"]!.AsArray().Select(child => child!["Launch"]).OfType<JsonNode>().Single();
+                launch["RemoteDllURL"] = addresses.Code;
+                configureLaunch?.Invoke(launch);
+            }
+        );
+    }
+
+    private static void Edit(string file, Action<JsonNode> change)
+    {
+        var lenient = new JsonDocumentOptions
+        {
+            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        };
+        var document = JsonNode.Parse(File.ReadAllText(file), documentOptions: lenient)!;
+        change(document);
+        File.WriteAllText(file, document.ToString());
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Orix.Content;
+using Orix.Sample.Backend;
+using Stage;
+
+namespace Orix.Sample.Demo;
+
+/// <summary>
+/// Builds the sample and serves it for as long as the player runs. The player gets a process of its own, so that its
+/// start-up time and memory are those of a real client.
+/// </summary>
+internal static class DemoHost
+{
+    public static int Run(DemoSettings settings, string[] arguments)
+    {
+        // A tour starts like a new installation, unless it is told where to start from.
+        var scratch = settings is { TourFolder: not null, Player.DataFolder: null }
+            ? Directory.CreateTempSubdirectory("orix-tour-")
+            : null;
+        var data = settings.Player.DataFolder ?? scratch?.FullName ?? DefaultDataFolder();
+        try
+        {
+            var exitCode = Serve(
+                settings,
+                data,
+                settings.Player.DataFolder is null ? [.. arguments, "--data", data] : arguments
+            );
+            if (exitCode == 0) // Otherwise its log is of interest.
+                scratch?.Delete(recursive: true);
+            return exitCode;
+        }
+        catch (Exception error) when (error is BuildException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(error.Message);
+            return 1;
+        }
+    }
+
+    private static int Serve(DemoSettings settings, string data, string[] playerArguments)
+    {
+        var sample = new SampleBuild().Run();
+        var options = sample.BackendOptions(Path.Combine(data, "sample-backend"));
+        (options.CdnRoot, options.GameServer) = (settings.Cdn, settings.GameServer);
+        options.Log = line => Console.WriteLine($"backend: {line}");
+        using var backend = LocalBackend.Start(options);
+
+        var application = Path.Combine(data, "sample-application");
+        sample.Install(application, BackendAddresses.Of(backend));
+
+        Console.WriteLine($"Backend       {backend.Url}");
+        Console.WriteLine($"Log           {Path.Combine(data, StageConsole.FileName)}");
+        Console.WriteLine($"Demo account  {BuiltSample.Account.Name}, password {BuiltSample.Account.Password}");
+        return RunPlayer([.. playerArguments, DemoOptions.Play, application]);
+    }
+
+    /// <summary>The player quits when its input closes, so it outlives this process in no case.</summary>
+    private static int RunPlayer(string[] arguments)
+    {
+        var program = Environment.ProcessPath!;
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet")
+            arguments = [typeof(DemoHost).Assembly.Location, .. arguments];
+
+        using var player = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardInput = true })!;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopPlayer);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopPlayer);
+        player.WaitForExit();
+        return player.ExitCode;
+
+        void StopPlayer(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            player.StandardInput.Close();
+        }
+    }
+
+    private static string DefaultDataFolder() =>
+        Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.Create
+            ),
+            "Orix Sample"
+        );
+}

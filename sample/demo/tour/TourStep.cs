@@ -1,0 +1,11 @@
+using System.Collections;
+
+namespace Orix.Sample.Demo;
+
+/// <summary>One stop of the tour. It begins where the one before it ended, and fails by throwing.</summary>
+internal abstract class TourStep
+{
+    public string Name => GetType().Name;
+
+    public abstract IEnumerator Play(Visitor visitor);
+}

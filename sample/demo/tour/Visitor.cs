@@ -1,0 +1,115 @@
+using System.Collections;
+using System.Numerics;
+using Orix.Launcher;
+using Stage;
+using Stage.Desktop;
+using Stage.UI;
+
+namespace Orix.Sample.Demo;
+
+/// <summary>
+/// The tour's eyes and hands. It knows the game as a player does, by what is on the screen. A path is any tail of an
+/// active object's path, without "(Clone)". Yield whatever returns an enumerator.
+/// </summary>
+internal sealed class Visitor(DesktopHost host, string folder)
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private int pictures;
+
+    public string Folder => folder;
+
+    /// <summary>Unless it is set, the launcher's dialog ends any wait as a failure.</summary>
+    public bool ExpectsDialog { get; set; }
+
+    public T? Find<T>(string path)
+        where T : Component => ObjectsAt(path).Select(found => found.Get<T>()).OfType<T>().FirstOrDefault();
+
+    public bool Sees(string path) => ObjectsAt(path).Any();
+
+    /// <summary>Whether any label shows this text.</summary>
+    public bool Reads(string text) => LiveObjects.OfType<Label>().Any(label => label.IsRunning && label.Text == text);
+
+    public string TextOf(string path) => Find<Label>(path)?.Text ?? "";
+
+    public IEnumerator WaitFor(string path) => WaitUntil($"\"{path}\" shows", () => Sees(path));
+
+    public IEnumerator WaitUntilGone(string path) => WaitUntil($"\"{path}\" is gone", () => !Sees(path));
+
+    public IEnumerator WaitUntil(string expectation, Func<bool> holds)
+    {
+        for (var deadline = DateTime.UtcNow + Patience; !holds(); )
+        {
+            if (SimpleDialogWindow.IsOpen && !ExpectsDialog)
+                throw new InvalidOperationException($"A dialog says: {TextOf("Scrim/Card/Description")}");
+            if (DateTime.UtcNow > deadline)
+                throw new TimeoutException($"Waited in vain until {expectation}.");
+            yield return null;
+        }
+    }
+
+    /// <summary>Waits until nothing covers the widget, and clicks its middle.</summary>
+    public IEnumerator Click(string path)
+    {
+        yield return WaitFor(path);
+        yield return null; // A screen that has only just opened binds its buttons in its start step.
+        yield return WaitUntil(
+            $"\"{path}\" can be clicked",
+            () => Find<Widget>(path) is { } widget && IsInReach(widget)
+        );
+        yield return Click(Find<Widget>(path)!.ScreenBounds.Center);
+    }
+
+    public IEnumerator Click(Vector2 position) =>
+        Send(
+            new InputEvent(InputKind.PointerDown) { Position = position, ClickCount = 1 },
+            new InputEvent(InputKind.PointerUp) { Position = position },
+            new InputEvent(InputKind.PointerMove) // Out of the way, or the next picture would show a hover.
+        );
+
+    public IEnumerator Press(Key key, KeyModifiers modifiers = KeyModifiers.None) =>
+        Send(
+            new InputEvent(InputKind.KeyDown) { Key = key, Modifiers = modifiers },
+            new InputEvent(InputKind.KeyUp) { Key = key, Modifiers = modifiers }
+        );
+
+    /// <summary>Replaces the text of a field.</summary>
+    public IEnumerator Type(string path, string text)
+    {
+        yield return Click(path);
+        yield return Press(Key.A, KeyModifiers.Control);
+        yield return Send(new InputEvent(InputKind.Text) { Text = text });
+    }
+
+    /// <summary>Injects the events, one in each frame.</summary>
+    public IEnumerator Send(params InputEvent[] events)
+    {
+        foreach (var input in events)
+        {
+            host.Inject(input);
+            yield return null;
+        }
+    }
+
+    /// <summary>Saves the window as the next numbered picture.</summary>
+    public IEnumerator Photograph(string name)
+    {
+        host.SaveScreenshot(Path.Combine(folder, $"{++pictures:00}-{name}.png"));
+        yield return null;
+    }
+
+    private static bool IsInReach(Widget widget)
+    {
+        widget.Owner.GetInParents<UiRoot>()?.LayOut();
+        return widget is not Control { Interactable: false }
+            && UiRoot.WidgetAt(widget.ScreenBounds.Center)?.Owner.IsWithin(widget.Owner) == true;
+    }
+
+    private static IEnumerable<SceneObject> ObjectsAt(string path) =>
+        LiveObjects
+            .OfType<SceneObject>()
+            .Where(each =>
+                each.IsActiveInScene
+                && $"/{each.Path.Replace("(Clone)", "")}".EndsWith($"/{path}", StringComparison.Ordinal)
+            );
+}

@@ -1,0 +1,46 @@
+using System.Collections;
+using Orix.Core;
+using Orix.Launcher;
+using Stage;
+using VAdev.Event;
+using VAdev.Timer;
+
+namespace Orix.Sample.Game;
+
+/// <summary>Where the game begins: the launch ends by spawning the template "UI/GameManager/GameManager", which carries this.</summary>
+public sealed class GameManager : Component
+{
+    public Screens screens = null!;
+    public GameConnection connection = null!;
+
+    public static GameManager Instance { get; private set; } = null!;
+
+    public Session Session { get; } = new();
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        StageConsole.Info("The sample game has started.");
+        TimerManager.Init(new OrixGetTime());
+    }
+
+    protected override void OnStarted() => Run(FinishLoading());
+
+    // The shell leaves its timers and event queues for the game to drive.
+    protected override void OnFrame()
+    {
+        TimerManager.Update();
+        BaseEvent.UpdateAll();
+    }
+
+    // The launch has taken the loading screen to 20 %. It closes when the game says 100.
+    private IEnumerator FinishLoading()
+    {
+        SimpleLoadingWindow.SetTargetProgress(50);
+        Texts.Load();
+        yield return Wait.Until(() => Texts.AreLoaded);
+
+        SimpleLoadingWindow.SetTargetProgress(80);
+        screens.GoTo(TitleScreen.Path, () => SimpleLoadingWindow.SetTargetProgress(100));
+    }
+}

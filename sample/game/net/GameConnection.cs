@@ -1,0 +1,82 @@
+using Stage;
+using VAdev.IO;
+using VAdev.Net;
+using static VAdev.Utils.EventNumberUtils;
+
+namespace Orix.Sample.Game;
+
+/// <summary>The coded TCP connection to the game server. The sample's server answers each message with the same message.</summary>
+public sealed class GameConnection : Component
+{
+    private const string LoginCommand = "login";
+    private const int PingSeconds = 2;
+    private const int LoginSeconds = 15;
+
+    private ErlTcpConnect? connect;
+    private Action<bool>? loginEnded;
+    private Alarm? loginDeadline;
+    private short nextNumber;
+
+    /// <summary>The round trip in milliseconds.</summary>
+    public event Action<long>? Pinged;
+
+    /// <summary>True from the answer to the login until either side closes.</summary>
+    public bool IsOnline => connect is { IsConnect: true } && loginEnded is null;
+
+    /// <summary>Connects to the address that the SDK gave, and logs in with the ticket in its query.</summary>
+    public void Open(Uri loginUrl, Action<bool> done)
+    {
+        Close();
+        loginEnded = done;
+        loginDeadline = Alarm.Once(LoginSeconds, () => EndLogin(false));
+
+        connect = ErlTcpConnectFactory.GetConnect(loginUrl.DnsSafeHost, loginUrl.Port);
+        connect.PingIntervalTime = PingSeconds;
+        connect.AddEventSingle(CONNECT_FAIL, _ => EndLogin(false));
+        connect.AddEventSingle(CONNECT_CERTIFY_OK, _ => SendLogin(loginUrl.Query));
+        connect.AddEventSingle(CONNECT_PING_BROADCAST, _ => Pinged?.Invoke(connect.PingDelayTime));
+        connect.AddEvent(CONNECT_DATA_BROADCAST, message => OnMessage((string)message[0]!));
+        connect.BeginConnect();
+    }
+
+    public void Send(string command, ByteBuffer payload)
+    {
+        connect?.Send(payload.ToArray(), command, nextNumber);
+        nextNumber = (short)((nextNumber + 1) & short.MaxValue); // Pings have the negative numbers.
+    }
+
+    public void Close()
+    {
+        loginDeadline?.Cancel();
+        if (connect is not null)
+            TcpConnectFactory.Close(connect);
+        (connect, loginEnded) = (null, null);
+    }
+
+    protected override void OnDestroyed() => Close();
+
+    private void SendLogin(string ticket)
+    {
+        var payload = new ByteBuffer();
+        payload.WriteUtf(ticket);
+        Send(LoginCommand, payload);
+    }
+
+    private void OnMessage(string command)
+    {
+        if (command == LoginCommand)
+            EndLogin(true);
+    }
+
+    private void EndLogin(bool succeeded)
+    {
+        if (loginEnded is not { } done)
+            return;
+
+        loginEnded = null;
+        loginDeadline?.Cancel();
+        if (!succeeded)
+            Close();
+        done(succeeded);
+    }
+}

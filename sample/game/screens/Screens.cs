@@ -1,0 +1,58 @@
+using Orix.Launcher;
+using Stage;
+
+namespace Orix.Sample.Game;
+
+/// <summary>Opens the game's screens. A screen is a template, whose package the shell downloads when it is first asked for.</summary>
+public sealed class Screens : Component
+{
+    /// <summary>Shows a spinner, and keeps the pointer from the screens.</summary>
+    public SceneObject curtain = null!;
+
+    private SceneObject root = null!;
+
+    /// <summary>Set while the game waits for a download or a server.</summary>
+    public bool IsBusy
+    {
+        get => curtain.Active;
+        set => curtain.Active = value;
+    }
+
+    /// <summary>Opens a screen on top of those that are open.</summary>
+    public void Open(string path, Action? opened = null)
+    {
+        IsBusy = true;
+        ResourceLoader.LoadPrefab(
+            root,
+            path,
+            (screen, _) =>
+            {
+                IsBusy = false;
+                if (screen is null)
+                    Complain(Texts.Get("Error.Screen", path), () => Open(path, opened));
+                else
+                    opened?.Invoke();
+            }
+        );
+    }
+
+    /// <summary>Opens a screen in place of all others. They go last, so that a bundle they share stays loaded.</summary>
+    public void GoTo(string path, Action? opened = null)
+    {
+        var leaving = root.Children.ToList();
+        Open(
+            path,
+            () =>
+            {
+                leaving.ForEach(screen => screen.Destroy());
+                opened?.Invoke();
+            }
+        );
+    }
+
+    /// <summary>Tells the player of a failure, in the launcher's dialog.</summary>
+    public void Complain(string text, Action? confirmed = null) =>
+        SimpleDialogWindow.OpenSingleConfirmDialog(text, null, confirmed);
+
+    protected override void OnCreated() => root = SceneObject.Find($"{Launch.UiManagerName}/GameCamera/UIScaleRoot")!;
+}
