@@ -1,3 +1,4 @@
+using Stage;
 using Stage.UI.Immediate;
 
 namespace Orix.Debugger;
@@ -12,6 +13,10 @@ internal sealed class OverlayStyles
         Button.FontSize = Text.FontSize = Toggle.FontSize = fontSize;
         Button.Markup = Text.Markup = Text.Wrap = true;
         Toggle.Wrap = false;
+        Text.Alignment = Alignment.Left;
+
+        Title = Text.Copy();
+        Title.FontSize = fontSize * 3 / 4;
     }
 
     public ControlStyle Background { get; }
@@ -21,4 +26,7 @@ internal sealed class OverlayStyles
     public ControlStyle Button { get; }
     public ControlStyle Text { get; }
     public ControlStyle Toggle { get; }
+
+    /// <summary>Smaller text, so that a column's title fits it in two lines.</summary>
+    public ControlStyle Title { get; }
 }

@@ -5,8 +5,13 @@ namespace Assets.Scripts.ProfileStats;
 
 public partial class ProfileStatsScript
 {
+    private const float StatsMinWidth = 270;
+    private const float HeadWidth = 170;
     private const float FoldButtonWidth = 66;
     private const float DetailMinWidth = 666;
+
+    /// <summary>Room for the margins of a row and for the scroll bar.</summary>
+    private const float RowSlack = 24;
 
     private Vector2 statsScrollPos;
     private (bool, int, long, long) headFigures;
@@ -37,12 +42,18 @@ public partial class ProfileStatsScript
             DrawCompareButtons();
 
         AutoLayout.BeginRow(Styles.Background);
-        statsScrollPos = AutoLayout.BeginScrollView(statsScrollPos);
+        statsScrollPos = AutoLayout.BeginScrollView(
+            statsScrollPos,
+            options: SizeOption.MinWidth(Scaled(StatsMinWidth))
+        );
         AutoLayout.Label(StatsText, Styles.Text);
         AutoLayout.EndScrollView();
         if (m_root.GetChildrenCount() > 0)
         {
-            ScrollPos = AutoLayout.BeginScrollView(ScrollPos);
+            ScrollPos = AutoLayout.BeginScrollView(
+                ScrollPos,
+                options: SizeOption.MinWidth(Scaled(HeadWidth) + FoldButtonWidth + RowSlack)
+            );
             foreach (var row in Rows)
                 if (row.IsShow)
                     DrawRow(row);
@@ -82,9 +93,12 @@ public partial class ProfileStatsScript
         AutoLayout.BeginRow();
         if (row.GetSampleInfo() is { SampleDict.Count: > 0 } record)
         {
-            AutoLayout.Label(record.GetHeadStr(), Styles.Text);
+            // A group of their own keeps these two at the top of a long list.
+            AutoLayout.BeginRow();
+            AutoLayout.Label(record.GetHeadStr(), Styles.Text, SizeOption.Width(Scaled(HeadWidth)));
             if (AutoLayout.Button(row.IsOpen() ? "<<<" : ">>", Styles.Button, SizeOption.Width(FoldButtonWidth)))
                 row.SetOpenStatus(!row.IsOpen());
+            AutoLayout.EndRow();
             if (row.IsOpen())
             {
                 AutoLayout.BeginColumn(Styles.Background, SizeOption.MinWidth(DetailMinWidth));

@@ -51,7 +51,7 @@ public class DrawCallLogDebuger() : Overlay(headOffset: 100)
         for (var i = 0; i < Columns.Length; i++)
             AutoLayout.Label(
                 record is null ? Columns[i].Title : Columns[i].Cell(record),
-                Styles.Text,
+                record is null ? Styles.Title : Styles.Text,
                 SizeOption.Width(Scaled(SetWidth(i))),
                 SizeOption.Height(Scaled(height))
             );
