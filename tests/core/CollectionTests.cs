@@ -75,7 +75,10 @@ public class CollectionTests
     [Fact]
     public void The_synchronized_queue_and_the_pool_lose_nothing_between_threads()
     {
-        var (queue, pool) = (new SynchronizedQueue<int>(), new VornPool<List<int>>());
+        var (queue, pool) = (
+            Activator.CreateInstance<SynchronizedQueue<int>>(),
+            Activator.CreateInstance<VornPool<List<int>>>()
+        );
         Parallel.For(
             0,
             20_000,

@@ -151,7 +151,7 @@ public class MathTests
         Assert.False(XMath.LineIntersect2D(0, 0, 2, 2, 1, 0, 3, 2, out _, out _));
 
         var capsule = new XCapsule3D();
-        XCapsule3D.CapsuleFromAabb(capsule, new(new(-1, 0, -2), new(1, 6, 2)));
+        capsule.CapsuleFromAabb(capsule, new(new(-1, 0, -2), new(1, 6, 2)));
         Assert.Equal((3, 6, 2), (capsule.center1.y, capsule.center2.y, capsule.radius));
         Assert.Equal(
             (true, 4),

@@ -33,6 +33,16 @@ public class ReflectionTests
         });
 
     [Fact]
+    public void A_property_without_a_getter_can_be_set_by_path() =>
+        Sandbox.Run(_ =>
+        {
+            var unit = new Unit();
+
+            Assert.True(ReflectHelper.SetValueByPath(unit, "Secret", 3f));
+            Assert.Equal(9, unit.Area);
+        });
+
+    [Fact]
     public void Types_are_found_by_name_and_by_ancestry() =>
         Sandbox.Run(app =>
         {
@@ -138,6 +148,11 @@ public class ReflectionTests
 
         public float Area => secret * secret;
         public Box Fixed => box;
+
+        public float Secret
+        {
+            set => secret = value;
+        }
 
         private float Times(int factor) => secret * factor;
     }

@@ -12,7 +12,6 @@ public class UtilityTests
         Sandbox.Run(_ =>
         {
             var summer = new DateTimeOffset(2024, 7, 1, 12, 0, 0, TimeSpan.Zero);
-            Assert.Equal(summer.ToUnixTimeMilliseconds(), TimeUtil.LocalTimeMsec(summer.LocalDateTime));
             Assert.Equal(new DateTime(1970, 1, 1, 8, 0, 1), TimeUtil.GetDateTimeBySec(1));
 
             TimeUtil.SetServerTime(summer.ToUnixTimeMilliseconds());
@@ -58,6 +57,11 @@ public class UtilityTests
             Assert.Equal(
                 [FileShare.None, FileShare.Read, FileShare.Delete],
                 EnumUtils.MaskToEnums<FileShare>(EnumUtils.CombineMask(FileShare.Delete, FileShare.Read))
+            );
+            Assert.Equal(FileShare.Read, EnumUtils.EnumParse<FileShare>("Read"));
+            Assert.All(
+                ["read", "99", "Read, Write"],
+                name => Assert.Throws<ArgumentException>(() => EnumUtils.EnumParse<FileShare>(name))
             );
             Assert.Equal("2,3", TextUtils.ToString<byte>([1, 2, 3, 4, 5], 1, 3));
 

@@ -1,10 +1,13 @@
 namespace VAdev.Collections;
 
 /// <summary>A queue for handing work between threads. Each call is atomic; a sequence of calls is not.</summary>
-public class SynchronizedQueue<T>(int capacity = 0)
+public class SynchronizedQueue<T>(int capacity)
 {
     private readonly Queue<T> mQueue = new(capacity);
     private readonly Lock mRoot = new();
+
+    public SynchronizedQueue()
+        : this(0) { }
 
     public int Count
     {

@@ -17,7 +17,7 @@ public class Bezier(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
     public Bezier()
         : this(default, default, default, default) { }
 
-    public static Vector3 CalculateBezierPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
+    public Vector3 CalculateBezierPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
     {
         var u = 1 - t;
         return u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3;

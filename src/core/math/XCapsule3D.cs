@@ -14,7 +14,7 @@ public class XCapsule3D(XVector3D c1, XVector3D c2, double r)
         new(capsrc.center1 + v, capsrc.center2 + v, capsrc.radius);
 
     /// <summary>Fits <paramref name="cap"/> to a box, from the box's centre up to its top.</summary>
-    public static void CapsuleFromAabb(XCapsule3D cap, Xaabb3F aabb)
+    public void CapsuleFromAabb(XCapsule3D cap, Xaabb3F aabb)
     {
         var (center, half) = (aabb.Center, (aabb.max - aabb.min) / 2);
         cap.center1 = new(center.x, center.y, center.z);
@@ -22,7 +22,7 @@ public class XCapsule3D(XVector3D c1, XVector3D c2, double r)
         cap.radius = float.Max(half.x, half.z);
     }
 
-    public static void AABBGetCenter(out XVector3F pt, Xaabb3F aabb) => pt = aabb.Center;
+    public void AABBGetCenter(out XVector3F pt, Xaabb3F aabb) => pt = aabb.Center;
 
     /// <summary>Whether two capsules touch when seen from above; if so, how far apart their axes are.</summary>
     public static bool CapsuleIntersectCapsuleVorn(XCapsule3D cap1, XCapsule3D cap2, out double pDist)

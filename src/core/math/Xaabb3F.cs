@@ -26,7 +26,7 @@ public struct Xaabb3F(XVector3F min, XVector3F max)
 
     public static bool operator !=(Xaabb3F a, Xaabb3F b) => !(a == b);
 
-    public static void AabbGetCenter(out XVector3F pt, Xaabb3F aabb) => pt = aabb.Center;
+    public readonly void AabbGetCenter(out XVector3F pt, Xaabb3F aabb) => pt = aabb.Center;
 
     /// <summary>Empties the box, so that it becomes the bounds of the points added next.</summary>
     public Xaabb3F Reset() =>

@@ -4,13 +4,16 @@ using Stage;
 namespace Engine.Orix;
 
 /// <summary>A thread-safe, last-in first-out pool of objects that have a parameterless constructor.</summary>
-public class VornPool<T>(int capacity = 0) : IVornPool
+public class VornPool<T>(int capacity) : IVornPool
 {
     private static readonly Lock locker = new();
     private static readonly Lock poolLocker = new();
     private static VornPool<T>? shared;
 
     private readonly Stack<T> unUsed = new(capacity);
+
+    public VornPool()
+        : this(0) { }
 
     /// <summary>The pool of this element type. It empties the lists and dictionaries that it takes back.</summary>
     public static VornPool<T> Shared

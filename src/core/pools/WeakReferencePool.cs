@@ -1,9 +1,12 @@
 namespace Engine.Orix;
 
 /// <summary>Reuses weak references, for one thread.</summary>
-public class WeakReferencePool(int capacity = 0)
+public class WeakReferencePool(int capacity)
 {
     private readonly Stack<WeakReference> unUsed = new(capacity);
+
+    public WeakReferencePool()
+        : this(0) { }
 
     public WeakReference Spawn(object? target)
     {
@@ -27,10 +30,13 @@ public class WeakReferencePool(int capacity = 0)
 }
 
 /// <summary>Reuses typed weak references, for one thread.</summary>
-public class WeakReferencePool<T>(int capacity = 0)
+public class WeakReferencePool<T>(int capacity)
     where T : class
 {
     private readonly Stack<WeakReference<T>> unUsed = new(capacity);
+
+    public WeakReferencePool()
+        : this(0) { }
 
     public WeakReference<T> Spawn(T target)
     {

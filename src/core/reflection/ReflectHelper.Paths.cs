@@ -99,7 +99,7 @@ public static partial class ReflectHelper
         try
         {
             if (!segment.IsArray)
-                return WriteMember(holder, FindMember(holder.GetType(), segment.Name), value);
+                return WriteMember(holder, FindMember(holder.GetType(), segment.Name, toWrite: true), value);
             if (ListWith(holder, segment.Index) is not { } list)
                 return false;
 
@@ -126,7 +126,7 @@ public static partial class ReflectHelper
     private static IList? ListWith(object? holder, int index) =>
         holder is IList list && index >= 0 && index < list.Count ? list : null;
 
-    private static MemberInfo? FindMember(Type? type, string name)
+    private static MemberInfo? FindMember(Type? type, string name, bool toWrite = false)
     {
         for (; type is not null; type = type.BaseType)
         {
@@ -135,7 +135,8 @@ public static partial class ReflectHelper
 
             foreach (var property in type.GetProperties(DeclaredInstance))
             {
-                if (property.Name == name && property.CanRead && property.GetIndexParameters() is [])
+                var isUsable = toWrite ? property.CanWrite : property.CanRead;
+                if (property.Name == name && isUsable && property.GetIndexParameters() is [])
                     return property;
             }
         }

@@ -52,7 +52,7 @@ public class VAdevTimer(string timerName, float delta, bool bTimeScale, Action<V
         {
             VAdev.Log.Log.Error("", exception);
         }
-        remainingTime = mDelta; // The overshoot is dropped: a period never comes out shorter than asked.
+        remainingTime = mDelta; // The overshoot is dropped, so a long frame is not followed by a burst of calls.
         DeltaTime = 0;
     }
 

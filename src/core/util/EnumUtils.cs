@@ -15,8 +15,12 @@ public static class EnumUtils
     public static T EnumParse<T>(int value)
         where T : struct, Enum => (T)Enum.ToObject(typeof(T), value);
 
+    /// <summary>Takes a member's exact name only, where the runtime would also take numbers and lists of names.</summary>
     public static T EnumParse<T>(string name)
-        where T : struct, Enum => Enum.Parse<T>(name);
+        where T : struct, Enum =>
+        Enum.IsDefined(typeof(T), name)
+            ? Enum.Parse<T>(name)
+            : throw new ArgumentException($"{typeof(T)} has no member named \"{name}\".", nameof(name));
 
     public static string? StringEnumParse<T>(object value)
         where T : struct, Enum => Enum.GetName(typeof(T), value);

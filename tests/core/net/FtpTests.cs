@@ -38,6 +38,18 @@ public class FtpTests
     }
 
     [Fact]
+    public void A_download_whose_server_dies_half_way_fails()
+    {
+        using var server = new FtpPeer();
+        using (var file = File.Create(server.Folder + "/large"))
+            file.SetLength(256 << 20); // Far more than the sockets can hold.
+
+        var failure = Record.Exception(() => Client(server).DownloadFile("large", new Tripwire(server.Kill)));
+
+        Assert.True(failure is WebException or IOException, $"It ended with: {failure}");
+    }
+
+    [Fact]
     public void Names_reach_the_server_as_they_are()
     {
         using var server = new FtpPeer();
@@ -88,4 +100,9 @@ public class FtpTests
 
     private static FTPClient Client(FtpPeer server) =>
         new(server.Url + "/", FtpPeer.User, FtpPeer.Password) { Timeout = 60_000, ReadWriteTimeout = 60_000 };
+
+    private sealed class Tripwire(Action written) : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count) => written();
+    }
 }

@@ -67,6 +67,28 @@ public class TcpConnectTests
         });
 
     [Theory]
+    [InlineData("00", 2, "接收报文头回调报错")]
+    [InlineData("0009" + "0161", 3, "接收报文正文回调报错")]
+    public void A_reset_in_mid_frame_is_a_warning_that_changes_no_flag(string cut, int wholeHeads, string warning) =>
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            var (log, connect, seen) = Begin(app, server.Port);
+            TcpConnect.DEBUG_LOG = true;
+            var stream = server.Accept();
+            Write(stream, Seeds + Hello + cut);
+            seen.Until(() => seen.Messages.Count > 0 && log.Count("Debug:接收报文头") == wholeHeads);
+
+            stream.Socket.Close(timeout: 0);
+            seen.Until(() => log.Count("Waining:" + warning) == 1);
+            Pass(seconds: 6);
+
+            Assert.Equal(["ok", "certified"], seen.Events);
+            Assert.True(connect is { IsConnect: true, IsCertify: true });
+            AssertReconnects(app, server, connect);
+        });
+
+    [Theory]
     [InlineData("0000")]
     [InlineData("0007" + "01020304050607")]
     [InlineData(Seeds + "0000")]

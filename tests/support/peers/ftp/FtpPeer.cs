@@ -62,10 +62,16 @@ public sealed class FtpPeer : IDisposable
     /// <summary>The address, without a closing slash.</summary>
     public string Url { get; }
 
-    public void Dispose()
+    /// <summary>Ends the server as a crash would, and leaves its folder.</summary>
+    public void Kill()
     {
         process.Kill();
         process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Kill();
         process.Dispose();
         Directory.Delete(Folder, recursive: true);
     }
