@@ -1,0 +1,73 @@
+using System.Runtime.CompilerServices;
+using Engine.Orix.DebugGUIRun;
+using Stage;
+
+namespace RemoteNetDebug;
+
+/// <summary>The forms that the records share. Nothing here reserves room on the strength of a count that a peer sent.</summary>
+internal static class Wire
+{
+    public static byte[] ToBytes(ISerializeable record)
+    {
+        using var stream = new MemoryStream();
+        record.Serialize(new BinaryWriter(stream));
+        return stream.ToArray();
+    }
+
+    /// <summary>Fills the record, if the command has one. A payload that does not hold it is reported.</summary>
+    public static bool TryRead(CMD cmd, byte[] payload, ISerializeable? record)
+    {
+        try
+        {
+            record?.Deserialize(new BinaryReader(new MemoryStream(payload, writable: false)));
+            return true;
+        }
+        catch (Exception error)
+        {
+            // Without the stack, which for a deeply nested payload runs to megabytes.
+            StageConsole.Error($"Inspector: dropped an unreadable {cmd} frame. {error.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The format has no missing text, so one is written as empty.</summary>
+    public static void WriteText(this BinaryWriter writer, string? text) => writer.Write(text ?? "");
+
+    public static void WriteFloats(this BinaryWriter writer, params ReadOnlySpan<float> values)
+    {
+        foreach (var value in values)
+            writer.Write(value);
+    }
+
+    public static void WriteList<T>(this BinaryWriter writer, List<T> records)
+        where T : ISerializeable
+    {
+        RuntimeHelpers.EnsureSufficientExecutionStack();
+        writer.Write(records.Count);
+        foreach (var record in records)
+            record.Serialize(writer);
+    }
+
+    public static void ReadList<T>(this BinaryReader reader, List<T> records)
+        where T : ISerializeable, new()
+    {
+        for (var left = reader.ReadCount(); left > 0; left--)
+        {
+            var record = new T();
+            record.Deserialize(reader);
+            records.Add(record);
+        }
+    }
+
+    /// <summary>Every nested form begins with a count, so this is also where nesting is kept from overflowing the stack.</summary>
+    public static int ReadCount(this BinaryReader reader)
+    {
+        RuntimeHelpers.EnsureSufficientExecutionStack();
+        var count = reader.ReadInt32();
+        if (count < 0)
+            throw new InvalidDataException($"A count of {count}.");
+        if (reader.BaseStream is { CanSeek: true } stream && count > stream.Length - stream.Position)
+            throw new EndOfStreamException($"A count of {count} reaches past the end.");
+        return count;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Net;
+using System.Net.Sockets;
+using Stage;
+
+namespace RemoteNetDebug;
+
+/// <summary>The device's end of the connection. It serves the first tool that connects, and no other.</summary>
+public class NetServer : NetEndpoint
+{
+    private TcpListener? listener;
+    private Action? connectCallBack;
+
+    /// <summary>A connection that the receive thread has accepted and the pump has not yet announced.</summary>
+    private Socket? accepted;
+
+    public static string? Ip { get; private set; }
+
+    public static int Port { get; private set; }
+
+    public void Listener(string? ip, int port, IDataCenter? dataCenter, Action? callBack)
+    {
+        (Ip, Port, connectCallBack) = (ip, port, callBack);
+        StartListener(dataCenter);
+    }
+
+    public override void Update()
+    {
+        // Sending opens only now, so that what the notification sends is the first thing that the tool gets.
+        if (Interlocked.Exchange(ref accepted, null) is { } socket)
+        {
+            BeginSending(socket);
+            Guard.Raise(connectCallBack);
+        }
+        base.Update();
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        listener?.Dispose();
+        HangUp(Interlocked.Exchange(ref accepted, null));
+    }
+
+    private protected override void OnSendFailed() => NetRemoteConnect.RestartServer();
+
+    private void StartListener(IDataCenter? dataCenter)
+    {
+        try
+        {
+            listener = new TcpListener(IPAddress.Parse(Ip ?? ""), Port);
+            listener.Start();
+        }
+        catch (Exception error) when (error is SocketException or FormatException or ArgumentException)
+        {
+            StageConsole.Error($"Inspector: cannot listen on {Ip}:{Port}. {error.Message}");
+            Close();
+            NetRemoteConnect.CloseServer();
+            return;
+        }
+
+        var listening = listener.Server;
+        StartThreads(dataCenter, () => Accept(listening));
+    }
+
+    private Socket Accept(Socket listening)
+    {
+        var socket = listening.Accept();
+        Interlocked.Exchange(ref accepted, socket);
+        if (IsClosed)
+            HangUp(socket); // Close came too early to see it.
+        return socket;
+    }
+}
