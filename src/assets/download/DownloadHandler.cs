@@ -134,7 +134,7 @@ public abstract partial class DownloadHandler : ISpeedRestricted
 
     public virtual void Reset() => Id = 0;
 
-    public void ResetRetryTimes() => downloadingTimes = 0;
+    public void ResetRetryTimes() => downloadingTimes = timesAtAttemptStart = 0;
 
     /// <summary>Called every frame while the handler runs. An override calls this first.</summary>
     public virtual void Tick(float deltaTime)

@@ -73,7 +73,8 @@ public sealed partial class PackageManager
 
             if (downloadedFlagStreamWriter is not { } writer)
             {
-                // The cache was cleared. Without its version, the next version would take these packages for its own.
+                // The cache was cleared, or its flag file would not open.
+                // Without its version, the next version would take these packages for its own.
                 SaveDownloadedFlags();
                 LocalVersion = Version;
                 return;

@@ -103,7 +103,12 @@ public sealed partial class PackageManager
     {
         var deskPath = ClaimVersionedFile(configName);
         var requestIndex = 0;
-        if (rwCache && CustomReadLocalAssetBundleImpl(deskPath) is { } cached)
+
+        // A write cut short by a kill or a full disk leaves an empty file, for which the hook would alarm the player.
+        if (rwCache && new FileInfo(deskPath) is { Exists: true, Length: 0 })
+            DeleteIfThere(deskPath);
+
+        if (rwCache && Intact(CustomReadLocalAssetBundleImpl(deskPath)) is { } cached)
             onSuccess?.Invoke(cached);
         else
             Request();
@@ -111,7 +116,7 @@ public sealed partial class PackageManager
         void Request() => FetchVersioned(configName, requestIndex, rwCache ? deskPath : null, Load, onSuccess, Fail);
 
         Bundle Load(byte[] bytes) =>
-            (rwCache ? CustomReadLocalAssetBundleImpl(deskPath) : Bundle.FromMemory(bytes))
+            Intact(rwCache ? CustomReadLocalAssetBundleImpl(deskPath) : Bundle.FromMemory(bytes))
             ?? throw new InvalidDataException($"\"{configName}\" is not a bundle that can be loaded.");
 
         void Fail(string message)
@@ -119,6 +124,15 @@ public sealed partial class PackageManager
             requestIndex++;
             onFailed?.Invoke(message, Request);
         }
+    }
+
+    private static Bundle? Intact(Bundle? bundle)
+    {
+        if (bundle is null || bundle.CheckEntries())
+            return bundle;
+
+        bundle.Unload(destroyLoadedAssets: true);
+        return null;
     }
 
     private void FetchVersioned<T>(
@@ -160,7 +174,7 @@ public sealed partial class PackageManager
     private bool OpenCache()
     {
         StageConsole.Info("当前缓存路径为:" + CacheDir);
-        LoadDownloadedFlags();
+        Guard.Run(LoadDownloadedFlags); // The flags decide nothing; a cache that is unusable is reported by Install.
         return LocalVersion is { Length: > 0 } local && local != Version;
     }
 
@@ -180,7 +194,8 @@ public sealed partial class PackageManager
         {
             try
             {
-                if (!versionChanged)
+                // Not written again when it stands, so that a complete cache still starts on a full disk.
+                if (LocalVersion != Version)
                     LocalVersion = Version;
                 Initialize(config, policy);
             }

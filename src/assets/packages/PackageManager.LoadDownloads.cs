@@ -186,6 +186,7 @@ public sealed partial class PackageManager
         LoadingAssetBundlesListener.Clear();
         loadSampleDic.Clear();
         loadAbCallbacks.Clear();
+        refetchedBundles.Clear();
         loadDownloads.Clear();
         notReadyAssetLoadingDict.Clear();
         (waitLoadCount, firstTriggerLoadTime) = (0, 0);

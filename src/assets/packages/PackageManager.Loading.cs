@@ -8,6 +8,9 @@ public sealed partial class PackageManager
 {
     private readonly Dictionary<string, Action<Bundle?>?> loadAbCallbacks = [];
 
+    // The waiting bundles whose package is being fetched again because the cached file was damaged.
+    private readonly HashSet<string> refetchedBundles = [];
+
     /// <summary>Loads bundles from somewhere else, given the bundle path and a callback.</summary>
     public Action<string, Action<Bundle?>>? OnLoadImpl;
 
@@ -55,13 +58,34 @@ public sealed partial class PackageManager
         }
         else if (SaveToLocalDisk)
         {
-            var load = Bundle.FromFileAsync(PathToDiskPath(path), offset: BundleEncryptionOffset);
-            load.Completed += () => HandOut(path, load.Result);
+            LoadFromCache(path);
         }
         else
         {
             LoadFromCdn(path, requestIndex: 0);
         }
+    }
+
+    // A file counts as downloaded by being there, so a damaged one would stay until the version changes.
+    private void LoadFromCache(string path)
+    {
+        var load = Bundle.FromCheckedFileAsync(PathToDiskPath(path), BundleEncryptionOffset);
+        load.Completed += () =>
+        {
+            if (load.Result is null && GetPackageByPath(path) is { } package)
+            {
+                // A container that does not count yet is a new copy, which another of its bundles has asked for.
+                if (IsDownloaded(package))
+                    DeleteIfThere(PathToDiskPath(package.Path));
+
+                if (loadAbCallbacks.ContainsKey(path) && refetchedBundles.Add(path))
+                {
+                    DownloadAssetBundlePackage(package, path);
+                    return;
+                }
+            }
+            HandOut(path, load.Result);
+        };
     }
 
     private void LoadFromCdn(string path, int requestIndex)
@@ -78,6 +102,7 @@ public sealed partial class PackageManager
 
     private void HandOut(string path, Bundle? bundle)
     {
+        refetchedBundles.Remove(path);
         if (loadAbCallbacks.Remove(path, out var callbacks))
             Guard.Raise(callbacks, bundle);
     }

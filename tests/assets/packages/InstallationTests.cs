@@ -203,6 +203,29 @@ public sealed class InstallationTests : IDisposable
         });
 
     [Fact]
+    public void A_cache_that_cannot_be_written_is_answered_with_a_retry() =>
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Connect();
+            var (answers, retry) = (new List<bool>(), default(Action));
+            AtomicFile.Write(manager.CacheDir, "a file in the folder's place");
+            manager.InitFromHttpConfig(
+                (success, again) =>
+                {
+                    answers.Add(success);
+                    retry = again;
+                },
+                cache: false
+            );
+            app.RunUntil(() => retry is not null);
+
+            File.Delete(manager.CacheDir);
+            retry!();
+            Assert.Equal([false, true], answers);
+            Assert.NotNull(manager.Load(app, "a"));
+        });
+
+    [Fact]
     public void Downloads_go_on_after_the_cache_is_cleared() =>
         Sandbox.Run(app =>
         {

@@ -174,6 +174,41 @@ public sealed class OnDemandTests : IDisposable
     }
 
     [Fact]
+    public void A_request_restarted_from_its_failure_is_counted_once_by_its_batch()
+    {
+        cdn.Fail("a", HttpFault.ServerError, times: 1);
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            var proxy = new PackageDownloadHandlerProxy(manager.GetPackageByPath("a")!);
+            var batch = new BatchDownloadPackageListener("one");
+            batch.Add(proxy);
+            proxy.AddReceiver(
+                new DownloadCompleteListener
+                {
+                    OnFailed = (_, _) =>
+                    {
+                        cdn.Fail("a", HttpFault.StallsBody, times: 1);
+                        proxy.Start();
+                    },
+                }
+            );
+            proxy.Start();
+
+            var half = proxy.TotalDonwloadLength / 2;
+            app.RunUntil(() => batch.DownloadedLength == half);
+
+            var stopped = false;
+            DownloadManager.OnStop = _ => stopped = true;
+            proxy.Stop();
+            app.RunUntil(() => stopped);
+            cdn.Fail("a", HttpFault.Stalls);
+            proxy.Start();
+            Assert.Equal(half, batch.DownloadedLength);
+        });
+    }
+
+    [Fact]
     public void A_batch_counts_a_package_once_and_beyond_two_gibibytes()
     {
         var batch = new BatchDownloadPackageListener("big");

@@ -81,6 +81,44 @@ public sealed class PackageCheckTests : IDisposable
         });
     }
 
+    [Fact]
+    public void Bundles_lost_from_an_unpacked_package_are_fetched_again()
+    {
+        cdn.Publish("1", cdn.Packed("p.bytes", new PackageDefaultPacker(), "a", "b"));
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            manager.PackagePacker = new PackageDefaultPacker();
+            manager.GetGroup("all")!.Complete(app);
+            File.Delete(manager.PathToDiskPath("a"));
+            File.WriteAllText(manager.PathToDiskPath("b"), "junk");
+
+            var loaded = new List<string?>();
+            manager.TryLoadAssetBundle("a", bundle => loaded.Add(bundle?.Name));
+            manager.TryLoadAssetBundle("b", bundle => loaded.Add(bundle?.Name));
+            app.RunUntil(() => loaded.Count == 2);
+            Assert.Equal(["a", "b"], loaded.Order());
+        });
+    }
+
+    [Fact]
+    public void Junk_of_the_right_length_is_fetched_twice_and_not_kept_even_without_the_CRC_check()
+    {
+        cdn.PublishSingles("a");
+        var good = File.ReadAllBytes(cdn.FileOf("a"));
+        File.WriteAllBytes(cdn.FileOf("a"), new byte[good.Length]);
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            (manager.UseWWWRequest, manager.CRCValidate) = (true, false);
+            Assert.Null(manager.Load(app, "a"));
+            Assert.Equal((false, 2), (manager.IsABDownloaed("a"), cdn.Fetched.Count));
+
+            File.WriteAllBytes(cdn.FileOf("a"), good);
+            Assert.NotNull(manager.Load(app, "a"));
+        });
+    }
+
     [Theory]
     [InlineData("file cannot be read", 100)]
     [InlineData("file is missing", 80)]

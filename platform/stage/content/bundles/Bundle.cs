@@ -28,9 +28,27 @@ public sealed class Bundle : StageObject
     public static Operation<Bundle> FromFileAsync(string path, uint crc = 0, long offset = 0) =>
         Operation<Bundle>.InBackground(() => OpenFile(path, crc, offset), Over);
 
+    /// <summary>Opens a file that may have decayed: the worker reads it through, and one damaged entry gives null.</summary>
+    public static Operation<Bundle> FromCheckedFileAsync(string path, long offset = 0) =>
+        Operation<Bundle>.InBackground(
+            () =>
+            {
+                var store = OpenFile(path, crc: 0, offset);
+                if (store is null || store.CheckEntries())
+                    return store;
+
+                store.Dispose();
+                return null;
+            },
+            Over
+        );
+
     /// <summary>Opens a bundle over the bytes, which must not change afterwards.</summary>
     public static Bundle? FromMemory(byte[] bytes, uint crc = 0, long offset = 0) =>
         Over(BundleStore.Open(() => new MemoryStream(bytes, writable: false), offset, crc, "in memory"));
+
+    /// <summary>Reads the whole bundle, and answers whether every entry is undamaged.</summary>
+    public bool CheckEntries() => IsAlive && store.CheckEntries();
 
     public Asset? Load(string name) => Load<Asset>(name);
 

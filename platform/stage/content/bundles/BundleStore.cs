@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
@@ -9,6 +10,7 @@ internal sealed class BundleStore : AssetStore, IDisposable
 {
     private const int HeaderLength = 16;
     private const int BestDeflateRatio = 1032;
+    private const int CheckBlockLength = 1 << 16;
 
     private readonly Stream source;
     private readonly Dictionary<string, List<AssetEntry>> byPath = new(StringComparer.OrdinalIgnoreCase);
@@ -91,6 +93,28 @@ internal sealed class BundleStore : AssetStore, IDisposable
 
     public override Asset? Load(AssetEntry entry, byte[]? file = null) => IsClosed ? null : base.Load(entry, file);
 
+    /// <summary>Reads every entry through and compares its CRC. May be called on any thread.</summary>
+    public bool CheckEntries()
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(CheckBlockLength);
+        try
+        {
+            lock (source)
+                foreach (var entry in Entries.Cast<Entry>())
+                    entry.Check(buffer);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException)
+        {
+            StageConsole.Warning($"Cannot use the bundle {Name}: {error.Message}");
+            return false;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
     public void Dispose()
     {
         IsClosed = true;
@@ -137,6 +161,19 @@ internal sealed class BundleStore : AssetStore, IDisposable
     private sealed class Entry(BundleStore store, string path, long position, int length, int storedLength, uint crc)
         : AssetEntry(path)
     {
+        public void Check(byte[] buffer)
+        {
+            var sum = new Crc32();
+            store.source.Position = position;
+            for (var left = storedLength; left > 0; left -= buffer.Length)
+            {
+                var block = buffer.AsSpan(0, Math.Min(left, buffer.Length));
+                store.source.ReadExactly(block);
+                sum.Append(block);
+            }
+            Expect(sum.GetCurrentHashAsUInt32() == crc, $"Its entry {Path} is damaged.");
+        }
+
         public override byte[] ReadBytes()
         {
             var stored = store.Read(position, storedLength);

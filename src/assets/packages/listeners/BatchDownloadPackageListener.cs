@@ -84,7 +84,12 @@ public class BatchDownloadPackageListener(string name, bool autoCompleted = fals
 
     public void OnStart(PackageDownloadHandler handler) => downloading[handler.Package!.Path] = handler;
 
-    public void OnStop(PackageDownloadHandler handler) => downloading.Remove(handler.Package!.Path);
+    public void OnStop(PackageDownloadHandler handler)
+    {
+        // A request that is restarted from its failure already has a new handler when the old one's stop arrives.
+        if (downloading.TryGetValue(handler.Package!.Path, out var listed) && listed == handler)
+            downloading.Remove(handler.Package.Path);
+    }
 
     public void OnReceiveData(PackageDownloadHandler handler, ulong length, bool isCachedData)
     {
