@@ -36,6 +36,11 @@ internal sealed class DemoOptions
         Description = "Play through the sample, checking each step, and save a picture of each screen here.",
     };
 
+    private readonly Option<bool> diagnostics = new("--diagnostics")
+    {
+        Description = "Show the overlays: statistics, scene hierarchy and the windows' performance log.",
+    };
+
     private readonly Option<bool> verbose = new("--verbose") { Description = "Print the whole log, not only errors." };
 
     public DemoOptions(Command command)
@@ -44,7 +49,7 @@ internal sealed class DemoOptions
         language.AcceptOnlyFromAmong("cn", "en");
         Require(cdn, "an http or https address", text => ParseUrl(text) is { Scheme: "http" or "https" });
         Require(gameServer, "HOST:PORT", text => ParseUrl($"tcp://{text}") is { Port: > 0, PathAndQuery: "/" });
-        foreach (var option in new Option[] { language, cdn, gameServer, tour, verbose, play })
+        foreach (var option in new Option[] { language, cdn, gameServer, tour, diagnostics, verbose, play })
             command.Add(option);
     }
 
@@ -58,6 +63,7 @@ internal sealed class DemoOptions
             Cdn = parsed.GetValue(cdn)?.TrimEnd('/'),
             GameServer = parsed.GetValue(gameServer),
             TourFolder = parsed.GetValue(tour),
+            HasOverlays = parsed.GetValue(diagnostics) || parsed.GetValue(tour) is not null,
         };
     }
 

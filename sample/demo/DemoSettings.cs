@@ -14,5 +14,7 @@ internal sealed record DemoSettings(PlayerSettings Player)
 
     public string? TourFolder { get; init; }
 
+    public bool HasOverlays { get; init; }
+
     public bool IsPlayerProcess => Player.ApplicationFolder != "";
 }

@@ -15,8 +15,8 @@ public sealed class GuiTextReader : IDisposable
 
     public GuiTextReader() => Readers.Add(this);
 
-    /// <summary>The texts of the latest frame that drew any, in order, each with the visible part of its control on the screen.</summary>
-    public IReadOnlyList<(string Text, Rect Place)> Shown => shown;
+    /// <summary>The texts of the last frame, in order, each with the visible part of its control on the screen.</summary>
+    public IReadOnlyList<(string Text, Rect Place)> Shown => frame >= Clock.Frame - 1 ? shown : [];
 
     public void Dispose() => Readers.Remove(this);
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using System.Text.Json.Nodes;
 using Orix.Content;
+using Orix.Launcher;
 using Orix.Sample.Backend;
 using Stage;
 
@@ -46,12 +48,19 @@ internal static class DemoHost
         using var backend = LocalBackend.Start(options);
 
         var application = Path.Combine(data, "sample-application");
-        sample.Install(application, BackendAddresses.Of(backend));
+        sample.Install(application, BackendAddresses.Of(backend), settings.HasOverlays ? SwitchOverlaysOn : null);
 
         Console.WriteLine($"Backend       {backend.Url}");
         Console.WriteLine($"Log           {Path.Combine(data, StageConsole.FileName)}");
         Console.WriteLine($"Demo account  {BuiltSample.Account.Name}, password {BuiltSample.Account.Password}");
         return RunPlayer([.. playerArguments, DemoOptions.Play, application]);
+    }
+
+    private static void SwitchOverlaysOn(JsonNode launch)
+    {
+        launch[nameof(Launch.isShowRuntimeDebuger)] = true;
+        launch[nameof(Launch.isShowNodeDebuger)] = true;
+        launch[nameof(Launch.isTestViewDrawCall)] = true;
     }
 
     /// <summary>The player quits when its input closes, so it outlives this process in no case.</summary>

@@ -9,12 +9,14 @@ internal sealed class Tour : Component
     // Those after EnterServer begin and end on the home screen.
     private readonly TourStep[] steps =
     [
+        new PutOverlaysAway(),
         new WatchLaunch(),
         new SignIn(),
         new ReadNotice(),
         new EnterServer(),
         new BuyProduct(),
         new OpenJournal(),
+        new VisitOverlays(),
         new DeclineExit(),
     ];
 

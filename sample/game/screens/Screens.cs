@@ -1,3 +1,4 @@
+using Orix.Debugger;
 using Orix.Launcher;
 using Stage;
 
@@ -22,6 +23,7 @@ public sealed class Screens : Component
     public void Open(string path, Action? opened = null)
     {
         IsBusy = true;
+        var record = TestLogManager.Instance.CreateLogData(Path.GetFileName(path));
         ResourceLoader.LoadPrefab(
             root,
             path,
@@ -29,9 +31,14 @@ public sealed class Screens : Component
             {
                 IsBusy = false;
                 if (screen is null)
+                {
                     Complain(Texts.Get("Error.Screen", path), () => Open(path, opened));
-                else
-                    opened?.Invoke();
+                    return;
+                }
+
+                if (record is not null)
+                    screen.Add<ScreenReporter>(reporter => reporter.Record = record);
+                opened?.Invoke();
             }
         );
     }
