@@ -21,8 +21,7 @@ internal sealed class BuildRun(BuildOptions options)
             : new GameCode(options.GameModule, options.Dependencies, options.SigningKey);
 
         var plan = new BundlePlan(settings);
-        foreach (var file in InspectSource())
-            plan.Add(file.Path, File.ReadAllBytes(file.File), file.Needs, file.Picture);
+        AddSource(plan);
         foreach (var (name, bytes) in code?.Modules ?? [])
             plan.Add($"Dll/{name}.bytes", bytes);
 
@@ -57,11 +56,35 @@ internal sealed class BuildRun(BuildOptions options)
             throw new BuildException($"The source lies inside {options.ApplicationFolder}, which the build replaces.");
     }
 
+    // Compiled tables and maps lie in a folder of their own for a moment, so that templates can refer to them.
+    private void AddSource(BundlePlan plan)
+    {
+        var bundles = Path.Combine(options.Source, BundlesFolderName);
+        var compiled = Directory.CreateTempSubdirectory("orix-data-");
+        try
+        {
+            foreach (var (path, bytes) in DataSources.Compile(bundles))
+            {
+                if (Path.Combine(bundles, path) is var taken && File.Exists(taken))
+                    throw new BuildException($"{taken}: The build makes a file of this name from a table or a map.");
+                Write(compiled.FullName, path, bytes);
+            }
+            foreach (
+                var file in InspectSource(bundles, compiled.FullName).Where(file => !DataSources.Includes(file.File))
+            )
+                plan.Add(file.Path, File.ReadAllBytes(file.File), file.Needs, file.Picture);
+        }
+        finally
+        {
+            compiled.Delete(recursive: true);
+        }
+    }
+
     /// <summary>Loads every file as the application would, and returns those that go into bundles.</summary>
-    private List<SourceFile> InspectSource()
+    private List<SourceFile> InspectSource(string bundles, string compiled)
     {
         var builtIn = Path.Combine(options.Source, BuiltInResources.FolderName);
-        var bundled = ContentSource.Inspect(Path.Combine(options.Source, BundlesFolderName), builtIn);
+        var bundled = ContentSource.Inspect(bundles, builtIn, compiled);
         var problems = ContentSource
             .Inspect(builtIn, builtIn)
             .Concat(bundled)

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
 namespace Orix.Content;
 
 /// <summary>
@@ -10,15 +7,6 @@ namespace Orix.Content;
 public sealed record BuildSettings
 {
     public const string FileName = "build.json";
-
-    private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web)
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        RespectNullableAnnotations = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
-    };
 
     public enum PackerKind
     {
@@ -50,15 +38,6 @@ public sealed record BuildSettings
     public static BuildSettings Read(string source)
     {
         var file = Path.Combine(source, FileName);
-        try
-        {
-            return (
-                    File.Exists(file) ? JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(file), Format) : null
-                ) ?? new();
-        }
-        catch (JsonException error)
-        {
-            throw new BuildException($"{file}: {error.Message}");
-        }
+        return File.Exists(file) ? SourceJson.Read<BuildSettings>(file) : new();
     }
 }

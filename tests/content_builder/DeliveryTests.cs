@@ -78,7 +78,7 @@ public class DeliveryTests
     }
 
     /// <summary>Joins the two halves as the launcher does.</summary>
-    private static void Connect(TestApp app, string cdn, int prefix)
+    internal static void Connect(TestApp app, string cdn, int prefix)
     {
         var packages = PackageManager.Instance;
         (packages.RemoteURLRoot, packages.Version, packages.UseWWWRequest, packages.AsyncDownloadTimeout) = (

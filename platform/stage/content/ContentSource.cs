@@ -17,17 +17,18 @@ public sealed record SourceFile(
 public static class ContentSource
 {
     /// <param name="builtInFolder">The application's own built-in resources, which any file may refer to.</param>
-    public static List<SourceFile> Inspect(string folder, string builtInFolder)
+    /// <param name="moreFolders">Their files count as if they were in <paramref name="folder"/>.</param>
+    public static List<SourceFile> Inspect(string folder, string builtInFolder, params string[] moreFolders)
     {
         var builtIn = new FolderStore(builtInFolder, BuiltInResources.SharedFolder);
-        var store = new Store(folder, builtIn);
+        var store = new Store([folder, .. moreFolders], builtIn);
         var entries = store.Under("").Cast<FolderStore.FileEntry>().ToList();
         var files = entries.ConvertAll(store.Inspect);
         entries.ForEach(AssetStore.Destroy);
         return files;
     }
 
-    internal sealed class Store(string folder, FolderStore builtIn) : FolderStore(folder)
+    internal sealed class Store(string[] folders, FolderStore builtIn) : FolderStore(folders)
     {
         private readonly List<(AssetEntry Entry, string Problem)> problems = [];
         private readonly Dictionary<AssetEntry, SortedSet<string>> needs = [];

@@ -57,7 +57,7 @@ public sealed partial class ConfigBytesDataLoadMgr : IConfigLoader
         return null;
     }
 
-    private void OnLoadConfig(StageObject? obj, string? path)
+    public void OnLoadConfig(StageObject? obj, string? path)
     {
         if (obj is TextFile table)
             ImportConfigBytes(table.Name, table.Bytes);

@@ -32,7 +32,15 @@ public sealed partial class ConfigManagerImpl
         [MemberNotNullWhen(true, nameof(reader))]
         public bool IsLoaded => reader is not null;
 
-        public List<long>? AllIds => TryLoadAssetData() ? allIds : null;
+        /// <summary>Empty while the file is missing.</summary>
+        public List<long> AllIds
+        {
+            get
+            {
+                TryLoadAssetData();
+                return allIds;
+            }
+        }
 
         public IReadOnlyList<Config> Rows
         {

@@ -37,7 +37,7 @@ public sealed partial class ConfigManagerNew
     public T? Get<T>(long id, bool failLog = true)
         where T : Config => impl.GetSheetRow<T>(id, failLog);
 
-    public T? Get<T>(int sheetOrGroupId, long id, bool failLog)
+    public T? Get<T>(int sheetOrGroupId, long id, bool failLog = true)
         where T : Config => impl.GetSheetRow(sheetOrGroupId, id, failLog) as T;
 
     public IReadOnlyList<Config>? Get(string name) => impl.GetTableRows(name);
