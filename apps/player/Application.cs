@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using Orix.Core;
 using Orix.Debugger;
 using Orix.Launcher;
 using Stage;
@@ -55,6 +56,7 @@ public static class Application
     /// <summary>Gives the lower layers what they need of the upper ones.</summary>
     private static void FillHooks()
     {
+        OrixLogger.Initialize(); // Or the core library's lines, errors too, would miss the log file.
         GuiDriver.Install();
         Launch.AttachOverlay = Overlays.Attach;
     }

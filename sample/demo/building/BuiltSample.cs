@@ -11,6 +11,8 @@ public sealed class BuiltSample(BuildOptions build)
 {
     public static DemoAccount Account { get; } = new("13800000000", "orix1234");
 
+    public string Version => build.Version;
+
     public string CdnFolder => build.CdnFolder;
 
     /// <summary>The options of a backend that serves this build and knows <see cref="Account"/>.</summary>

@@ -13,6 +13,9 @@ namespace Orix.Sample.Demo;
 /// </summary>
 internal sealed class Visitor(DesktopHost host, string folder)
 {
+    /// <summary>The note that the SDK shows over everything for a few seconds.</summary>
+    public const string SdkTip = "VornTipsView";
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private int pictures;
@@ -26,9 +29,6 @@ internal sealed class Visitor(DesktopHost host, string folder)
         where T : Component => ObjectsAt(path).Select(found => found.Get<T>()).OfType<T>().FirstOrDefault();
 
     public bool Sees(string path) => ObjectsAt(path).Any();
-
-    /// <summary>Whether any label shows this text.</summary>
-    public bool Reads(string text) => LiveObjects.OfType<Label>().Any(label => label.IsRunning && label.Text == text);
 
     public string TextOf(string path) => Find<Label>(path)?.Text ?? "";
 

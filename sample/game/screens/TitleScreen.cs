@@ -1,3 +1,4 @@
+using Stage;
 using Stage.UI;
 using Tavo.Orix.SDK;
 using Tavo.Orix.SDK.Modules;
@@ -9,6 +10,8 @@ public sealed class TitleScreen : GameScreen
 {
     public const string Path = "UI/Screens/Title";
 
+    public SceneObject heading = null!;
+    public SceneObject foot = null!;
     public Button signIn = null!;
     public Label status = null!;
 
@@ -16,7 +19,7 @@ public sealed class TitleScreen : GameScreen
 
     private void SignIn()
     {
-        (signIn.Interactable, status.Text) = (false, "");
+        heading.Active = foot.Active = false;
         SDKManager.Account.Login(OnLogin);
     }
 
@@ -25,7 +28,8 @@ public sealed class TitleScreen : GameScreen
     {
         if (reply.IsFailed)
         {
-            (signIn.Interactable, status.Text) = (true, reply.ErrorMessage);
+            heading.Active = foot.Active = true;
+            status.Text = reply.ErrorMessage;
             return;
         }
 

@@ -20,6 +20,8 @@ public sealed class VornConfirmDialog : VornSingleUI<VornConfirmDialog>
 
     protected override void InitData()
     {
+        foreach (var caption in Owner.GetAllInChildren<Label>())
+            caption.Text = VornLocalizationManager.GetLocalText(caption.Text);
         tips = Child<Label>("bg/Tips");
         Child<Button>("bg/CancelBt").Clicked += () => Close(onClickLeft);
         Child<Button>("bg/ConfirmBt").Clicked += () => Close(onClickRight);

@@ -24,5 +24,6 @@ internal sealed class BuyProduct : TourStep
         yield return visitor.Photograph("purchased");
         yield return visitor.Click("Shop/Card/Close");
         yield return visitor.WaitUntilGone("Shop");
+        yield return visitor.WaitUntilGone(Visitor.SdkTip);
     }
 }

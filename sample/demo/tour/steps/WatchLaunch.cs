@@ -10,10 +10,7 @@ internal sealed class WatchLaunch : TourStep
         yield return visitor.WaitUntil("the game manager exists", () => LaunchTimer.HasLaunched);
         yield return visitor.Photograph("loading");
         yield return visitor.WaitUntilGone("LoadingWindow");
-        yield return visitor.WaitUntil(
-            "the SDK's tip is gone",
-            () => !visitor.Reads("The native code of VornSDK was not found.")
-        );
+        yield return visitor.WaitUntilGone(Visitor.SdkTip);
         yield return visitor.WaitFor("Title/Foot/SignIn");
         yield return visitor.Photograph("title");
     }

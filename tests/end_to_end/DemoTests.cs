@@ -1,0 +1,61 @@
+using System.Text;
+using Orix.Sample.Backend;
+using Orix.Sample.Demo;
+
+namespace Orix.EndToEnd.Tests;
+
+public sealed class DemoTests : IDisposable
+{
+    private readonly Desk desk = new();
+
+    public void Dispose() => desk.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Closing_the_window_or_a_signal_stops_everything(bool byWindow)
+    {
+        using var demo = desk.StartDemo();
+        Assert.Contains(BuiltSample.Account.Password, demo.WaitForLine("Demo account"));
+        demo.WaitForLine("launched in ");
+
+        if (byWindow)
+            desk.Display.Close(desk.Display.FindWindow("Orix Sample"));
+        else
+            demo.Terminate();
+
+        Assert.Equal(0, demo.WaitForExit());
+    }
+
+    [Fact]
+    public void Changed_module_changes_the_game_in_an_installation_that_is_left_untouched()
+    {
+        const string before = "The sample game has started.";
+        const string after = "The second game has started.";
+        var module = desk.PathOf("game.dll");
+        File.Copy(new SampleBuild().GameModule, module);
+        var build = new SampleBuild { Output = desk.PathOf("built"), GameModule = module };
+        var sample = build.Run();
+        using var backend = LocalBackend.Start(sample.BackendOptions(desk.PathOf("backend")));
+        var application = desk.PathOf("application");
+        sample.Install(application, BackendAddresses.Of(backend));
+        Assert.Equal(before, Greeting());
+
+        var image = File.ReadAllBytes(module);
+        Encoding.Unicode.GetBytes(after).CopyTo(image, image.AsSpan().IndexOf(Encoding.Unicode.GetBytes(before)));
+        File.WriteAllBytes(module, image);
+        backend.Options.ResourceVersion = build.Run().Version;
+
+        Assert.Equal(after, Greeting());
+        Assert.All(
+            [Desk.BinariesOf("Orix.Player"), Desk.BinariesOf("Orix.Sample.Demo"), application],
+            folder => Assert.Empty(Directory.GetFiles(folder, "hotfixassembly*", SearchOption.AllDirectories))
+        );
+
+        string Greeting()
+        {
+            using var player = desk.StartPlayer(application);
+            return player.WaitForLine(line => line.EndsWith("game has started."));
+        }
+    }
+}

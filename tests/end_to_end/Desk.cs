@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Orix.Testing.Peers;
+
+namespace Orix.EndToEnd.Tests;
+
+/// <summary>A virtual display and a data folder, on which a test starts the solution's programs as they were built.</summary>
+internal sealed class Desk : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("orix-").FullName;
+
+    public VirtualDisplay Display { get; } = new();
+
+    public string Data => PathOf("data");
+
+    public string[] Log => File.ReadAllLines(Path.Combine(Data, "console.log"));
+
+    /// <summary>The output folder of a project.</summary>
+    public static string BinariesOf(string project)
+    {
+        var own = new DirectoryInfo(AppContext.BaseDirectory);
+        return Path.Combine(own.Parent!.Parent!.FullName, project, own.Name);
+    }
+
+    public string PathOf(string name) => Path.Combine(folder, name);
+
+    public RunningProgram StartDemo(params string[] arguments) => Start("Orix.Sample.Demo", arguments);
+
+    public RunningProgram StartPlayer(string application) => Start("Orix.Player", [application]);
+
+    /// <summary>Runs the tour, which must pass without an error in the log, and returns the names of its pictures.</summary>
+    public string[] Tour(params string[] arguments)
+    {
+        var pictures = PathOf(Path.GetRandomFileName());
+        using var demo = StartDemo(["--tour", pictures, .. arguments]);
+        Assert.True(demo.WaitForExit() == 0, string.Join('\n', demo.Lines));
+        Assert.Single(demo.Lines, line => line.StartsWith("launched in ", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log, line => line.Contains(" [Error] ") || line.Contains(" [Exception] "));
+        return [.. Directory.GetFiles(pictures).Select(file => Path.GetFileName(file)).Order()];
+    }
+
+    public void Dispose()
+    {
+        Display.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private RunningProgram Start(string project, string[] arguments) =>
+        Display.Start(
+            new ProcessStartInfo(
+                "dotnet",
+                [Path.Combine(BinariesOf(project), project + ".dll"), "--data", Data, "--size", "360x640", .. arguments]
+            )
+        );
+}

@@ -1,0 +1,47 @@
+using Orix.Sample.Demo;
+using Orix.Testing.Peers;
+
+namespace Orix.EndToEnd.Tests;
+
+public sealed class TourTests : IDisposable
+{
+    private readonly Desk desk = new();
+
+    public void Dispose() => desk.Dispose();
+
+    [Fact]
+    public void Tour_passes_in_Chinese_and_saves_numbered_pictures_without_logging_the_password()
+    {
+        var pictures = desk.Tour("--language", "cn");
+
+        Assert.Equal(["01-loading.png", "02-title.png", "03-sign-in.png"], pictures[..3]);
+        Assert.Contains(desk.Log, line => line.Contains("欢迎来到 Orix"));
+        Assert.DoesNotContain(desk.Log, line => line.Contains(BuiltSample.Account.Password));
+    }
+
+    [Fact]
+    public void Another_web_server_can_be_the_CDN_and_a_second_start_asks_it_for_the_catalogue_only()
+    {
+        using var nginx = new Nginx(new SampleBuild().Run().CdnFolder);
+
+        desk.Tour("--language", "en", "--cdn", nginx.Url);
+        var cold = nginx.AccessLog;
+        Assert.All(cold, request => Assert.Equal(200, request.Status));
+        Assert.Distinct(cold.Select(request => request.Path));
+        var picture = cold.ToList().FindIndex(request => request.Path == "/pictures/harbour.png");
+        var journal = cold.ToList().FindIndex(request => request.Path.StartsWith("/StreamingAssets/journal"));
+        Assert.InRange(picture, 0, journal); // The journal's package comes on demand, not with the launch.
+
+        desk.Tour("--cdn", nginx.Url);
+        Assert.All(nginx.AccessLog.Skip(cold.Count), request => Assert.EndsWith("/ABConfig.bytes", request.Path));
+    }
+
+    [Fact]
+    public void Tour_names_the_step_that_fails()
+    {
+        using var demo = desk.StartDemo("--tour", desk.PathOf("tour"), "--game-server", $"127.0.0.1:{Loopback.DeadPort}");
+
+        Assert.Equal(1, demo.WaitForExit());
+        Assert.Contains(demo.Lines, line => line.StartsWith("The tour failed at EnterServer: "));
+    }
+}
