@@ -15,6 +15,7 @@ internal sealed class DemoOptions
 
     private readonly Option<string> language = new("--language")
     {
+        HelpName = "cn|en",
         Description = "The language, which is remembered. Default: the system's.",
     };
 
@@ -46,7 +47,7 @@ internal sealed class DemoOptions
     public DemoOptions(Command command)
     {
         player = new PlayerOptions(command);
-        language.AcceptOnlyFromAmong("cn", "en");
+        Require(language, "cn or en", text => text is "cn" or "en");
         Require(cdn, "an http or https address", text => ParseUrl(text) is { Scheme: "http" or "https" });
         Require(gameServer, "HOST:PORT", text => ParseUrl($"tcp://{text}") is { Port: > 0, PathAndQuery: "/" });
         foreach (var option in new Option[] { language, cdn, gameServer, tour, diagnostics, verbose, play })

@@ -40,8 +40,7 @@ public sealed class SampleGameTests
 
             Click("Leave");
             Click("List/Server3");
-            WaitFor("OpenShop");
-            Assert.Equal("Mistral Isle", app.TextOf("TopBar/Server"));
+            app.RunUntil(() => app.Shows("Home") && app.TextOf("TopBar/Server") == "Mistral Isle");
             const byte coded = 8;
             Assert.Equal(2, backend.GameMessages.Count(sent => sent.Command == "login" && (sent.Flags & coded) != 0));
             Assert.Empty(app.Errors);

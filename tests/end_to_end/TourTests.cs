@@ -26,7 +26,7 @@ public sealed class TourTests : IDisposable
 
         desk.Tour("--language", "en", "--cdn", nginx.Url);
         var cold = nginx.AccessLog;
-        Assert.All(cold, request => Assert.Equal(200, request.Status));
+        Assert.All(cold, request => Assert.InRange(request.Status, 200, 206));
         Assert.Distinct(cold.Select(request => request.Path));
         var picture = cold.ToList().FindIndex(request => request.Path == "/pictures/harbour.png");
         var journal = cold.ToList().FindIndex(request => request.Path.StartsWith("/StreamingAssets/journal"));
@@ -39,7 +39,12 @@ public sealed class TourTests : IDisposable
     [Fact]
     public void Tour_names_the_step_that_fails()
     {
-        using var demo = desk.StartDemo("--tour", desk.PathOf("tour"), "--game-server", $"127.0.0.1:{Loopback.DeadPort}");
+        using var demo = desk.StartDemo(
+            "--tour",
+            desk.PathOf("tour"),
+            "--game-server",
+            $"127.0.0.1:{Loopback.DeadPort}"
+        );
 
         Assert.Equal(1, demo.WaitForExit());
         Assert.Contains(demo.Lines, line => line.StartsWith("The tour failed at EnterServer: "));

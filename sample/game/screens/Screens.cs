@@ -44,22 +44,30 @@ public sealed class Screens : Component
     }
 
     /// <summary>Opens a screen in place of all others. They go last, so that a bundle they share stays loaded.</summary>
-    public void GoTo(string path, Action? opened = null)
-    {
-        var leaving = root.Children.ToList();
+    public void GoTo(string path, Action? opened = null) =>
         Open(
             path,
             () =>
             {
-                leaving.ForEach(screen => screen.Destroy());
+                foreach (var screen in root.Children.SkipLast(1).ToList())
+                    screen.Destroy();
                 opened?.Invoke();
             }
         );
-    }
 
     /// <summary>Tells the player of a failure, in the launcher's dialog.</summary>
     public void Complain(string text, Action? confirmed = null) =>
         SimpleDialogWindow.OpenSingleConfirmDialog(text, null, confirmed);
 
     protected override void OnCreated() => root = SceneObject.Find($"{Launch.UiManagerName}/GameCamera/UIScaleRoot")!;
+
+    // The launcher fits the layout to the screen once, which is enough for a phone but not for a window.
+    protected override void OnFrame()
+    {
+        if (UIRootAdapation.Instance is not { } layout || layout.ScreenSize == (Display.Width, Display.Height))
+            return;
+
+        layout.CheckAllAdaptation();
+        root.Get<RootWidget>()!.ResetAdaptation();
+    }
 }
