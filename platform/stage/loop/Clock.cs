@@ -5,8 +5,9 @@ public static class Clock
 {
     public const float FixedDelta = 0.02f;
 
-    // After a stall the game slows down instead of leaping, and the fixed steps cannot snowball.
-    private const double LongestFrame = 1.0 / 3;
+    /// <summary>After a stall the game slows down instead of leaping, and the fixed steps cannot snowball.</summary>
+    public const double LongestFrame = 1.0 / 3;
+
     private const double FirstInstant = 0.001;
 
     private static double origin;
@@ -17,6 +18,9 @@ public static class Clock
 
     /// <summary>The game time that this frame covers; <see cref="FixedDelta"/> inside a fixed step.</summary>
     public static float Delta { get; private set; }
+
+    /// <summary>The game time that the fixed steps have covered.</summary>
+    public static float FixedNow => (float)fixedTime;
 
     public static float UnscaledNow => (float)ExactUnscaledNow;
 

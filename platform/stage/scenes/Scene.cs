@@ -19,6 +19,9 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => RootList;
 
+    /// <summary>The game time at which it was opened.</summary>
+    public float OpenedAt { get; } = Clock.Now;
+
     internal List<SceneObject> RootList { get; } = [];
 
     internal void DestroyRoots()

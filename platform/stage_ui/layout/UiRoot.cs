@@ -6,6 +6,9 @@ namespace Stage.UI;
 /// <summary>A layer of widgets that covers the screen. Later siblings lie on top of earlier ones.</summary>
 public class UiRoot : Component
 {
+    /// <summary>The <see cref="SceneObject.Layer"/> that marks an object as user interface.</summary>
+    public const int UiLayer = 1;
+
     /// <summary>A root of higher order is drawn later and takes the pointer first.</summary>
     public int SortOrder;
 

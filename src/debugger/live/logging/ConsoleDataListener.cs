@@ -14,6 +14,8 @@ public static class ConsoleDataListener
         set => listener.OnAddNewRecordData = value;
     }
 
+    internal static bool IsStartUp => listener.IsStartUp;
+
     public static void StartUp() => listener.StartUp();
 
     public static void Shutdown() => listener.Shutdown();

@@ -6,7 +6,7 @@ namespace Orix.Debugger;
 internal sealed class LogListener<TRecord>(int longestMessage = int.MaxValue)
     where TRecord : LogRecord, new()
 {
-    private bool isStartUp;
+    public bool IsStartUp { get; private set; }
 
     public Action<TRecord>? OnAddNewRecordData
     {
@@ -20,14 +20,14 @@ internal sealed class LogListener<TRecord>(int longestMessage = int.MaxValue)
 
     public void StartUp()
     {
-        if (!isStartUp)
+        if (!IsStartUp)
             StageConsole.Logged += OnLogged;
-        isStartUp = true;
+        IsStartUp = true;
     }
 
     public void Shutdown()
     {
-        isStartUp = false;
+        IsStartUp = false;
         StageConsole.Logged -= OnLogged;
     }
 
