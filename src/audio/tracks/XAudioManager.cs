@@ -30,6 +30,14 @@ public partial class XAudioManager : HulmSingleton<XAudioManager>
             track.Update();
     }
 
+    protected override void OnDestroyed()
+    {
+        // The tracks outlive the manager, and would keep its sounds' bundles, counts and ducking for good.
+        foreach (var (uid, trackId) in MapUid2TrackId.ToArray())
+            DicAudioTrack[trackId].Stop(uid, immediately: true);
+        base.OnDestroyed();
+    }
+
     protected void OnInit()
     {
         if (_solution?.AudioTracks is not { } tracks || tracks.Contains(null))

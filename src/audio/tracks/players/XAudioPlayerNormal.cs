@@ -46,7 +46,7 @@ public class XAudioPlayerNormal(XBaseAudioTrack track) : XBaseAudioPlayer(track)
 
     protected internal override void OnUpdatePlayState()
     {
-        if (IsPlaying && Source is { IsPlaying: false, Loop: false, Clip: not null } or { IsAlive: false })
+        if (IsPlaying && Source is { IsPlaying: false, Loop: false, Clip: not null })
             Stop();
     }
 
