@@ -24,6 +24,8 @@ internal sealed class Studio
     {
         (App, this.cdn, this.cdnFolder) = (app, cdn, cdnFolder);
         Connect();
+        // A busy machine's slow download must not outlast the recycle delay of a tone loaded before it.
+        ResourceManager.Instance.SetReleaseImmediate(false);
         SpawnTracks();
         Modules.Init();
         AudioUtils.SetAudioManager(Modules);
@@ -118,7 +120,9 @@ internal sealed class Studio
     /// <summary>Waits out the recycle delay, and checks that only these tones' bundles are left and no count went wrong.</summary>
     public void AssertOnlyLoaded(params string[] clips)
     {
+        ResourceManager.Instance.SetReleaseImmediate(true);
         App.Advance(4);
+        ResourceManager.Instance.SetReleaseImmediate(false);
         var open = LiveObjects.OfType<Bundle>().Select(bundle => bundle.Name).Where(name => name.StartsWith("tone"));
         Assert.Equal(clips.Select(BundleOf), open.Order());
         Assert.Empty(App.Errors);
