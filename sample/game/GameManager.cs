@@ -22,6 +22,9 @@ public sealed class GameManager : Component
         Instance = this;
         StageConsole.Info("The sample game has started.");
         TimerManager.Init(new OrixGetTime());
+
+        // The debugger's door: drawing a circle, F12 or the first error opens it.
+        BuiltInResources.Load<ObjectTemplate>("DzCmd")!.Spawn().KeepAcrossScenes();
     }
 
     protected override void OnStarted() => Run(FinishLoading());

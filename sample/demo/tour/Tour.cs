@@ -17,6 +17,7 @@ internal sealed class Tour : Component
         new BuyProduct(),
         new OpenJournal(),
         new VisitOverlays(),
+        new VisitDebugger(),
         new DeclineExit(),
     ];
 
