@@ -80,8 +80,8 @@ public abstract class Overlay : Component, IUIGenericTouchEvent
 
     private protected float Scaled(float designUnits) => mScale * designUnits;
 
-    private protected bool Button(string text) =>
-        AutoLayout.Button(text, Styles.Button, SizeOption.StretchWidth(false), SizeOption.Height(Scaled(40)));
+    private protected bool Button(string text, ControlStyle? style = null) =>
+        AutoLayout.Button(text, style ?? Styles.Button, SizeOption.StretchWidth(false), SizeOption.Height(Scaled(40)));
 
     /// <summary>A view unfolds over the buttons below its own, and the two would fight for the same clicks.</summary>
     private bool IsCovered()

@@ -15,6 +15,14 @@ internal sealed class OverlayStyles
         Toggle.Wrap = false;
         Text.Alignment = Alignment.Left;
 
+        PaleButton = Button.Copy();
+        PaleButton.Normal = PaleButton.Pressed = new()
+        {
+            Fill = new Color(0.88f, 0.9f, 0.94f),
+            TextColor = Color.Black,
+        };
+        PaleButton.Hovered = new() { Fill = Color.White };
+
         Title = Text.Copy();
         Title.FontSize = fontSize * 3 / 4;
     }
@@ -24,6 +32,9 @@ internal sealed class OverlayStyles
     /// <summary>The background of every other row of a table.</summary>
     public ControlStyle Stripe { get; }
     public ControlStyle Button { get; }
+
+    /// <summary>For captions in plain red or green, which cannot be read on a dark button.</summary>
+    public ControlStyle PaleButton { get; }
     public ControlStyle Text { get; }
     public ControlStyle Toggle { get; }
 

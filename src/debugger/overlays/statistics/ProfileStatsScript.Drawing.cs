@@ -75,7 +75,10 @@ public partial class ProfileStatsScript
     private void DrawCompareButtons()
     {
         AutoLayout.BeginRow();
-        if (Button(mIsContrastMode ? "<color=green>Auto Compare(ON)</color>" : "<color=red>Auto Compare(OFF)</color>"))
+        var caption = mIsContrastMode
+            ? "<color=green>Auto Compare(ON)</color>"
+            : "<color=red>Auto Compare(OFF)</color>";
+        if (Button(caption, Styles.PaleButton))
         {
             mIsContrastMode = !mIsContrastMode;
             if (!mIsContrastMode)
