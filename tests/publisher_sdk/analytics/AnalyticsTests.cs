@@ -100,6 +100,24 @@ public sealed class AnalyticsTests
             Assert.Equal(["empty", "cps"], records[1].Properties.Keys);
         });
 
+    [Fact]
+    public void Failures_are_reported_without_secrets_and_from_download_workers_too() =>
+        SdkDriver.Run(sdk =>
+        {
+            Tools.SetShushuConfig("app", sdk.Backend.AnalyticsUrl, enableLog: false, AutomaticEvents.None);
+            VornListenerHandler.Instance.OnResult(1402, """{"vorn_token":"secret"}""");
+            var file = new DownloadBean("not an address", App.UserFolder + "/file", "", "file", 1, retryCount: 0);
+            var task = new DownloadTask("", "", [file], null, null, null, null, 1);
+            VornNetwork.Instance.MultiDownload(task);
+            sdk.App.RunUntil(task.IsCallbacked);
+            sdk.App.Step();
+
+            var records = Collected(sdk);
+            Assert.Equal(["-60202", "-40303"], records.Select(record => record["step"]));
+            Assert.Contains("""{"vorn_token":"***"}""", records[0]["extend_data"]);
+            Assert.Equal("file", records[1]["path"]);
+        });
+
     private static List<CollectedRecord> Collected(SdkDriver sdk)
     {
         Tools.SdkTrack("end");

@@ -57,6 +57,13 @@ public sealed class ServerTests
         device.Run(app =>
         {
             var sdk = new SdkDriver(app, backend, withJava: true).Init().LogIn();
+            using (backend.Answer("/roles/", """{"status":1,"msg":"","data":null}"""))
+            {
+                // An unreadable success must not replace the stored answers.
+                sdk.Expect(1202, () => VornSDK.GetServerList(true));
+                sdk.Expect(2302, VornSDK.GetRecentServerAndRole);
+            }
+
             Assert.Equal(list, sdk.Expect(1201, () => VornSDK.GetServerList(true)));
             Assert.Equal(recent, sdk.Expect(2301, VornSDK.GetRecentServerAndRole));
 
@@ -84,6 +91,39 @@ public sealed class ServerTests
             sdk.Expect(1202, () => VornSDK.GetServerList(true));
 
             Assert.NotEmpty(sdk.ExpectMap(1201, slowRoles.Dispose).RequiredList("server_list"));
+        });
+
+    [Fact]
+    public void Overlapping_requests_for_recent_servers_each_keep_their_own_roles() =>
+        SdkDriver.Run(sdk =>
+        {
+            sdk.Init().LogIn().EnterServer("1");
+            var slow = sdk.Backend.Break("/server/", Fault.Stall, times: 1);
+            VornSDK.GetRecentServerAndRole();
+            sdk.App.RunUntil(() => sdk.Backend.RequestsTo("/server/").Count == 1);
+            sdk.Backend.Answer(
+                "/role/lately",
+                """{"status":1,"msg":"","data":{"first_server_id":"2","role_info_list":[],"recent_login_server_list":["2"]}}"""
+            );
+
+            Assert.EndsWith("""["2"]}""", sdk.Expect(2301, VornSDK.GetRecentServerAndRole));
+            Assert.EndsWith("""["1"]}""", sdk.Expect(2301, slow.Dispose));
+        });
+
+    [Fact]
+    public void Only_a_role_that_was_reported_as_playing_can_be_unbound() =>
+        SdkDriver.Run(sdk =>
+        {
+            sdk.Init().LogIn().EnterServer();
+            var service = new GameServiceHandler(new VornSDKDefault());
+            foreach (
+                var type in new[] { VornRoleInfo.SELECT_SERVER, VornRoleInfo.EXIT_GAME, VornRoleInfo.REFRESH_INFO }
+            )
+                service.ReportRoleInfo(new VornRoleInfo { ReportType = type, RoleId = $"r{type}" });
+            sdk.App.RunUntil(() => sdk.Backend.RequestsTo("/report/role_info").Any(request => request.IsAnswered));
+
+            sdk.Expect(2401, () => VornSDK.UnbindCharacter("1", "r11", "path"));
+            Assert.Single(sdk.Backend.RequestsTo("/report/role_info"));
         });
 
     [Fact]

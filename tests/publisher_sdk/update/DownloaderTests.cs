@@ -122,9 +122,18 @@ public class DownloaderTests
         using var peer = new HttpPeer();
         using var device = new TestDevice();
         var url = peer.Serve("/file", Body);
-        var temp = $"{device.UserFolder}/files/file.vornTemp_";
+        var path = $"{device.UserFolder}/files/file";
+        var temp = path + ".vornTemp_";
+        var start = RunningProgram.Of(
+            "Orix.Testing.Downloader",
+            device.UserFolder,
+            url,
+            path,
+            Served.Md5(Body),
+            "100000"
+        );
         peer.Fail("/file", HttpFault.StallsBody);
-        using (var child = new RunningProgram(ChildTest.Of(nameof(Download_until_killed), device.UserFolder, url)))
+        using (var child = new RunningProgram(start))
         {
             child.WaitUntil(() => new FileInfo(temp) is { Exists: true, Length: >= 50_000 });
             child.Kill();
@@ -135,17 +144,8 @@ public class DownloaderTests
 
         device.Run(app => Assert.Equal(Done, Download(app, [Bean(url)])));
 
-        Assert.Equal(Body, File.ReadAllBytes($"{device.UserFolder}/files/file"));
+        Assert.Equal(Body, File.ReadAllBytes(path));
         Assert.Equal($"bytes={kept}-100000", peer.Requests[^1].Range);
-    }
-
-    [Fact(Explicit = true)]
-    public void Download_until_killed()
-    {
-        var arguments = ChildTest.Arguments;
-        using var device = new TestDevice { UserFolder = arguments[0] };
-        Directory.Delete(device.Folder, recursive: true); // There will be no chance to tidy up.
-        device.Run(app => Download(app, [Bean(arguments[1])]));
     }
 
     [Theory]

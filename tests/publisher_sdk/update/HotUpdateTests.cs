@@ -1,5 +1,6 @@
 using System.Text;
 using Orix.Sample.Backend;
+using Orix.Testing;
 using Orix.Testing.Peers;
 using Stage;
 using VornSpace;
@@ -78,17 +79,53 @@ public class HotUpdateTests
         );
     }
 
+    [Fact]
+    public void A_reply_that_names_a_newer_version_neither_adopts_the_earlier_list_nor_the_running_download()
+    {
+        using var world = new UpdateWorld();
+        Served.Listed(world.GameRes, Served.Files("a.bin"));
+        var (cdn, options) = (world.Cdn, world.Backend.Options);
+        var current = options.Update;
+        var newer = current with { Roots = [Loopback.DeadUrl], Patches = [("1.0.0", "8")] };
+
+        world.Run(
+            (app, sdk) =>
+            {
+                const string list = "/1.0.0/7/GameRes/list.settings";
+                cdn.Fail(list, HttpFault.Stalls, 1);
+                VornSDK.GetHotUpdateInfo();
+                app.RunUntil(() => cdn.Requests.Count == 1);
+                options.Update = newer;
+                sdk.Expect(1003, VornSDK.GetHotUpdateInfo);
+                Assert.Contains("replaced", sdk.Expect(1003, cdn.Release));
+                Assert.Equal(AskFirst, sdk.Expect(1002, VornSDK.StartHotUpdate));
+
+                options.Update = current;
+                sdk.ExpectFiles(1001, 1, VornSDK.GetHotUpdateInfo);
+                cdn.Fail("/1.0.0/7/GameRes/a.bin", HttpFault.Stalls);
+                VornSDK.StartHotUpdate();
+                app.RunUntil(() => cdn.RequestsTo("/1.0.0/7/GameRes/a.bin").Count > 0);
+                options.Update = newer;
+                sdk.Expect(1003, VornSDK.GetHotUpdateInfo);
+                cdn.Fail("/1.0.0/7/GameRes/a.bin", HttpFault.None);
+                Assert.Equal("7", Json.ParseMap(sdk.Expect(1101, cdn.Release))!["hotVer"]);
+                Assert.Equal("7", VornPrefs.Instance().GetString("vorn-local-hot-version", ""));
+            }
+        );
+    }
+
     [Theory]
     [InlineData("not JSON")]
     [InlineData("""{"status":0,"msg":"no","data":{}}""")]
     [InlineData("""{"status":1,"msg":"","data":[]}""")]
     [InlineData(
-        """{"status":1,"msg":"","data":{"force_update_version":"","hot_update_url":[],"hot_update_list":[1]}}"""
+        """{"status":1,"msg":"","data":{"force_update_version":"","hot_update_url":[],"hot_update_list":[1]}}""",
+        1801
     )]
     [InlineData(
         """{"status":1,"msg":"","data":{"force_update_version":"x","force_update_url":"","force_update_type":""}}"""
     )]
-    public void A_bad_information_reply_fails_both_versions(string reply)
+    public void A_bad_information_reply_fails_every_engine_that_reads_the_bad_part(string reply, int zipCode = 1802)
     {
         using var world = new UpdateWorld();
         using var fault = world.Backend.Answer("dynamic_update", reply);
@@ -97,6 +134,7 @@ public class HotUpdateTests
             {
                 sdk.Expect(1002, VornSDK.GetHotUpdateInfo);
                 sdk.Expect(1002, VornSDK.GetHotUpdateInfo2);
+                sdk.Expect(zipCode, () => VornSDK.GetGameResUpdataInfo("7"));
             }
         );
     }
@@ -194,6 +232,22 @@ public class HotUpdateTests
     }
 
     [Fact]
+    public void A_version_2_list_that_cannot_be_read_deletes_nothing() =>
+        Sandbox.Run(_ =>
+        {
+            var folder = GamePatchUtils2.GetCacheDir();
+            Served.Write(folder + "a.bin", [1]);
+            VornHotUpdateDBUtl.Instance().Insert("a.bin", "", 1, "");
+            using var locked = File.Create(folder + "listsetting");
+
+            string? failure = null;
+            GamePatchUtils2.GetNeedDownloadPatch(_ => { }, message => failure = message);
+
+            Assert.NotNull(failure);
+            Assert.True(File.Exists(folder + "a.bin") && VornHotUpdateDBUtl.Instance().HasName("a.bin"));
+        });
+
+    [Fact]
     public void Version_2_refuses_a_second_start_but_recovers_from_one_that_was_dropped()
     {
         using var world = new UpdateWorld();
@@ -257,6 +311,31 @@ public class HotUpdateTests
                 }
             );
         }
+    }
+
+    [Fact]
+    public void A_forced_download_goes_to_the_installer_and_the_application_stays()
+    {
+        using var world = new UpdateWorld();
+        world.Backend.Options.Update = new UpdateOffer
+        {
+            ForcedVersion = "2.0",
+            ForcedUrl = "address",
+            ForcedType = "download",
+        };
+        world.Run(
+            (app, sdk) =>
+            {
+                sdk.Expect(1111, VornSDK.GetHotUpdateInfo2);
+                VornSDK.ForceUpdate();
+
+                Assert.EndsWith(
+                    """downloadAndInstallApk",["2.0","address"]]""",
+                    Json.Write(sdk.Java.Activity.CallsOf("callPluginFunc")[^1])
+                );
+                Assert.False(App.IsQuitting);
+            }
+        );
     }
 
     private static string ServeList2(UpdateWorld world, params string[] names)

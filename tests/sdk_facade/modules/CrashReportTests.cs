@@ -15,7 +15,9 @@ public class CrashReportTests
     public void A_crash_on_a_worker_thread_is_reported_once_by_the_first_start_that_enables_reports()
     {
         using var device = new TestDevice();
-        using (var child = new RunningProgram(ChildTest.Of(nameof(Die_on_a_worker_thread), device.UserFolder)))
+        using (
+            var child = new RunningProgram(RunningProgram.Of("Orix.Testing.Crasher", device.UserFolder, "out of mana"))
+        )
             Assert.NotEqual(0, child.WaitForExit());
 
         device.Run(app => _ = new FacadeDriver(app, variant: "Native"));
@@ -32,25 +34,12 @@ public class CrashReportTests
                     reports,
                     report =>
                         Assert.Matches(
-                            @"^Exception\nInvalidOperationException\s+out of mana\s+CrashReportTests\.Crash \(Object reason\)",
+                            @"^Exception\nInvalidOperationException\s+out of mana\s+Program\.Crash \(Object reason\)",
                             string.Join('\n', report)
                         )
                 );
             });
         }
-    }
-
-    [Fact(Explicit = true)]
-    public void Die_on_a_worker_thread()
-    {
-        using var device = new TestDevice { UserFolder = ChildTest.Arguments[0] };
-        Directory.Delete(device.Folder, recursive: true); // There will be no chance to tidy up.
-        device.Run(app =>
-        {
-            SDKManager.Initialize();
-            new Thread(Crash).Start("out of mana");
-            app.RunUntil(() => false);
-        });
     }
 
     [Theory]
@@ -110,6 +99,4 @@ public class CrashReportTests
             },
             "Native"
         );
-
-    private static void Crash(object? reason) => throw new InvalidOperationException((string?)reason);
 }

@@ -115,7 +115,17 @@ public abstract partial class GamePatchEngine
         Log.w("download list.setting");
         needDownloadBeans = null;
         var (url, path) = LocateList();
-        VornNetwork.Instance.DoDownload(url, path, null, OnDownloadListSettingSuc, OnDownloadListSettingFail);
+        var version = cache.Version;
+        VornNetwork.Instance.DoDownload(url, path, null, OnList, OnDownloadListSettingFail);
+
+        // Read under a later reply's version, this list would make that version look complete.
+        void OnList(string listPath)
+        {
+            if (cache.Version == version)
+                OnDownloadListSettingSuc(listPath);
+            else
+                OnDownloadListSettingFail($"Version {cache.Version} has replaced version {version}.");
+        }
     }
 
     private void OnDownloadListSettingFail(string error)
