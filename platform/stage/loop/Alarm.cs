@@ -42,7 +42,7 @@ public sealed class Alarm
             return;
 
         if (interval is { } period)
-            due = due + period > now ? due + period : now + period; // Keeps its beat, but never catches up in a burst.
+            due = now + period; // Counted from this ring, so that a late one is never followed by an early one.
         else
             IsPending = false;
         Guard.Run(action);

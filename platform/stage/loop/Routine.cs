@@ -48,7 +48,22 @@ public sealed class Routine : IWaitable
             if (Running[i].lastFrame != Clock.Frame)
                 Running[i].Resume();
         }
-        Running.RemoveAll(static routine => routine.IsDone);
+        for (var i = 0; i < Running.Count; i++)
+        {
+            if (Running[i].IsDone)
+                Running[i].Unwind();
+        }
+        Running.RemoveAll(static routine => routine.stack.Count == 0);
+    }
+
+    /// <summary>Runs the pending <c>finally</c> blocks of a routine that ended early, so that it releases what it holds.</summary>
+    private void Unwind()
+    {
+        while (stack.TryPop(out var steps))
+        {
+            if (steps is IDisposable suspended)
+                Guard.Run(suspended.Dispose);
+        }
     }
 
     private void Resume()

@@ -29,7 +29,7 @@ internal sealed class ServerGroupCall(string method)
             form,
             showLoading: true,
             "获取服务器列表失败：",
-            reply =>
+            (reply, _) =>
             {
                 if (!reply.IsSuccess())
                     Fail(reply.Msg);
@@ -46,7 +46,7 @@ internal sealed class ServerGroupCall(string method)
             [],
             showLoading: true,
             "获取服务器分组名称列表失败：",
-            reply =>
+            (reply, _) =>
             {
                 if (!reply.IsSuccess())
                 {
@@ -73,7 +73,7 @@ internal sealed class ServerGroupCall(string method)
             form,
             showLoading: false,
             failure,
-            reply =>
+            (reply, _) =>
             {
                 if (!reply.IsSuccess())
                 {
@@ -126,7 +126,7 @@ internal sealed class ServerGroupCall(string method)
             form,
             showLoading: false,
             "获取指定服务器信息失败：",
-            reply =>
+            (reply, text) =>
             {
                 if (reply.IsSuccess() && reply.Data?.Get(ServerList) is { } servers)
                 {
@@ -136,7 +136,7 @@ internal sealed class ServerGroupCall(string method)
                 }
 
                 if (reply.IsSuccess())
-                    Log.w("Response Msg error, 'server_list' is null.\nresult: " + reply.Data);
+                    Log.w("Response Msg error, 'server_list' is null.\nresult: " + text);
                 Fail(ListFailure);
             }
         );
@@ -166,12 +166,12 @@ internal sealed class ServerGroupCall(string method)
         JsonMap form,
         bool showLoading,
         string failurePrefix,
-        Action<VornNetworkBean> onReply
+        Action<VornNetworkBean, string> onReply
     ) =>
         VornNetwork.Instance.DoPost(
             url,
             form,
-            text => onReply(VornNetworkBean.Parse(text)),
+            text => onReply(VornNetworkBean.Parse(text), text),
             error =>
             {
                 Log.e(failurePrefix + error);

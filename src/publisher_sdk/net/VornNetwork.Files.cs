@@ -33,7 +33,14 @@ public sealed partial class VornNetwork
                 CultureInfo.InvariantCulture,
                 out var total
             );
-            onProgress?.Invoke(request.ReceivedBytes, announced ? total : 0);
+            try
+            {
+                onProgress?.Invoke(request.ReceivedBytes, announced ? total : 0);
+            }
+            catch (Exception e)
+            {
+                StageConsole.Exception(e); // Ending the routine here would leave half a file and no answer.
+            }
         }
 
         void Finish()

@@ -86,6 +86,20 @@ public class FacadeTests
         );
 
     [Fact]
+    public void Game_hears_a_passed_code_once_and_the_others_never() =>
+        SdkDriver.Run(sdk =>
+        {
+            int[] passed = [102, 121, 122, 151, 152, 162, 1202, 1302, 1402, 1502, 1602, 1702, 1803, 2703, 2902, 5001];
+            int[] dropped = [131, 132, 142, 172, 1503, 50201, 50202, 50301, 50402, 60001, 4242];
+
+            foreach (var code in dropped.Concat(passed))
+                VornListenerHandler.Instance.OnResult(code, "");
+            sdk.Settle();
+
+            Assert.Equal(passed, sdk.Results.Select(result => result.code));
+        });
+
+    [Fact]
     public void Exit_dialog_quits_only_when_confirmed() =>
         SdkDriver.Run(sdk =>
         {

@@ -36,4 +36,20 @@ public class GuardTests
 
             Assert.Equal(expected, string.Join(' ', runs));
         });
+
+    [Fact]
+    public void Long_frame_does_not_bring_two_serial_runs_closer_than_the_interval() =>
+        Sandbox.Run(app =>
+        {
+            var runs = 0;
+            var guard = new SerialExecute(1);
+            for (var i = 0; i < 3; i++)
+                guard.Execute(() => runs++);
+
+            app.Step(frameSeconds: 1.9);
+            app.Advance(0.9);
+            Assert.Equal(2, runs);
+            app.Advance(0.2);
+            Assert.Equal(3, runs);
+        });
 }

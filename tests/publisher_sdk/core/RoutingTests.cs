@@ -74,6 +74,7 @@ public class RoutingTests
         """{"code":122,"msg":1,"newType":1,"error":{"errCode":"abc","errMsg":"no"}}""",
         """code: 122, data: 1, errRes: (errCode: 0, errMsg: "no")"""
     )]
+    [InlineData("""{"code":161,"msg":null}""", """code: 161, data: , errRes: (errCode: 0, errMsg: "")""")]
     [InlineData("""{"code":122,"msg":"","newType":1}""", null)]
     [InlineData("""{"code":"x","msg":""}""", null)]
     [InlineData("""{"code":1}""", null)]

@@ -64,6 +64,18 @@ public class ServerGroupTests
         );
 
     [Fact]
+    public void Default_channel_asks_the_host_of_its_init_address() =>
+        SdkDriver.Run(sdk =>
+        {
+            sdk.Init().LogIn();
+
+            foreach (var (name, call) in Operations)
+                Assert.Equal(name, sdk.ExpectMap(151, call)["methodName"]);
+
+            Assert.Single(sdk.Backend.RequestsTo("/api/p1/group_server_list/o_system/android"));
+        });
+
+    [Fact]
     public void Every_failure_is_a_152_that_names_its_operation() =>
         SdkDriver.Run(
             sdk =>
@@ -87,12 +99,18 @@ public class ServerGroupTests
                         AllFail();
                 }
 
+                // The roles arrive, but not their servers.
+                using var roles = sdk.Backend.Answer(
+                    "/role/info",
+                    """{"status":1,"msg":"","data":{"role_info_list":[{"server_id":"1"}]}}"""
+                );
+                using (sdk.Backend.Answer("/server/", """{"status":1,"msg":"","data":{}}"""))
+                    Assert.Equal("GET_SERVERLIST_FAIL", sdk.ExpectMap(152, VornSDK.GetAllServersOfRole)["data"]);
+
                 void AllFail()
                 {
                     foreach (var (name, call) in Operations)
-                    {
                         Assert.Equal(name, sdk.ExpectMap(152, call)["methodName"]);
-                    }
                 }
             },
             withJava: true

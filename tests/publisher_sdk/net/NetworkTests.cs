@@ -147,6 +147,61 @@ public class NetworkTests
         );
 
     [Fact]
+    public void Download_whose_progress_callback_throws_still_ends_in_an_answer() =>
+        WithPeer(
+            (app, peer) =>
+            {
+                string? saved = null;
+                peer.Fail("/a", HttpFault.StallsBody);
+                var url = peer.Serve("/a", new byte[1000]);
+                Network.DoDownload(
+                    url,
+                    App.UserFolder + "/a",
+                    (_, _) => throw new InvalidOperationException(),
+                    path => saved = path,
+                    null
+                );
+                app.RunUntil(() => app.Errors.Any());
+
+                peer.Release();
+
+                app.RunUntil(() => saved is not null);
+                Assert.Equal(1000, new FileInfo(saved!).Length);
+            }
+        );
+
+    [Fact]
+    public void Poll_hands_over_a_file_that_finishes_late_and_refuses_a_second_task() =>
+        WithPeer(
+            (app, peer) =>
+            {
+                // The worker stalls, so the test alone says when a file has finished.
+                peer.Fail(HttpPeer.AnyPath, HttpFault.Stalls);
+                var (early, late) = (Bean("early"), Bean("late"));
+                List<string> heard = [];
+                DownloadTask? task = null;
+                task = new("", "done", [early, late], heard.Add, null, heard.Add, OnFile, 1);
+                Assert.True(Network.MultiDownload(task));
+                Assert.False(Network.MultiDownload(new("", "second", [], heard.Add, null, heard.Add, null, 1)));
+
+                task.AddFileCount(1, early);
+                app.Step(3);
+                task.SetStop(true);
+
+                Assert.Equal(["early", "late", "done"], heard);
+
+                DownloadBean Bean(string name) => new(peer.Url, Path.Combine(App.UserFolder, name), "", name, 1, 3);
+
+                void OnFile(DownloadBean bean)
+                {
+                    heard.Add(Path.GetFileName(bean.localPath));
+                    if (bean == early)
+                        task!.AddFileCount(1, late);
+                }
+            }
+        );
+
+    [Fact]
     public void Bodies_travel_as_they_are_and_local_files_arrive_encoded() =>
         WithPeer(
             (app, peer) =>

@@ -40,7 +40,7 @@ public class TimingTests
 
             owner.DestroyNow();
             app.Step(3);
-            Assert.Equal(4, reached.Count);
+            Assert.Equal(["released"], reached[4..]);
             Assert.True(routine.IsDone);
 
             IEnumerator Steps()
@@ -50,10 +50,17 @@ public class TimingTests
                 var work = Operation<string>.InBackground(() => "worked");
                 yield return work;
                 reached.Add(work.Result!);
-                while (true)
+                try
                 {
-                    reached.Add("looping");
-                    yield return null;
+                    while (true)
+                    {
+                        reached.Add("looping");
+                        yield return null;
+                    }
+                }
+                finally
+                {
+                    reached.Add("released");
                 }
             }
 

@@ -27,7 +27,7 @@ public sealed class VornSDKBridge : Component
     {
         var message = JsonValues.RequiredMap(jsonData);
         var code = FromChannel(message.RequiredInt("code"));
-        var data = message.RequiredText("msg");
+        var data = JsonValues.Text(message["msg"]); // It must be there, but may be null.
         if (message.Get("newType") is 1L or 1.0)
             ResultWithEntity(code, data, message.RequiredMap("error"));
         else
