@@ -81,6 +81,7 @@ public partial class Information : DebuggerPanel
             Row("Supported Resolutions:", string.Join("; ", Device.Facts.SupportedScreenModes.Select(Describe)));
         }
 
-        private static string Describe(ScreenMode mode) => $"{mode.Width} x {mode.Height} @ {mode.RefreshRate:0.##}Hz";
+        private static string Describe(ScreenMode mode) =>
+            $"{mode.Width} x {mode.Height}" + (mode.RefreshRate > 0 ? $" @ {mode.RefreshRate:0.##}Hz" : "");
     }
 }

@@ -66,6 +66,7 @@ public class Profiler : DebuggerPanel
         private void DrawSearch()
         {
             using var row = new HorizontalScope(XGUI.Skin.Box);
+            XGUILayout.Space(0); // A box's first child gets no top margin, and the field would sit higher than the buttons.
             View.SearchText = XGUILayout.TextField("", View.SearchText, null, PanelParts.ButtonHeight);
             if (XGUILayout.Button("X", LayoutOption.Width(50)))
             {
