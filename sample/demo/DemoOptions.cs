@@ -31,6 +31,12 @@ internal sealed class DemoOptions
         Description = "A game server, in place of the backend's own.",
     };
 
+    private readonly Option<int?> inspector = new("--inspector")
+    {
+        HelpName = "PORT",
+        Description = "Serve apps/inspector on this loopback port. It has no login: anyone on this machine can use it.",
+    };
+
     private readonly Option<string> tour = new("--tour")
     {
         HelpName = "DIR",
@@ -50,7 +56,8 @@ internal sealed class DemoOptions
         Require(language, "cn or en", text => text is "cn" or "en");
         Require(cdn, "an http or https address", text => ParseUrl(text) is { Scheme: "http" or "https" });
         Require(gameServer, "HOST:PORT", text => ParseUrl($"tcp://{text}") is { Port: > 0, PathAndQuery: "/" });
-        foreach (var option in new Option[] { language, cdn, gameServer, tour, diagnostics, verbose, play })
+        Require(inspector, "a port from 1 to 65535", text => ushort.TryParse(text, out var port) && port > 0);
+        foreach (var option in new Option[] { language, cdn, gameServer, inspector, tour, diagnostics, verbose, play })
             command.Add(option);
     }
 
@@ -63,6 +70,7 @@ internal sealed class DemoOptions
             Language = parsed.GetValue(language) is { } name ? Enum.Parse<LanguageEnum>(name, ignoreCase: true) : null,
             Cdn = parsed.GetValue(cdn)?.TrimEnd('/'),
             GameServer = parsed.GetValue(gameServer),
+            InspectorPort = parsed.GetValue(inspector),
             TourFolder = parsed.GetValue(tour),
             HasOverlays = parsed.GetValue(diagnostics) || parsed.GetValue(tour) is not null,
         };
@@ -70,7 +78,7 @@ internal sealed class DemoOptions
 
     private static Uri? ParseUrl(string text) => Uri.TryCreate(text, UriKind.Absolute, out var url) ? url : null;
 
-    private static void Require(Option<string> option, string form, Func<string, bool> fits) =>
+    private static void Require(Option option, string form, Func<string, bool> fits) =>
         option.Validators.Add(result =>
         {
             if (result.Tokens is [{ Value: var text }] && !fits(text))

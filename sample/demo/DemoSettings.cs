@@ -12,6 +12,8 @@ internal sealed record DemoSettings(PlayerSettings Player)
 
     public string? GameServer { get; init; }
 
+    public int? InspectorPort { get; init; }
+
     public string? TourFolder { get; init; }
 
     public bool HasOverlays { get; init; }

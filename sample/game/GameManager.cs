@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Orix.DebugGUIRun;
 using Orix.Core;
 using Orix.Launcher;
 using Stage;
@@ -20,6 +21,7 @@ public sealed class GameManager : Component
     protected override void OnCreated()
     {
         Instance = this;
+        RuntimeSaveToLocal.InitSingleton(bPerstay: true); // The day's errors, for testers and the remote inspector.
         StageConsole.Info("The sample game has started.");
         TimerManager.Init(new OrixGetTime());
 

@@ -52,6 +52,8 @@ internal static class DemoHost
 
         Console.WriteLine($"Backend       {backend.Url}");
         Console.WriteLine($"Log           {Path.Combine(data, StageConsole.FileName)}");
+        if (settings.InspectorPort is { } port)
+            Console.WriteLine($"Inspector     dotnet run -c Release --project apps/inspector -- --port {port} tree");
         Console.WriteLine($"Demo account  {BuiltSample.Account.Name}, password {BuiltSample.Account.Password}");
         return RunPlayer([.. playerArguments, DemoOptions.Play, application]);
     }

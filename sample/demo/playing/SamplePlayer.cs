@@ -22,6 +22,8 @@ internal static class SamplePlayer
                 var demo = new SceneObject("Demo");
                 demo.KeepAcrossScenes();
                 demo.Add<LaunchTimer>();
+                if (settings.InspectorPort is { } port)
+                    demo.Add<InspectorService>(service => service.Port = port);
                 if (settings.TourFolder is { } folder)
                     tour = demo.Add<Tour>(added => added.Visitor = new Visitor(host, folder));
             }

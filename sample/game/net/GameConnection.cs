@@ -1,3 +1,4 @@
+using NetMonitor;
 using Stage;
 using VAdev.IO;
 using VAdev.Net;
@@ -35,13 +36,20 @@ public sealed class GameConnection : Component
         connect.AddEventSingle(CONNECT_FAIL, _ => EndLogin(false));
         connect.AddEventSingle(CONNECT_CERTIFY_OK, _ => SendLogin(loginUrl.Query));
         connect.AddEventSingle(CONNECT_PING_BROADCAST, _ => Pinged?.Invoke(connect.PingDelayTime));
-        connect.AddEvent(CONNECT_DATA_BROADCAST, message => OnMessage((string)message[0]!));
+        connect.AddEvent(CONNECT_DATA_BROADCAST, message => OnMessage((string)message[0]!, (int)message[1]!, (byte[])message[2]!));
         connect.BeginConnect();
     }
 
     public void Send(string command, ByteBuffer payload)
     {
-        connect?.Send(payload.ToArray(), command, nextNumber);
+        if (connect is null)
+            return;
+
+        // The monitor is not given the body: that of the login is the player's ticket.
+        var bytes = payload.ToArray();
+        NetMonitorDataBridge.AddSendMsgBeforce(command, nextNumber, sendJson: null, encodeCostTime: 0, bytes.Length, isParallelSend: false);
+        connect.Send(bytes, command, nextNumber);
+        NetMonitorDataBridge.AddSendMsgAfter(nextNumber);
         nextNumber = (short)((nextNumber + 1) & short.MaxValue); // Pings have the negative numbers.
     }
 
@@ -62,10 +70,13 @@ public sealed class GameConnection : Component
         Send(LoginCommand, payload);
     }
 
-    private void OnMessage(string command)
+    private void OnMessage(string command, int number, byte[] payload)
     {
+        NetMonitorDataBridge.AddReceiveMsgEncodeBefore(number, command, NetMsgData.R_OK, payload.Length);
+        NetMonitorDataBridge.AddReceiveMsgEncodeAfter(number, json: null);
         if (command == LoginCommand)
             EndLogin(true);
+        NetMonitorDataBridge.AddReceiveMsgCallBackAfter(number);
     }
 
     private void EndLogin(bool succeeded)

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using Engine.Orix.DebugGUIRun;
+using RemoteNetDebug;
+using Stage;
+
+namespace Orix.Inspector;
+
+/// <summary>One connection to a game, which turns the inspector's frames and handlers into calls that wait for their reply.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private const int PumpMilliseconds = 5;
+
+    // A received log is appended to any earlier one of its name, so every run gets an empty folder to receive into.
+    private readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("orix-inspector-");
+    private readonly PosixSignalRegistration[] signals;
+    private readonly ToolHost host;
+    private readonly TimeSpan timeout;
+    private volatile bool interrupted;
+
+    public GameSession(TimeSpan timeout)
+    {
+        this.timeout = timeout;
+        host = new ToolHost(scratch.FullName);
+        FrameLoop.Start(host, new AppInfo { Name = "Inspector" });
+        signals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt)];
+    }
+
+    public RunTimeNetClientData Store => NetRemoteConnect.RemoteClientDataCenter!;
+
+    /// <summary>Returns when the game's cached records are in the store.</summary>
+    public void Connect(string address, int port)
+    {
+        try
+        {
+            NetRemoteConnect.StartClient(address, port);
+        }
+        catch (Exception error) when (error is SocketException or ArgumentException)
+        {
+            throw new InspectorException($"No game is listening on {address}:{port}. Is its inspector switched on?");
+        }
+        Await(CMD.GetCacheData, "The game does not answer. It serves one tool at a time.");
+    }
+
+    /// <summary>Sends a request, and returns when its reply is in the store.</summary>
+    /// <param name="silence">What to tell the user when none comes, which is how a file request fails.</param>
+    public void Ask(CMD cmd, ISerializeable? request = null, string silence = "The game does not answer.")
+    {
+        NetRemoteConnect.CSSend(cmd, request);
+        Await(cmd, silence);
+    }
+
+    /// <summary>Like <see cref="Ask"/>, but false when the game answers with an error message.</summary>
+    public bool TryAsk(CMD cmd, ISerializeable request)
+    {
+        var refused = false;
+        Store.BindUpdateHandle(
+            CMD.ErrorMsg,
+            () =>
+            {
+                host.TakeError();
+                refused = true;
+                Store.Invoke(cmd);
+            }
+        );
+        Ask(cmd, request);
+        Store.RemoveUpdateHandle(CMD.ErrorMsg);
+        return !refused;
+    }
+
+    /// <summary>Takes frames until the user interrupts or the game leaves.</summary>
+    public void Follow(Action afterEachTurn)
+    {
+        for (; !interrupted && !NetRemoteConnect.ClientHasEnded; Thread.Sleep(PumpMilliseconds))
+        {
+            NetRemoteConnect.Update();
+            afterEachTurn();
+            if (host.TakeError() is { } error)
+                Output.Error(error);
+        }
+    }
+
+    public void Dispose()
+    {
+        NetRemoteConnect.CloseClient();
+        Array.ForEach(signals, signal => signal.Dispose());
+        try
+        {
+            scratch.Delete(recursive: true);
+        }
+        catch (IOException)
+        {
+            // Windows does not let go of the console's open file. It is the system's temporary folder.
+        }
+    }
+
+    private void Await(CMD reply, string silence)
+    {
+        var arrived = false;
+        Store.BindUpdateHandle(reply, () => arrived = true);
+        for (var waiting = Stopwatch.StartNew(); !arrived; Thread.Sleep(PumpMilliseconds))
+        {
+            var hasEnded = NetRemoteConnect.ClientHasEnded;
+            NetRemoteConnect.Update();
+            if (host.TakeError() is { } error)
+                throw new InspectorException(error);
+            if (hasEnded)
+                throw new InspectorException("The game has closed the connection.");
+            if (interrupted)
+                throw new OperationCanceledException();
+            if (NetRemoteConnect.ClientIsReceiving())
+                waiting.Restart(); // A large reply is on its way.
+            if (!arrived && waiting.Elapsed > timeout)
+                throw new InspectorException(silence);
+        }
+        Store.RemoveUpdateHandle(reply);
+    }
+
+    private void Interrupt(PosixSignalContext signal)
+    {
+        signal.Cancel = !interrupted; // A second one ends the process on the spot.
+        interrupted = true;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using RemoteNetDebug;
+
+namespace Orix.Benchmarks;
+
+/// <summary>A scene tree of 10,000 objects into bytes, against System.Text.Json on the same tree. Target: at most 2x.</summary>
+public class SceneSnapshotBenchmarks
+{
+    private const int Objects = 10_000;
+    private const int ChildrenEach = 6;
+
+    private static readonly JsonSerializerOptions FieldsOnly = new() { IncludeFields = true, IgnoreReadOnlyProperties = true };
+
+    private readonly OrixSceneList tree = new();
+
+    [GlobalSetup]
+    public void GrowTree()
+    {
+        var nodes = new OrixScenode[Objects];
+        for (var i = 0; i < Objects; i++)
+        {
+            nodes[i] = new() { InstanceID = i, Name = $"Object {i}", ActiveSelf = true, ActiveInHierarchy = true };
+            if (i > 0)
+                nodes[(i - 1) / ChildrenEach].ChildNodes.Add(nodes[i]);
+        }
+        tree.Scenes.Add(new OrixScene { Name = "Town", RootNodes = [nodes[0]] });
+    }
+
+    [Benchmark(Baseline = true)]
+    public byte[] SystemTextJson() => JsonSerializer.SerializeToUtf8Bytes(tree, FieldsOnly);
+
+    [Benchmark]
+    public byte[] Snapshot() => Wire.ToBytes(tree);
+}

@@ -1,0 +1,156 @@
+using Engine.Orix.DebugGUIRun;
+using NetMonitor;
+using Orix.Debugger;
+using Orix.Testing;
+using Orix.Testing.Peers;
+using RemoteNetDebug;
+using Stage;
+
+namespace Orix.RemoteDebug.Tests;
+
+/// <summary>The game's side, against a socket with hand-built bytes.</summary>
+public class DeviceTests
+{
+    private const byte Normal = 1;
+
+    [Fact]
+    public void Tool_gets_the_cached_records_first_then_the_scene_and_its_edits_show() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            var (screen, wall, sign) = (game.Wall.Owner.Parent!.Id, game.Wall.Owner.Id, game.Sign.Owner.Id);
+            ConsoleMonitor.Initialization();
+            StageConsole.Write(LogKind.Warning, "早", "here");
+            NetMonitorDataBridge.AddPushBytesData("news", 12, 3);
+            using var tool = new RawTool(app, game.Port);
+            tool.Send(8);
+
+            var cache = tool.Expect(7);
+            Assert.Equal(Bytes.Of(1), cache[..4]);
+            Assert.True(cache.Holds(2, "早", "here", 1, 1L, "news", 0, "PushBytes", 12, false, "r_ok"));
+            Assert.Equal(
+                Bytes.Of(2, 0, "Town", 1, Node(screen, "Screen", 2), Node(wall, "Wall", 0), Node(sign, "Sign", 0), int.MaxValue, "Perstay", 0),
+                tool.Expect(8)
+            );
+
+            tool.Send(9, sign, Normal);
+            var components = tool.Expect(9);
+            Assert.True(components.Holds(Node(sign, "Sign", 0), -1, 1, game.Sign.Id, "Label", true, true));
+            Assert.True(components.Holds("System.String", "Text", true, 0, (byte)12, "old"));
+
+            Assert.True(game.IsRed);
+            tool.Send(11, sign, game.Sign.Id, "Label", true, -1, true, 0, "", true, true, 1, "", "Text", true, 0, (byte)12, "新");
+            tool.Send(10, wall, false, 9, "ignored", (byte)0);
+            tool.Send(3, "quit()");
+            tool.Send(9, 999_999, Normal);
+            Assert.Equal(Bytes.Of("组件不存在或丢失"), tool.Expect(13));
+            Assert.Equal(["新"], app.Texts);
+            Assert.False(game.IsRed);
+            Assert.Equal((0, ""), (game.Wall.Owner.Layer, game.Wall.Owner.Tag));
+            Assert.Equal("quit()", Assert.Single(NetRemoteConnect.RemoteServerDataCenter!.luaCodeList).luaCode);
+
+            static byte[] Node(int id, string name, int children) => Bytes.Of(id, name, true, true, false, 0, "", children);
+        });
+
+    [Theory]
+    [InlineData("00000000", false)]
+    [InlineData("FFFFFFFF08", false)]
+    [InlineData("FFFFFF7F08", false)]
+    [InlineData("0A00", true)]
+    [InlineData("0A000000090102", true)]
+    public void Broken_framing_ends_the_connection_and_a_restarted_server_serves_again(string hex, bool thenLeaves) =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            using var hostile = new RawTool(app, game.Port);
+            hostile.Expect(7);
+            hostile.Write(Convert.FromHexString(hex));
+            if (thenLeaves)
+                hostile.Dispose();
+
+            app.RunUntil(() => NetRemoteConnect.ServerHasEnded);
+            Assert.StartsWith("Inspector: cannot receive", Assert.Single(app.Errors));
+            Assert.True(game.IsRed);
+
+            NetRemoteConnect.RestartServer();
+            using var next = new RawTool(app, game.Port);
+            next.Expect(7);
+            next.Send(8);
+            next.Expect(8);
+        });
+
+    [Fact]
+    public void Unreadable_payloads_are_dropped_and_a_frame_in_single_bytes_is_still_served() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+            var edit = Bytes.Of(1, 1, "", true, -1, true, 0, "", true, true, 1, "", "Text", true);
+
+            tool.Send(11, edit, 1000, Bytes.Repeat(Bytes.Of(1000, 1), 500_000));
+            tool.Send(11, edit, 1001, Bytes.Repeat(Bytes.Of(1001, 1001, 1), 500_000));
+            tool.Send(11, edit, 77);
+            tool.Send(12, "", int.MaxValue);
+            tool.Send(5, new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x07 });
+            tool.Send(9);
+            tool.Send(200, "no such command");
+            foreach (var single in Bytes.Frame(9, game.Sign.Owner.Id, Normal))
+            {
+                tool.Write([single]);
+                app.Step();
+            }
+
+            tool.Expect(9);
+            Assert.Equal(6, app.Errors.Count(error => error.StartsWith("Inspector: dropped an unreadable")));
+            Assert.True(game.IsRed);
+        });
+
+    [Fact]
+    public void No_file_outside_the_log_folder_leaves_the_device() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            var logs = $"{App.UserFolder}/OrixLogs";
+            foreach (var file in new[] { $"{logs}/day/Log_A.txt", $"{logs}2/Log_A.txt", $"{App.UserFolder}/secret.txt" })
+                AtomicFile.Write(file, file.Contains("/day/") ? "日志" : "secret");
+            string[] refused =
+            [
+                $"{logs}/../secret.txt", $"{logs}/day/../../secret.txt", $@"{logs}\..\secret.txt", $@"{logs}/a\b\c/../../secret.txt",
+                $"{App.UserFolder}/secret.txt", $"{logs}2/Log_A.txt", $"{logs}/missing.txt", logs, "secret.txt", "", "\0",
+            ];
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            tool.Send(4); // The game keeps no error log.
+            foreach (var path in refused)
+                tool.Send(5, path);
+            tool.Send(12, "to", 0);
+            tool.Send(12, "to", 3, $"{logs}/day/Log_A.txt", refused[0], $"{logs}/day/Log_A.txt");
+            tool.Send(12, "to", 2, $"{logs}/day/Log_A.txt", $"{logs}/day/Log_A.txt");
+            tool.Send(5, $"{logs}/day/../day/Log_A.txt");
+
+            foreach (var isLast in new[] { false, false, true })
+                Assert.Equal(Bytes.Of("Log_A", "日志", ".txt", "to", isLast), tool.Expect(12));
+            Assert.Equal(Bytes.Of("Log_A", "日志", ".txt"), tool.Expect(5));
+            Assert.Equal(refused.Length + 2, app.Errors.Count());
+
+            RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+            tool.Send(4);
+            Assert.True(tool.Expect(4).Holds("day", 0, 1, "Log_A", ".txt", $"{logs}/day/Log_A.txt"));
+        });
+
+    [Fact]
+    public void Failure_to_listen_is_logged_and_leaves_no_server() =>
+        Sandbox.Run(app =>
+        {
+            using var taken = new TcpPeer();
+            (string?, int)[] places = [(null, 1089), ("not an address", 1089), ("127.0.0.1", -1), ("127.0.0.1", taken.Port)];
+            foreach (var (address, port) in places)
+            {
+                NetRemoteConnect.StartServer(address, port);
+                Assert.False(NetRemoteConnect.HasServer);
+            }
+            Assert.Equal(places.Length, app.Errors.Count());
+        });
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using CsCheck;
+using Engine.Orix.DebugGUIRun;
+using NetMonitor;
+using Orix.Testing;
+using RemoteNetDebug;
+using Stage;
+
+namespace Orix.RemoteDebug.Tests;
+
+public class WireFormTests
+{
+    private const byte Text = 12;
+
+    [Fact]
+    public void Values_have_their_kinds_and_forms() =>
+        Sandbox.Run(_ =>
+        {
+            var texture = new Texture(1, 1) { Name = "wall" };
+            (object? Value, byte[] Form)[] cases =
+            [
+                (null, Bytes.Of(-1, "Null Reference")),
+                (true, Bytes.Of(0, Hex("0B01"))),
+                ("abc", Bytes.Of(0, Hex("0C03616263"))),
+                ((sbyte)-2, Bytes.Of(0, Hex("01FE"))),
+                ((ushort)258, Bytes.Of(0, Hex("050201"))),
+                (7L, Bytes.Of(0, (byte)6, 7L)),
+                (1.0, Bytes.Of(0, Hex("09000000000000F03F"))),
+                ('中', Bytes.Of(0, Hex("0AE4B8AD"))),
+                ('\uD800', Bytes.Of(0, Hex("0AEFBFBD"))),
+                ((nint)5, Bytes.Of(0, Hex("FE"))),
+                (new Version(1, 2), Bytes.Of(0, Text, "1.2")),
+                (new Vector2(1, 2), Bytes.Of(1, 1f, 2f)),
+                (new Vector3(1, 2, 3), Bytes.Of(2, 1f, 2f, 3f)),
+                (new Vector4(1, 2, 3, 4), Bytes.Of(3, 1f, 2f, 3f, 4f)),
+                (new Color(1, 0, 0.5f), Bytes.Of(4, 1f, 0f, 0.5f, 1f)),
+                (texture, Bytes.Of(5, "wall")),
+                (new Sprite(texture) { Name = "brick" }, Bytes.Of(7, "brick")),
+                (DayOfWeek.Monday, Bytes.Of(8, "System.DayOfWeek", "Monday")),
+                (new Rect(1, 2, 3, 4), Bytes.Of(9, 1f, 2f, 3f, 4f)),
+                (Quaternion.Identity, Bytes.Of(10, 0f, 0f, 0f, 1f)),
+                (new[] { new[] { 7 }, [] }, Bytes.Of(999, 999, 1, 0, 1, (byte)2, 7)),
+                (new List<Vector2> { new(1, 2) }, Bytes.Of(1000, 1, 1, 1f, 2f)),
+                (new List<string?> { "a", null }, Bytes.Of(1000, 0, 2, Text, "a", Text, "Null Reference")),
+                (new Dictionary<string, Vector2> { ["a"] = new(1, 2) }, Bytes.Of(1001, 0, 1, 1, Text, "a", 1f, 2f)),
+                (
+                    new Dictionary<object, object> { [1] = new Vector2(1, 2), [DayOfWeek.Monday] = true },
+                    Bytes.Of(1001, 0, 0, 2, (byte)2, 1, Text, "(1, 2)", Text, "Monday", Hex("0B01"))
+                ),
+            ];
+
+            foreach (var (value, form) in cases)
+            {
+                var expected = Bytes.Of("", "", false, form);
+                Assert.Equal(expected, Bytes.WrittenBy(new SerializeType { SerializeValue = SerializeTypeHelper.GetSerializeValue(value, "") }));
+                Assert.Equal(expected, Bytes.WrittenBy(expected.ReadAs(new SerializeType())));
+            }
+            Assert.Equal(Bytes.Of("", "", false, 5, "t"), Bytes.WrittenBy(Bytes.Of("", "", false, 6, "t").ReadAs(new SerializeType())));
+            Assert.Equal(Bytes.Of((byte)13, 15, 0, 0, 0x10000), Bytes.WrittenBy(new PrimitiveValue(1.5m)));
+        });
+
+    [Fact]
+    public void Primitive_lists_have_one_tag() =>
+        Sandbox.Run(app =>
+        {
+            var form = Bytes.Of((byte)2, 2, 5, 6);
+            Assert.Equal(form, Bytes.WrittenBy(new PrimitiveValues { valueList = new[] { 5, 6 } }));
+            Assert.Equal([5, 6, 0], (int[])form.ReadAs(new PrimitiveValues { valueList = new int[3] }).valueList);
+            Assert.Equal([5, 6], form.ReadAs(new PrimitiveValues()).valueList.Cast<int>());
+            Assert.Empty(Bytes.WrittenBy(new PrimitiveValues { valueList = new Guid[1] }));
+            Assert.Equal(["不受支持的类型Guid"], app.Errors);
+        });
+
+    [Fact]
+    public void Records_that_the_conversations_do_not_cover_have_their_forms() =>
+        Sandbox.Run(_ =>
+        {
+            Assert.Equal(Bytes.Of(0, 0, "", false, -1, false), Bytes.WrittenBy(new UpdateComponentProperties { ComponentName = null! }));
+            Assert.Equal(Bytes.Of(0, true, 0, "", (byte)0), Bytes.WrittenBy(new UpdateScenodeProperties()));
+
+            var user = Bytes.Of("", "", "", "1.0", "phone").ReadAs(new UserInfoData());
+            Assert.StartsWith("1.0_phone_X_0_Empty_2", user.ToString());
+            Assert.Equal(Bytes.Of("", "", "", "1.0", "phone"), Bytes.WrittenBy(user));
+
+            var sent = new NetMsgData { Cmd = "a", SerialNumber = 2, MsgType = EMsgType.ReSend, DataSize = 3, Json = "{}", CreateTime = new(4), ReceiveDelay = 99, AnalysisTime = 5, InvokeTime = 6, CostTotalTime = 7 };
+            var form = Bytes.Of((long)sent.currentID, "a", 2, "ReSend", 3, true, "{}", "r_ok", 4L, 0L, 5L, 6L, 7L);
+            Assert.Equal(form, Bytes.WrittenBy(sent));
+            Assert.Equal(form, Bytes.WrittenBy(form.ReadAs(new NetMsgData())));
+
+            var capture = Bytes.WrittenBy(new SCCapture { width = 8, height = 4, textureValue = new Texture(8, 4) });
+            Assert.Equal(Bytes.Of(8, 4, capture.Length - 12, Hex("FFD8")), capture[..14]);
+            Assert.Equal(new Vector2(8, 4), capture.ReadAs(new SCCapture()).textureValue!.Size);
+        });
+
+    [Fact]
+    public void Damaged_payloads_cost_no_memory_out_of_proportion() =>
+        Sandbox.Run(_ =>
+        {
+            var member = Bytes.Of("T", "n", true, 1001, 0, 999, 1, Text, "key", 0, 2, Text, "a", Text, "b");
+            var node = Bytes.Of(1, "n", true, true, false, 0, "t", 0);
+            (Func<ISerializeable> Make, byte[] Sound)[] samples =
+            [
+                (() => new OrixComponents(), Bytes.Of(node, -1, 1, 2, "c", true, true, 1, member)),
+                (() => new OrixSceneList(), Bytes.Of(1, 0, "s", 2, node, node)),
+                (() => new LocalDirector(), Bytes.Of("r", 1, "d", 0, 0, 1, "f", ".t", "/f")),
+                (() => new DownLoadMultiFileName(), Bytes.Of("to", 2, "a", "b")),
+                (() => new SCCapture(), Bytes.Of(8, 8, 2, Hex("FFD8"))),
+            ];
+            foreach (var (make, sound) in samples)
+            {
+                sound.ReadAs(make());
+                Gen.Select(Gen.Int[0, sound.Length - 4], Gen.OneOfConst(int.MaxValue, -1, 1 << 28, 0x7FFFFF, 1000))
+                    .Sample(
+                        (at, number) =>
+                        {
+                            byte[] damaged = [.. sound[..at], .. Bytes.Of(number), .. sound[(at + 4)..]];
+                            var before = GC.GetAllocatedBytesForCurrentThread();
+                            Wire.TryRead(CMD.Capture, damaged, make());
+                            return GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20;
+                        },
+                        iter: 300,
+                        threads: 1
+                    );
+            }
+        });
+
+    private static byte[] Hex(string digits) => Convert.FromHexString(digits);
+}

@@ -1,0 +1,123 @@
+using System.Text.Json;
+using Engine.Orix.DebugGUIRun;
+using Orix.Testing;
+using Stage;
+
+namespace Orix.RemoteDebug.Tests;
+
+public class ErrorLogTests
+{
+    private static string Root => $"{App.UserFolder}/OrixLogs";
+
+    private static string[] Files => Directory.GetFiles(Root, "*", SearchOption.AllDirectories);
+
+    [Fact]
+    public void Errors_just_before_quitting_are_on_disk_and_lesser_messages_are_not() =>
+        Sandbox.Run(app =>
+        {
+            Preferences.SetInt("RemoteNet_SaveLogTimePlayerPrefs", 3_600_000);
+            RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+            foreach (var kind in Enum.GetValues<LogKind>())
+                StageConsole.Write(kind, "错 \"x\"\n", "half a pair \uD800");
+            app.Quit();
+
+            var file = Assert.Single(Files);
+            Assert.Matches(@"/OrixLogs/\d{4}-\d\d-\d\d/Log_DefaultName\.txt$", file);
+            Assert.Equal("{\"Time\":"u8.ToArray(), File.ReadAllBytes(file)[..8]);
+            Assert.EndsWith("}\n\n", File.ReadAllText(file));
+            var lines = File.ReadLines(file).Where(line => line != "").Select(line => JsonElement.Parse(line)).ToList();
+            Assert.Equal([0, 1, 4], lines.Select(line => line.GetProperty("Type").GetInt32()));
+            Assert.Equal(["Time", "Type", "Message", "StackTrack"], lines[0].EnumerateObject().Select(member => member.Name));
+            Assert.Equal("错 \"x\"\n", lines[0].GetProperty("Message").GetString());
+        });
+
+    [Fact]
+    public void Worker_reports_a_file_that_it_cannot_write_and_carries_on_under_a_new_name() =>
+        Sandbox.Run(app =>
+        {
+            Preferences.SetInt("RemoteNet_SaveLogTimePlayerPrefs", 1);
+            RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+            Directory.Delete(Root, recursive: true);
+            StageConsole.Error("lost");
+            app.RunUntil(() => app.Errors.Count() == 2);
+
+            RuntimeSaveToLocal.Instance!.SetFileName("Net");
+            StageConsole.Error("kept");
+            app.RunUntil(() => Files is [var file] && File.ReadAllText(file).EndsWith("\n\n"));
+
+            Assert.EndsWith("/Log_Net.txt", Files[0]);
+            Assert.Contains("\"kept\"", Assert.Single(File.ReadLines(Files[0]), line => line != ""));
+        });
+
+    [Fact]
+    public void Switching_the_log_off_takes_effect_at_the_next_start()
+    {
+        using var device = new TestDevice();
+        device.Run(_ =>
+        {
+            RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+            RuntimeSaveToLocal.Instance!.SetWriteLocalFileOff();
+            StageConsole.Error("still written");
+        });
+        device.Run(app =>
+        {
+            Assert.Single(Files);
+            Directory.Delete(Root, recursive: true);
+            RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+            StageConsole.Error("not written");
+            app.Quit();
+            Assert.Contains("canWriteLocalLog     False", app.Messages);
+            Assert.False(Directory.Exists(Root));
+        });
+    }
+
+    [Fact]
+    public void Oldest_days_are_pruned_first() =>
+        Sandbox.Run(_ =>
+        {
+            foreach (var day in new[] { 7, 2, 9, 1, 5, 8, 3, 6, 4 })
+                AtomicFile.Write($"{Root}/2001-01-0{day}/Log_DefaultName.txt", "old");
+
+            RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+
+            var days = RuntimeSaveToLocal.Instance!.GetLocalSaveFileNames().ChildDirectorList.Select(day => day.DirectorName).Order().ToList();
+            Assert.Equal(["2001-01-07", "2001-01-08", "2001-01-09"], days.SkipLast(1));
+        });
+
+    [Fact]
+    public void File_that_reaches_its_limit_is_emptied() =>
+        Sandbox.Run(_ =>
+        {
+            var (writer, path) = (new RemoteRuntimeExecute(), $"{App.UserFolder}/log.txt");
+            writer.SetFileSizeLimit(100);
+            writer.WriteLog(path, new string('a', 98));
+            Assert.Equal(99, new FileInfo(path).Length);
+            writer.WriteLog(path, "b");
+            Assert.Equal(0, new FileInfo(path).Length);
+        });
+
+    [Fact]
+    public void Stream_writer_hands_over_one_batch_at_a_time_and_drops_what_is_pending_only_at_its_limit() =>
+        Sandbox.Run(_ =>
+        {
+            var (writer, path) = (new AsyncStreamWriter<int>(), $"{App.UserFolder}/items.txt");
+            writer.Create(path);
+            writer.PushData(1);
+            writer.DataPrepareWrite();
+            writer.PushData(2);
+            writer.DataPrepareWrite();
+            writer.Write();
+            Assert.Equal("1\n\n", File.ReadAllText(path));
+            writer.DataPrepareWrite();
+            writer.PushData(3);
+            writer.Close(waitWriteAll: true);
+            Assert.Equal("1\n\n2\n3\n\n", File.ReadAllText(path));
+
+            writer.Append(path);
+            writer.PushData(4);
+            writer.CheckFileSizeLimit(8);
+            writer.PushData(5);
+            ((IAsyncStreamWriter)writer).Close();
+            Assert.Equal("5\n\n", File.ReadAllText(path));
+        });
+}
