@@ -43,9 +43,15 @@ internal sealed class InspectorCommand : RootCommand
     {
         var id = new Argument<int>("id") { Description = "A scene object's id, as 'tree' prints it." };
         var all = new Option<bool>("--all") { Description = "Include the private fields." };
-        var component = new Argument<string>("component") { Description = "A component's type name or id, as 'show' prints them." };
+        var component = new Argument<string>("component")
+        {
+            Description = "A component's type name or id, as 'show' prints them.",
+        };
         var property = new Argument<string>("property") { Description = "A public property's name, or Enabled." };
-        var value = new Argument<string>("value") { Description = "A text, number, true or false, or numbers with commas between them." };
+        var value = new Argument<string>("value")
+        {
+            Description = "A text, number, true or false, or numbers with commas between them.",
+        };
         var state = new Argument<string>("state").AcceptOnlyFromAmong("on", "off");
 
         AddConnected(new("tree", "Print the scene tree."), (game, _) => new SceneCommands(game).Tree());
@@ -54,8 +60,20 @@ internal sealed class InspectorCommand : RootCommand
             (game, given) => new SceneCommands(game).Show(given.GetValue(id), given.GetValue(all))
         );
         AddConnected(
-            new("set", "Set a property of a component, and print what it holds afterwards.") { id, component, property, value },
-            (game, given) => new SceneCommands(game).Set(given.GetValue(id), given.GetRequiredValue(component), given.GetRequiredValue(property), given.GetRequiredValue(value))
+            new("set", "Set a property of a component, and print what it holds afterwards.")
+            {
+                id,
+                component,
+                property,
+                value,
+            },
+            (game, given) =>
+                new SceneCommands(game).Set(
+                    given.GetValue(id),
+                    given.GetRequiredValue(component),
+                    given.GetRequiredValue(property),
+                    given.GetRequiredValue(value)
+                )
         );
         AddConnected(
             new("active", "Switch an object on or off.") { id, state },
@@ -65,9 +83,15 @@ internal sealed class InspectorCommand : RootCommand
 
     private void AddRecordCommands()
     {
-        var follow = new Option<bool>("--follow", "-f") { Description = "Go on printing until interrupted, or until the game leaves." };
+        var follow = new Option<bool>("--follow", "-f")
+        {
+            Description = "Go on printing until interrupted, or until the game leaves.",
+        };
         var stacks = new Option<bool>("--stacks") { Description = "Include the stack of each record." };
-        var bodies = new Option<bool>("--bodies") { Description = "Include each message's body, where the game reports it." };
+        var bodies = new Option<bool>("--bodies")
+        {
+            Description = "Include each message's body, where the game reports it.",
+        };
 
         AddConnected(
             new("console", "Print the game's latest console records.") { follow, stacks },
@@ -81,7 +105,10 @@ internal sealed class InspectorCommand : RootCommand
 
     private void AddLogCommands()
     {
-        var names = new Argument<string[]>("name") { Description = "Files or days, as 'logs' prints them. Default: all." };
+        var names = new Argument<string[]>("name")
+        {
+            Description = "Files or days, as 'logs' prints them. Default: all.",
+        };
         var target = new Option<string>("--to")
         {
             HelpName = "folder",

@@ -9,7 +9,12 @@ internal static class Output
 
     public static void Lines(string? text, int depth)
     {
-        foreach (var line in (text ?? "").Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (
+            var line in (text ?? "").Split(
+                ['\r', '\n'],
+                StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries
+            )
+        )
             Line(line, depth);
     }
 

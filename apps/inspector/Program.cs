@@ -20,7 +20,13 @@ catch (OperationCanceledException)
 {
     return 130;
 }
-catch (Exception error) when (error is InspectorException or IOException or UnauthorizedAccessException or InsufficientExecutionStackException)
+catch (Exception error)
+    when (error
+            is InspectorException
+                or IOException
+                or UnauthorizedAccessException
+                or InsufficientExecutionStackException
+    )
 {
     Output.Error(error.Message);
     return 1;

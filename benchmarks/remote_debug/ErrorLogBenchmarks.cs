@@ -15,13 +15,15 @@ public class ErrorLogBenchmarks
 
     [GlobalSetup(Target = nameof(WriteAtOnce))]
     public void StartWithoutLog() =>
-        errors = new(_ => () =>
-        {
-            var path = Path.Combine(App.UserFolder, "errors.txt");
-            for (var i = 0; i < Errors; i++)
-                File.AppendAllText(path, Message + Stack);
-            File.Delete(path);
-        });
+        errors = new(_ =>
+            () =>
+            {
+                var path = Path.Combine(App.UserFolder, "errors.txt");
+                for (var i = 0; i < Errors; i++)
+                    File.AppendAllText(path, Message + Stack);
+                File.Delete(path);
+            }
+        );
 
     [GlobalSetup(Target = nameof(ErrorLog))]
     public void StartLog() =>

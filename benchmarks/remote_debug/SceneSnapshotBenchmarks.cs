@@ -10,7 +10,11 @@ public class SceneSnapshotBenchmarks
     private const int Objects = 10_000;
     private const int ChildrenEach = 6;
 
-    private static readonly JsonSerializerOptions FieldsOnly = new() { IncludeFields = true, IgnoreReadOnlyProperties = true };
+    private static readonly JsonSerializerOptions FieldsOnly = new()
+    {
+        IncludeFields = true,
+        IgnoreReadOnlyProperties = true,
+    };
 
     private readonly OrixSceneList tree = new();
 
@@ -20,7 +24,13 @@ public class SceneSnapshotBenchmarks
         var nodes = new OrixScenode[Objects];
         for (var i = 0; i < Objects; i++)
         {
-            nodes[i] = new() { InstanceID = i, Name = $"Object {i}", ActiveSelf = true, ActiveInHierarchy = true };
+            nodes[i] = new()
+            {
+                InstanceID = i,
+                Name = $"Object {i}",
+                ActiveSelf = true,
+                ActiveInHierarchy = true,
+            };
             if (i > 0)
                 nodes[(i - 1) / ChildrenEach].ChildNodes.Add(nodes[i]);
         }

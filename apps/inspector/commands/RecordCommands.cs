@@ -12,7 +12,9 @@ internal sealed class RecordCommands(GameSession game, bool follow)
             game.Store.logInfoList,
             record =>
             {
-                Output.Line(Invariant($"{record.Time:HH:mm:ss.fff}  {record.Type,-9}  {Terminal.StripMarkup(record.Message)}"));
+                Output.Line(
+                    Invariant($"{record.Time:HH:mm:ss.fff}  {record.Type, -9}  {Terminal.StripMarkup(record.Message)}")
+                );
                 if (withStacks)
                     Output.Lines(record.StackTrack, depth: 2);
             }

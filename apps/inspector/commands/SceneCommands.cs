@@ -37,7 +37,12 @@ internal sealed class SceneCommands(GameSession game)
         var operation = UpdateScenodeProperties.OperateType.SetActive;
         NetRemoteConnect.CSSend(
             CMD.OnUpdateScenodeProperties,
-            new UpdateScenodeProperties { InstanceID = id, Active = active, OperateScenodeType = operation }
+            new UpdateScenodeProperties
+            {
+                InstanceID = id,
+                Active = active,
+                OperateScenodeType = operation,
+            }
         );
         Output.Line(Describe(Fetch(id).UScenode));
     }
@@ -55,13 +60,18 @@ internal sealed class SceneCommands(GameSession game)
             Enable = property == Switch ? value.GetValue() is true : component.Enable,
 
             // Only this member: the rest of the snapshot is out of date by now.
-            Component = property == Switch ? null : new() { Members = [new() { FileNameStr = property, SerializeValue = value }] },
+            Component =
+                property == Switch
+                    ? null
+                    : new() { Members = [new() { FileNameStr = property, SerializeValue = value }] },
         };
         NetRemoteConnect.CSSend(CMD.OnUpdateComponentProperties, request);
 
         var after = FindMember(FindComponent(id, IdOf(component)), property);
         if (Describe(after) == Describe(before) && !Equals(after.SerializeValue?.GetValue(), value.GetValue()))
-            throw new InspectorException($"{component.Name}.{property} did not change. Only public properties can be set, not fields.");
+            throw new InspectorException(
+                $"{component.Name}.{property} did not change. Only public properties can be set, not fields."
+            );
         Output.Line($"{component.Name}.{Describe(after)}");
     }
 
@@ -94,7 +104,12 @@ internal sealed class SceneCommands(GameSession game)
 
     private static SerializeType FindMember(OrixComponent component, string name) =>
         name == Switch
-            ? new() { FileNameStr = Switch, FileTypeStr = typeof(bool).FullName!, SerializeValue = new PrimitiveValue(component.Enable) }
+            ? new()
+            {
+                FileNameStr = Switch,
+                FileTypeStr = typeof(bool).FullName!,
+                SerializeValue = new PrimitiveValue(component.Enable),
+            }
             : component.Members.FindLast(member => member.FileNameStr == name)
                 ?? throw new InspectorException($"{component.Name} has no member '{name}'.");
 

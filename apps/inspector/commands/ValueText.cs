@@ -44,7 +44,10 @@ internal static class ValueText
     // The full name of a nullable type spells out its argument in double brackets.
     private static bool Holds(SerializeType member, Type? type) =>
         type is not null
-        && (member.FileTypeStr == type.FullName || member.FileTypeStr.StartsWith($"System.Nullable`1[[{type.FullName},", StringComparison.Ordinal));
+        && (
+            member.FileTypeStr == type.FullName
+            || member.FileTypeStr.StartsWith($"System.Nullable`1[[{type.FullName},", StringComparison.Ordinal)
+        );
 
     private static float[] Numbers(string text, int count) =>
         text.Trim('(', ')').Split(',') is var parts && parts.Length == count

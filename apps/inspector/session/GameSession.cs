@@ -24,7 +24,11 @@ internal sealed class GameSession : IDisposable
         this.timeout = timeout;
         host = new ToolHost(scratch.FullName);
         FrameLoop.Start(host, new AppInfo { Name = "Inspector" });
-        signals = [PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt)];
+        signals =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt),
+        ];
     }
 
     public RunTimeNetClientData Store => NetRemoteConnect.RemoteClientDataCenter!;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 
 namespace Stage;
 
@@ -69,7 +70,12 @@ public static class StageConsole
                     FileShare.ReadWrite,
                     bufferSize: 0
                 );
-                file = new StreamWriter(stream) { AutoFlush = true };
+
+                // A writer's default encoding throws on half a surrogate pair, such as a text cut inside an emoji.
+                file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false))
+                {
+                    AutoFlush = true,
+                };
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {

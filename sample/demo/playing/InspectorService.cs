@@ -37,8 +37,15 @@ public sealed class InspectorService : Component
     private static void SendConsoleRecord(LogEntry entry) =>
         NetRemoteConnect.SCend(
             CMD.ConsoleLog,
-            new LogInfo { Time = DateTime.Now, Type = entry.Kind, Message = entry.Message, StackTrack = entry.Stack }
+            new LogInfo
+            {
+                Time = DateTime.Now,
+                Type = entry.Kind,
+                Message = entry.Message,
+                StackTrack = entry.Stack,
+            }
         );
 
-    private static void SendNetworkRecord() => NetRemoteConnect.SCend(CMD.NetLog, NetMonitorDataListener.Instance.MsgDatas[^1]);
+    private static void SendNetworkRecord() =>
+        NetRemoteConnect.SCend(CMD.NetLog, NetMonitorDataListener.Instance.MsgDatas[^1]);
 }

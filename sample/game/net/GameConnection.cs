@@ -36,7 +36,10 @@ public sealed class GameConnection : Component
         connect.AddEventSingle(CONNECT_FAIL, _ => EndLogin(false));
         connect.AddEventSingle(CONNECT_CERTIFY_OK, _ => SendLogin(loginUrl.Query));
         connect.AddEventSingle(CONNECT_PING_BROADCAST, _ => Pinged?.Invoke(connect.PingDelayTime));
-        connect.AddEvent(CONNECT_DATA_BROADCAST, message => OnMessage((string)message[0]!, (int)message[1]!, (byte[])message[2]!));
+        connect.AddEvent(
+            CONNECT_DATA_BROADCAST,
+            message => OnMessage((string)message[0]!, (int)message[1]!, (byte[])message[2]!)
+        );
         connect.BeginConnect();
     }
 
@@ -47,7 +50,14 @@ public sealed class GameConnection : Component
 
         // The monitor is not given the body: that of the login is the player's ticket.
         var bytes = payload.ToArray();
-        NetMonitorDataBridge.AddSendMsgBeforce(command, nextNumber, sendJson: null, encodeCostTime: 0, bytes.Length, isParallelSend: false);
+        NetMonitorDataBridge.AddSendMsgBeforce(
+            command,
+            nextNumber,
+            sendJson: null,
+            encodeCostTime: 0,
+            bytes.Length,
+            isParallelSend: false
+        );
         connect.Send(bytes, command, nextNumber);
         NetMonitorDataBridge.AddSendMsgAfter(nextNumber);
         nextNumber = (short)((nextNumber + 1) & short.MaxValue); // Pings have the negative numbers.

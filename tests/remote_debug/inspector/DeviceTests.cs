@@ -29,7 +29,19 @@ public class DeviceTests
             Assert.Equal(Bytes.Of(1), cache[..4]);
             Assert.True(cache.Holds(2, "早", "here", 1, 1L, "news", 0, "PushBytes", 12, false, "r_ok"));
             Assert.Equal(
-                Bytes.Of(2, 0, "Town", 1, Node(screen, "Screen", 2), Node(wall, "Wall", 0), Node(sign, "Sign", 0), int.MaxValue, "Perstay", 0),
+                Bytes.Of(
+                    2,
+                    0,
+                    "Town",
+                    1,
+                    Node(screen, "Screen", 2),
+                    Node(wall, "Wall", 0),
+                    Node(sign, "Sign", 0),
+                    int.MaxValue,
+                    "Perstay",
+                    1,
+                    Node(Scenes.KeptRoots[0].Id, "(ui events)", 0)
+                ),
                 tool.Expect(8)
             );
 
@@ -39,7 +51,26 @@ public class DeviceTests
             Assert.True(components.Holds("System.String", "Text", true, 0, (byte)12, "old"));
 
             Assert.True(game.IsRed);
-            tool.Send(11, sign, game.Sign.Id, "Label", true, -1, true, 0, "", true, true, 1, "", "Text", true, 0, (byte)12, "新");
+            tool.Send(
+                11,
+                sign,
+                game.Sign.Id,
+                "Label",
+                true,
+                -1,
+                true,
+                0,
+                "",
+                true,
+                true,
+                1,
+                "",
+                "Text",
+                true,
+                0,
+                (byte)12,
+                "新"
+            );
             tool.Send(10, wall, false, 9, "ignored", (byte)0);
             tool.Send(3, "quit()");
             tool.Send(9, 999_999, Normal);
@@ -49,7 +80,8 @@ public class DeviceTests
             Assert.Equal((0, ""), (game.Wall.Owner.Layer, game.Wall.Owner.Tag));
             Assert.Equal("quit()", Assert.Single(NetRemoteConnect.RemoteServerDataCenter!.luaCodeList).luaCode);
 
-            static byte[] Node(int id, string name, int children) => Bytes.Of(id, name, true, true, false, 0, "", children);
+            static byte[] Node(int id, string name, int children) =>
+                Bytes.Of(id, name, true, true, false, 0, "", children);
         });
 
     [Theory]
@@ -112,12 +144,23 @@ public class DeviceTests
         {
             using var game = new InspectedGame(app);
             var logs = $"{App.UserFolder}/OrixLogs";
-            foreach (var file in new[] { $"{logs}/day/Log_A.txt", $"{logs}2/Log_A.txt", $"{App.UserFolder}/secret.txt" })
+            foreach (
+                var file in new[] { $"{logs}/day/Log_A.txt", $"{logs}2/Log_A.txt", $"{App.UserFolder}/secret.txt" }
+            )
                 AtomicFile.Write(file, file.Contains("/day/") ? "日志" : "secret");
             string[] refused =
             [
-                $"{logs}/../secret.txt", $"{logs}/day/../../secret.txt", $@"{logs}\..\secret.txt", $@"{logs}/a\b\c/../../secret.txt",
-                $"{App.UserFolder}/secret.txt", $"{logs}2/Log_A.txt", $"{logs}/missing.txt", logs, "secret.txt", "", "\0",
+                $"{logs}/../secret.txt",
+                $"{logs}/day/../../secret.txt",
+                $@"{logs}\..\secret.txt",
+                $@"{logs}/a\b\c/../../secret.txt",
+                $"{App.UserFolder}/secret.txt",
+                $"{logs}2/Log_A.txt",
+                $"{logs}/missing.txt",
+                logs,
+                "secret.txt",
+                "",
+                "\0",
             ];
             using var tool = new RawTool(app, game.Port);
             tool.Expect(7);
@@ -145,7 +188,13 @@ public class DeviceTests
         Sandbox.Run(app =>
         {
             using var taken = new TcpPeer();
-            (string?, int)[] places = [(null, 1089), ("not an address", 1089), ("127.0.0.1", -1), ("127.0.0.1", taken.Port)];
+            (string?, int)[] places =
+            [
+                (null, 1089),
+                ("not an address", 1089),
+                ("127.0.0.1", -1),
+                ("127.0.0.1", taken.Port),
+            ];
             foreach (var (address, port) in places)
             {
                 NetRemoteConnect.StartServer(address, port);

@@ -40,13 +40,19 @@ public class SceneTests
             var names = Names();
             Assert.Equal(["Field", "stored"], names.Take(2));
             Assert.Contains(nameof(Probe.Title), names);
-            Assert.Empty(names.Intersect(["hidden", "Old", "Item", "Broken", "Loop", "Empty", "Name", "Id", "Enabled", "Slots"]));
-            Assert.Equal(["Probe    Loop访问异常", "Probe    Broken访问异常"], app.Messages.Where(line => line.Contains("访问异常")));
+            Assert.Empty(
+                names.Intersect(["hidden", "Old", "Item", "Broken", "Loop", "Empty", "Name", "Id", "Enabled", "Slots"])
+            );
+            Assert.Equal(
+                ["Probe    Loop访问异常", "Probe    Broken访问异常"],
+                app.Messages.Where(line => line.Contains("访问异常"))
+            );
 
             RunTimeNetServerData.Mode = InspectorMode.Debug;
             Assert.Contains("hidden", Names());
 
-            List<string> Names() => OrixScenodeHelper.GetOrixComponent(probe).Members.ConvertAll(member => member.FileNameStr);
+            List<string> Names() =>
+                OrixScenodeHelper.GetOrixComponent(probe).Members.ConvertAll(member => member.FileNameStr);
         });
 
     [Fact]
@@ -62,7 +68,12 @@ public class SceneTests
             Edit(nameof(Probe.Place), new Vector3Value(new(1, 2, 3)));
 
             OrixScenodeHelper.UpdateComponentProperties(
-                new() { ScenodeInstanceID = probe.Owner.Id, ComponentInstanceID = probe.Id, Component = snapshot }
+                new()
+                {
+                    ScenodeInstanceID = probe.Owner.Id,
+                    ComponentInstanceID = probe.Id,
+                    Component = snapshot,
+                }
             );
 
             Assert.Equal((1, 0, 0f, DayOfWeek.Sunday), (probe.Field, probe.Counted, probe.Speed, probe.Day));
@@ -79,7 +90,11 @@ public class SceneTests
         Sandbox.Run(app =>
         {
             var root = new SceneObject().Add<UiRoot>().Owner;
-            foreach (var type in typeof(Widget).Assembly.GetExportedTypes().Where(type => type.IsAssignableTo(typeof(Widget)) && !type.IsAbstract))
+            foreach (
+                var type in typeof(Widget)
+                    .Assembly.GetExportedTypes()
+                    .Where(type => type.IsAssignableTo(typeof(Widget)) && !type.IsAbstract)
+            )
             {
                 var widget = new SceneObject(type.Name, root).Add(type);
                 app.Step();

@@ -37,8 +37,17 @@ public class ToolSideTests
 
             device.Write(Bytes.Frame(7, 1, 5L, 3, "cached", "", 0));
             device.Write(Bytes.Frame(4, Bytes.Repeat(Bytes.Of("", 1), 500_000)));
-            device.Write(Bytes.Frame(8, 1, 0, "", 1, Bytes.Repeat(Bytes.Of(0, "", true, true, false, 0, "", 1), 500_000)));
-            device.Write(Bytes.Of(Bytes.Frame(8, 1, 0, "first", 0), Bytes.Frame(8, 1, 0, "second", 0), Bytes.Frame(14, 1), Bytes.Frame(13, "no")));
+            device.Write(
+                Bytes.Frame(8, 1, 0, "", 1, Bytes.Repeat(Bytes.Of(0, "", true, true, false, 0, "", 1), 500_000))
+            );
+            device.Write(
+                Bytes.Of(
+                    Bytes.Frame(8, 1, 0, "first", 0),
+                    Bytes.Frame(8, 1, 0, "second", 0),
+                    Bytes.Frame(14, 1),
+                    Bytes.Frame(13, "no")
+                )
+            );
             device.Write(Bytes.Of(1000, (byte)8, 1));
             app.RunUntil(() => NetRemoteConnect.GetReceiveLen() == 1000 && NetRemoteConnect.ClientIsReceiving());
             device.Dispose();
@@ -47,7 +56,10 @@ public class ToolSideTests
             Assert.False(NetRemoteConnect.ClientIsReceiving());
             Assert.Equal([0, 1, 2, 7, 8, 8, 14, 13], raised);
             Assert.Equal("cached", Assert.Single(store.logInfoList).Message);
-            Assert.Equal(("first", "second"), (store.LastRuntimeScene!.Scenes[0].Name, store.RuntimeSceneData!.Scenes[0].Name));
+            Assert.Equal(
+                ("first", "second"),
+                (store.LastRuntimeScene!.Scenes[0].Name, store.RuntimeSceneData!.Scenes[0].Name)
+            );
             Assert.Empty(NetRemoteConnect.RemoteClientDataCenter!.logInfoList);
             Assert.Equal(4, app.Errors.Count());
             NetRemoteConnect.CloseClient();
@@ -58,13 +70,20 @@ public class ToolSideTests
         Sandbox.Run(_ =>
         {
             var store = new RunTimeNetClientData();
-            foreach (var (name, content) in new[] { ("Log_A", Line), ("Log_A", Line), ("Log_Empty", ""), ("Net_A", Line) })
+            foreach (
+                var (name, content) in new[] { ("Log_A", Line), ("Log_A", Line), ("Log_Empty", ""), ("Net_A", Line) }
+            )
                 store.OnGetData(CMD.LocalFile, Bytes.Of(name, content, ".txt"));
 
             var saved = Assert.Single(Directory.GetFiles(RemoteEditorDataTool.EditorLogsPath));
             Assert.Equal(Path.GetFullPath($"{App.ContentFolder}/../Logs/OrixLogs/Log_A.txt"), saved);
             Assert.Equal($"{Line}\n\n{Line}\n", File.ReadAllText(saved));
-            Assert.Equal(3, store.logInfoList.Count(log => log is { Time.Ticks: 5, Type: LogKind.Exception, Message: "坏", StackTrack: "here" }));
+            Assert.Equal(
+                3,
+                store.logInfoList.Count(log =>
+                    log is { Time.Ticks: 5, Type: LogKind.Exception, Message: "坏", StackTrack: "here" }
+                )
+            );
         });
 
     [Fact]
@@ -99,15 +118,32 @@ public class ToolSideTests
         Sandbox.Run(app =>
         {
             CultureInfo.CurrentCulture = new(culture);
-            var log = new LogInfo { Time = DateTime.Now, Type = LogKind.Warning, Message = "\"二\"\n行", StackTrack = "a\\b" };
-            var message = new NetMsgData { Cmd = "login", MsgType = EMsgType.Received, ReceiveDelay = 8 };
+            var log = new LogInfo
+            {
+                Time = DateTime.Now,
+                Type = LogKind.Warning,
+                Message = "\"二\"\n行",
+                StackTrack = "a\\b",
+            };
+            var message = new NetMsgData
+            {
+                Cmd = "login",
+                MsgType = EMsgType.Received,
+                ReceiveDelay = 8,
+            };
             RemoteEditorDataTool.SaveConsoleLog([log]);
             RemoteEditorDataTool.SaveNetLog([message]);
 
             var names = NamesIn(RemoteEditorDataTool.EditorLogsPath);
             Assert.Matches(@"^Log_\d\d-\d\d-\d\d(_\d\d){3}_\d{4}\.txt$", names[0]);
-            Assert.Equal(Bytes.WrittenBy(log), Bytes.WrittenBy(Assert.Single(RemoteEditorDataTool.ReadConsoleLogByPath(names[0]))));
-            Assert.Equal(Bytes.WrittenBy(message), Bytes.WrittenBy(Assert.Single(RemoteEditorDataTool.ReadNetLog(names[1]))));
+            Assert.Equal(
+                Bytes.WrittenBy(log),
+                Bytes.WrittenBy(Assert.Single(RemoteEditorDataTool.ReadConsoleLogByPath(names[0])))
+            );
+            Assert.Equal(
+                Bytes.WrittenBy(message),
+                Bytes.WrittenBy(Assert.Single(RemoteEditorDataTool.ReadNetLog(names[1])))
+            );
             Assert.Empty(app.Errors);
         });
 
@@ -115,15 +151,24 @@ public class ToolSideTests
     public void Unreadable_lines_are_reported_and_the_others_are_read() =>
         Sandbox.Run(app =>
         {
-            var (console, network) = (RemoteEditorDataTool.CreateEditorFullName("Log_A.txt"), RemoteEditorDataTool.CreateEditorFullName("NetLog_A.txt"));
+            var (console, network) = (
+                RemoteEditorDataTool.CreateEditorFullName("Log_A.txt"),
+                RemoteEditorDataTool.CreateEditorFullName("NetLog_A.txt")
+            );
             string[] broken = ["{", "[1]", "{}", """{"Time":-1,"Type":0}""", new string('[', 100_000)];
             var time = new DateTime(2026, 1, 2, 3, 4, 5);
             File.WriteAllLines(console, [.. broken, "", "2026-01-02 03:04:05", Line]);
-            File.WriteAllLines(network, [.. broken, new SmallNetmessageRecord("buy", time, "r_err", true, "").ToString()]);
+            File.WriteAllLines(
+                network,
+                [.. broken, new SmallNetmessageRecord("buy", time, "r_err", true, "").ToString()]
+            );
 
             Assert.Single(RemoteEditorDataTool.ReadConsoleLogByFullPath(console)!);
             var record = Assert.Single(RemoteEditorDataTool.ReadConsoleNetLogByFullPath(network)!);
-            Assert.Equal(("buy", time, EMsgType.Send, "r_ok"), (record.Cmd, record.CreateTime, record.MsgType, record.MsgState));
+            Assert.Equal(
+                ("buy", time, EMsgType.Send, "r_ok"),
+                (record.Cmd, record.CreateTime, record.MsgType, record.MsgState)
+            );
             Assert.Equal(2 * broken.Length, app.Errors.Count(error => error.StartsWith("解析失败:")));
             Assert.Null(RemoteEditorDataTool.ReadConsoleLogByFullPath(network));
         });

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CsCheck;
 using Engine.Orix.DebugGUIRun;
 using NetMonitor;
 using Orix.Testing;
@@ -52,10 +51,18 @@ public class WireFormTests
             foreach (var (value, form) in cases)
             {
                 var expected = Bytes.Of("", "", false, form);
-                Assert.Equal(expected, Bytes.WrittenBy(new SerializeType { SerializeValue = SerializeTypeHelper.GetSerializeValue(value, "") }));
+                Assert.Equal(
+                    expected,
+                    Bytes.WrittenBy(
+                        new SerializeType { SerializeValue = SerializeTypeHelper.GetSerializeValue(value, "") }
+                    )
+                );
                 Assert.Equal(expected, Bytes.WrittenBy(expected.ReadAs(new SerializeType())));
             }
-            Assert.Equal(Bytes.Of("", "", false, 5, "t"), Bytes.WrittenBy(Bytes.Of("", "", false, 6, "t").ReadAs(new SerializeType())));
+            Assert.Equal(
+                Bytes.Of("", "", false, 5, "t"),
+                Bytes.WrittenBy(Bytes.Of("", "", false, 6, "t").ReadAs(new SerializeType()))
+            );
             Assert.Equal(Bytes.Of((byte)13, 15, 0, 0, 0x10000), Bytes.WrittenBy(new PrimitiveValue(1.5m)));
         });
 
@@ -75,19 +82,41 @@ public class WireFormTests
     public void Records_that_the_conversations_do_not_cover_have_their_forms() =>
         Sandbox.Run(_ =>
         {
-            Assert.Equal(Bytes.Of(0, 0, "", false, -1, false), Bytes.WrittenBy(new UpdateComponentProperties { ComponentName = null! }));
+            Assert.Equal(
+                Bytes.Of(0, 0, "", false, -1, false),
+                Bytes.WrittenBy(new UpdateComponentProperties { ComponentName = null! })
+            );
             Assert.Equal(Bytes.Of(0, true, 0, "", (byte)0), Bytes.WrittenBy(new UpdateScenodeProperties()));
 
             var user = Bytes.Of("", "", "", "1.0", "phone").ReadAs(new UserInfoData());
             Assert.StartsWith("1.0_phone_X_0_Empty_2", user.ToString());
             Assert.Equal(Bytes.Of("", "", "", "1.0", "phone"), Bytes.WrittenBy(user));
 
-            var sent = new NetMsgData { Cmd = "a", SerialNumber = 2, MsgType = EMsgType.ReSend, DataSize = 3, Json = "{}", CreateTime = new(4), ReceiveDelay = 99, AnalysisTime = 5, InvokeTime = 6, CostTotalTime = 7 };
+            var sent = new NetMsgData
+            {
+                Cmd = "a",
+                SerialNumber = 2,
+                MsgType = EMsgType.ReSend,
+                DataSize = 3,
+                Json = "{}",
+                CreateTime = new(4),
+                ReceiveDelay = 99,
+                AnalysisTime = 5,
+                InvokeTime = 6,
+                CostTotalTime = 7,
+            };
             var form = Bytes.Of((long)sent.currentID, "a", 2, "ReSend", 3, true, "{}", "r_ok", 4L, 0L, 5L, 6L, 7L);
             Assert.Equal(form, Bytes.WrittenBy(sent));
             Assert.Equal(form, Bytes.WrittenBy(form.ReadAs(new NetMsgData())));
 
-            var capture = Bytes.WrittenBy(new SCCapture { width = 8, height = 4, textureValue = new Texture(8, 4) });
+            var capture = Bytes.WrittenBy(
+                new SCCapture
+                {
+                    width = 8,
+                    height = 4,
+                    textureValue = new Texture(8, 4),
+                }
+            );
             Assert.Equal(Bytes.Of(8, 4, capture.Length - 12, Hex("FFD8")), capture[..14]);
             Assert.Equal(new Vector2(8, 4), capture.ReadAs(new SCCapture()).textureValue!.Size);
         });
@@ -109,18 +138,16 @@ public class WireFormTests
             foreach (var (make, sound) in samples)
             {
                 sound.ReadAs(make());
-                Gen.Select(Gen.Int[0, sound.Length - 4], Gen.OneOfConst(int.MaxValue, -1, 1 << 28, 0x7FFFFF, 1000))
-                    .Sample(
-                        (at, number) =>
-                        {
-                            byte[] damaged = [.. sound[..at], .. Bytes.Of(number), .. sound[(at + 4)..]];
-                            var before = GC.GetAllocatedBytesForCurrentThread();
-                            Wire.TryRead(CMD.Capture, damaged, make());
-                            return GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20;
-                        },
-                        iter: 300,
-                        threads: 1
-                    );
+                foreach (var number in new[] { int.MaxValue, -1, 1 << 28, 0x7FFFFF, 1000 })
+                {
+                    for (var at = 0; at <= sound.Length - 4; at++)
+                    {
+                        byte[] damaged = [.. sound[..at], .. Bytes.Of(number), .. sound[(at + 4)..]];
+                        var before = GC.GetAllocatedBytesForCurrentThread();
+                        Wire.TryRead(CMD.Capture, damaged, make());
+                        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+                    }
+                }
             }
         });
 

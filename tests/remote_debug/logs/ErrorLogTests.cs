@@ -27,7 +27,10 @@ public class ErrorLogTests
             Assert.EndsWith("}\n\n", File.ReadAllText(file));
             var lines = File.ReadLines(file).Where(line => line != "").Select(line => JsonElement.Parse(line)).ToList();
             Assert.Equal([0, 1, 4], lines.Select(line => line.GetProperty("Type").GetInt32()));
-            Assert.Equal(["Time", "Type", "Message", "StackTrack"], lines[0].EnumerateObject().Select(member => member.Name));
+            Assert.Equal(
+                ["Time", "Type", "Message", "StackTrack"],
+                lines[0].EnumerateObject().Select(member => member.Name)
+            );
             Assert.Equal("错 \"x\"\n", lines[0].GetProperty("Message").GetString());
         });
 
@@ -80,7 +83,11 @@ public class ErrorLogTests
 
             RuntimeSaveToLocal.InitSingleton(bPerstay: true);
 
-            var days = RuntimeSaveToLocal.Instance!.GetLocalSaveFileNames().ChildDirectorList.Select(day => day.DirectorName).Order().ToList();
+            var days = RuntimeSaveToLocal
+                .Instance!.GetLocalSaveFileNames()
+                .ChildDirectorList.Select(day => day.DirectorName)
+                .Order()
+                .ToList();
             Assert.Equal(["2001-01-07", "2001-01-08", "2001-01-09"], days.SkipLast(1));
         });
 

@@ -27,8 +27,28 @@ public class NetMonitorTests
 
             Assert.Equal([EMsgType.Send, EMsgType.ReSend, EMsgType.Received], Filed.Select(record => record.MsgType));
             Assert.Equal([1ul, 2, 3], Filed.Select(record => record.currentID));
-            Assert.True(Filed[1] is { Cmd: "buy", Json: "{\"n\":1}", AnalysisTime: 4, DataSize: 10, SerialNumber: 7, ReceiveDelay: 0 });
-            Assert.True(Filed[2] is { MsgState: "r_err", Json: "{}", ReceiveDelay: >= 5, AnalysisTime: >= 3, InvokeTime: >= 2, CostTotalTime: >= 30_000 });
+            Assert.True(
+                Filed[1]
+                    is {
+                        Cmd: "buy",
+                        Json: "{\"n\":1}",
+                        AnalysisTime: 4,
+                        DataSize: 10,
+                        SerialNumber: 7,
+                        ReceiveDelay: 0
+                    }
+            );
+            Assert.True(
+                Filed[2]
+                    is {
+                        MsgState: "r_err",
+                        Json: "{}",
+                        ReceiveDelay: >= 5,
+                        AnalysisTime: >= 3,
+                        InvokeTime: >= 2,
+                        CostTotalTime: >= 30_000
+                    }
+            );
             Assert.InRange(Filed[2].ReceiveDelay + Filed[2].AnalysisTime + Filed[2].InvokeTime, 10, elapsed);
 
             AddReceiveMsgCallBackAfter(7);
@@ -53,7 +73,13 @@ public class NetMonitorTests
             }
             AddPushCallBackAfter("mail");
 
-            Assert.True(Filed is [{ MsgType: EMsgType.PushBytes, InvokeTime: 2 }, { MsgType: EMsgType.Push, Cmd: "mail", Json: "[1]" }]);
+            Assert.True(
+                Filed
+                    is [
+                        { MsgType: EMsgType.PushBytes, InvokeTime: 2 },
+                        { MsgType: EMsgType.Push, Cmd: "mail", Json: "[1]" },
+                    ]
+            );
             Assert.Equal(2, announced);
             Assert.Equal(["未找到数据 key = mail"], app.Messages);
         });

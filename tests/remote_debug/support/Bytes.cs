@@ -23,10 +23,10 @@ internal static class Bytes
             ),
         ];
 
-    public static byte[] Frame(byte command, params object[] fields) =>
-        Of(Of(fields).Length + 1, command, Of(fields));
+    public static byte[] Frame(byte command, params object[] fields) => Of(Of(fields).Length + 1, command, Of(fields));
 
-    public static byte[] Repeat(byte[] bytes, int times) => [.. Enumerable.Repeat(bytes, times).SelectMany(piece => piece)];
+    public static byte[] Repeat(byte[] bytes, int times) =>
+        [.. Enumerable.Repeat(bytes, times).SelectMany(piece => piece)];
 
     public static byte[] WrittenBy(ISerializeable record)
     {
@@ -47,5 +47,7 @@ internal static class Bytes
     public static bool Holds(this byte[] bytes, params object[] fields) => bytes.AsSpan().IndexOf(Of(fields)) >= 0;
 
     private static byte[] Text(byte[] utf8) =>
-        utf8.Length < 128 ? [(byte)utf8.Length, .. utf8] : [(byte)(utf8.Length | 0x80), (byte)(utf8.Length >> 7), .. utf8];
+        utf8.Length < 128
+            ? [(byte)utf8.Length, .. utf8]
+            : [(byte)(utf8.Length | 0x80), (byte)(utf8.Length >> 7), .. utf8];
 }

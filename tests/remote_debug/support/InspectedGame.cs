@@ -42,7 +42,12 @@ internal sealed class InspectedGame : IDisposable
 
     /// <summary>Starts apps/inspector as a second process.</summary>
     public RunningProgram StartTool(params object[] arguments) =>
-        new(RunningProgram.Of("Orix.Inspector", [.. arguments.Select(argument => $"{argument}"), "--port", $"{Port}", "--timeout", "60"]));
+        new(
+            RunningProgram.Of(
+                "Orix.Inspector",
+                [.. arguments.Select(argument => $"{argument}"), "--port", $"{Port}", "--timeout", "60"]
+            )
+        );
 
     /// <summary>Runs apps/inspector to its end, and makes room for the next tool.</summary>
     public IReadOnlyList<string> RunTool(int exitCode, params object[] arguments)

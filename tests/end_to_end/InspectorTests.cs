@@ -1,0 +1,90 @@
+using System.Net;
+using System.Net.NetworkInformation;
+using Orix.Sample.Backend;
+using Orix.Sample.Demo;
+using Orix.Testing;
+using Orix.Testing.Peers;
+using Stage;
+
+namespace Orix.EndToEnd.Tests;
+
+/// <summary>apps/inspector, as a second process, on the running sample.</summary>
+public sealed class InspectorTests
+{
+    [Fact]
+    public void Demo_serves_one_tool_after_another_on_loopback_and_their_edits_change_the_window()
+    {
+        using var desk = new Desk();
+        var port = Loopback.FreePort();
+        using var demo = desk.StartDemo("--inspector", $"{port}");
+        demo.WaitForLine("launched in ");
+        var window = desk.Display.FindWindow("Orix Sample");
+        var listeners = IPGlobalProperties.GetIPGlobalProperties().GetActiveTcpListeners();
+        Assert.Equal(IPAddress.Loopback, Assert.Single(listeners, listener => listener.Port == port).Address);
+
+        var sky = Run("tree").Single(line => line.Contains(" Sky #")).Split('#')[1];
+        Run("active", sky, "off");
+        demo.WaitUntil(IsBlack);
+        Run("active", sky, "on");
+        demo.WaitUntil(() => !IsBlack());
+
+        Assert.Contains(Run("console"), line => line.EndsWith("The sample game has started."));
+        Assert.DoesNotContain(desk.Log, line => line.Contains(" [Error] ") || line.Contains(" [Exception] "));
+
+        bool IsBlack() => (desk.Display.PixelAt(window, 5, 320) & 0xFFFFFF) == 0;
+
+        IReadOnlyList<string> Run(params string[] arguments)
+        {
+            using var tool = StartTool(port, arguments);
+            Assert.True(tool.WaitForExit() == 0, string.Join('\n', tool.Lines));
+            return tool.Lines;
+        }
+    }
+
+    [Fact]
+    public void Tool_follows_the_messages_to_the_game_server_and_the_sample_keeps_its_errors()
+    {
+        using var device = new TestDevice();
+        var sample = new SampleBuild().Run();
+        using var backend = LocalBackend.Start(sample.BackendOptions(Path.Combine(device.Folder, "backend")));
+        sample.Install(device.ApplicationFolder, BackendAddresses.Of(backend));
+
+        device.Run(app =>
+        {
+            var (port, demo) = (Loopback.FreePort(), new SceneObject("Demo"));
+            demo.KeepAcrossScenes();
+            demo.Add<InspectorService>(service => service.Port = port);
+            Scenes.Load("Start");
+            app.ClickWhenFree("Title/Foot/SignIn");
+            app.SignIn();
+            app.ClickWhenFree("Notice/Card/Proceed");
+            app.ClickWhenFree("List/Server1");
+            app.ClickWhenFree("Leave");
+
+            // The first login is among the cached records; the second is sent as it happens.
+            using var tool = StartTool(port, "network", "--follow");
+            app.RunUntil(() => tool.Lines.Count == 3);
+            app.ClickWhenFree("List/Server3");
+            app.RunUntil(() => tool.Lines.Count == 5);
+            Assert.All(
+                [tool.Lines[1], tool.Lines[3]],
+                line => Assert.Matches(@" Send +\d +\d+ +r_ok +- +\d+ ms +- +login$", line)
+            );
+            Assert.All(
+                [tool.Lines[2], tool.Lines[4]],
+                line => Assert.Matches(@" Received +\d +\d+ +r_ok( +\d+ ms){3} +login$", line)
+            );
+
+            Assert.Empty(app.Errors);
+            StageConsole.Error("最后的错误");
+            app.Quit();
+            Assert.Equal(0, tool.WaitForExit());
+        });
+
+        var log = Directory.GetFiles(Path.Combine(device.UserFolder, "OrixLogs"), "*", SearchOption.AllDirectories);
+        Assert.Contains("最后的错误", File.ReadAllText(Assert.Single(log)));
+    }
+
+    private static RunningProgram StartTool(int port, params string[] arguments) =>
+        new(RunningProgram.Of("Orix.Inspector", [.. arguments, "--port", $"{port}", "--timeout", "60"]));
+}
