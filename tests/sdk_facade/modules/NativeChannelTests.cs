@@ -34,6 +34,15 @@ public class NativeChannelTests
                         """orthergdtsdkreport {"scene":"TUTORIAL_FINISH"}"""
                     ),
                     (
+                        () => SDKManager.GameRecode.ReportRoleInfo(
+                            """{"ReportType":28,"Extra":"{\"DataType\":\"level\",\"DataValue\":10}"}""", null),
+                        """roleEvent {"ReportType":28,"Extra":"{\"DataType\":\"level\",\"DataValue\":10}","Type":"level","Value":"10"}"""
+                    ),
+                    (
+                        () => SDKManager.Community.OpenGameClub("u", null),
+                        """OpenGameClub {"jsonMessage":"{\"eventId\":0,\"url\":\"u\"}"}"""
+                    ),
+                    (
                         () => SDKManager.Community.ShareAppMessage("", "", null),
                         """shareAppMessage {"title":"t","imageUrl":"u","imageUrlId":"","path":"u"}"""
                     ),
@@ -98,6 +107,23 @@ public class NativeChannelTests
                     Enumerable.Repeat("""{"slot":"a"}""", plays),
                     facade.PluginCalls("showRewardedAD").Select(call => call[0])
                 );
+            },
+            "Native"
+        );
+
+    [Fact]
+    public void A_direct_preload_hears_every_progress_and_an_advert_can_be_asked_for_in_JSON() =>
+        FacadeDriver.Offline(
+            facade =>
+            {
+                var heard = new List<int>();
+                ((Advertising_Default)SDKManager.Advertising).PreLoadAd("a", reply => heard.Add(reply.ErrorCode));
+                Array.ForEach([903, 903, 904, 901], code => facade.Deliver(code, "{}"));
+                Assert.Equal([0, 0, 904], heard);
+
+                SDKManager.JsonCall("ShowRewardVideo", """{"Param":{"n":1},"RewardedVideoAd":{"OnError":1}}""", null);
+                facade.Deliver(901, "{}");
+                Assert.Equal("""{"n":1}""", Assert.Single(facade.PluginCalls("showRewardedAD"))[0]);
             },
             "Native"
         );

@@ -18,11 +18,17 @@ public class StartUpTests
             (options.InitData["query"], options.InitData["res_version"]) = ("from=init", "loses");
             (options.ExtraData["res_version"], options.ExtraData["debug"]) = ("wins", "TRUE");
             string[] steps = ["-1", "-2", "-3"];
-            Array.ForEach(steps, step => SDKManager.GameRecode.GameStep(step));
+            Array.ForEach(steps[..2], step => SDKManager.GameRecode.GameStep(step));
             Render.GetNotchScreenResponse? notch = null;
             SDKManager.Render.OnGetNotchAction = reply => notch = reply;
 
-            Assert.True(facade.Init().IsSuccess);
+            facade.Succeed<Basic.InitResponse>(reply =>
+                SDKManager.Basic.Init(response =>
+                {
+                    SDKManager.GameRecode.GameStep(steps[2]);
+                    reply(response);
+                })
+            );
 
             var basic = SDKManager.Basic;
             Assert.Equal(

@@ -181,12 +181,13 @@ public abstract partial class Basic : SdkModudle
         try
         {
             callback?.Invoke(response);
+            heldDuringAnswer = null;
+            OnSDKInit?.Invoke();
         }
         finally
         {
             heldDuringAnswer = null;
+            held.ForEach(action => action()); // Also after a fault, which these steps help to find.
         }
-        OnSDKInit?.Invoke();
-        held.ForEach(action => action());
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Stage;
 using VornSpace;
 
@@ -113,14 +114,15 @@ public class CrashReport : SdkModudle
 
         if (string.IsNullOrEmpty(stackTrace))
             stackTrace = CrashTrace.Describe(new StackTrace(skipFrames: 1, fNeedFileInfo: true));
+        var trace = stackTrace.Length == 0 ? "Empty" : CrashTrace.Clean(stackTrace);
+
+        // Encoded here, since the text writers of File refuse a message that was cut inside a surrogate pair.
+        var content = Encoding.UTF8.GetBytes(CrashTrace.Lines([name, reason ?? "", trace]));
         try
         {
             // Not through the FileSystem module, whose tables belong to the main thread.
             Directory.CreateDirectory(Path.GetDirectoryName(crashReportPath)!);
-            File.WriteAllLines(
-                crashReportPath,
-                [name, reason ?? "", stackTrace.Length == 0 ? "Empty" : CrashTrace.Clean(stackTrace)]
-            );
+            File.WriteAllBytes(crashReportPath, content);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -21,7 +21,7 @@ internal static class CrashTrace
                 .Select(Shorten)
         );
 
-    private static string Lines(IEnumerable<string> lines) =>
+    public static string Lines(IEnumerable<string> lines) =>
         string.Concat(lines.Select(line => line + Environment.NewLine));
 
     private static string MethodOf(StackFrame frame)
