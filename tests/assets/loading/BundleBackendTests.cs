@@ -110,6 +110,48 @@ public class BundleBackendTests
         });
 
     [Fact]
+    public void Bundle_that_its_own_callback_unloads_loads_again_with_the_dependencies_of_the_new_manifest() =>
+        Run(app =>
+        {
+            AbManager.RESROOT = App.UserFolder;
+            Resources.LoadAssetBundle(
+                "b_1",
+                (_, path) =>
+                {
+                    WriteHotFixManifest(["""{ "Name": "x_1" }""", """{ "Name": "b_1", "DependIndexs": [0] }"""]);
+                    Resources.Unload(path, true);
+                },
+                sync: true
+            );
+            Assert.Equal(LoadState.Unloaded, Backend.AbDict["b_1"].AbState);
+
+            IAssetBundle? again = null;
+            Resources.LoadAssetBundle("b_1", (bundle, _) => again = bundle, sync: true);
+            Assert.NotNull(again?.LoadAsset("b"));
+            Assert.Equal((1, 0), (Backend.AbDict["x_1"].RefCount, Backend.AbDict["c_1"].RefCount));
+            Assert.Empty(app.Errors);
+        });
+
+    [Fact]
+    public void Dependencies_are_loaded_depth_first_however_long_their_chain() =>
+        Run(_ =>
+        {
+            const int Count = 30_000;
+            AbManager.RESROOT = App.UserFolder;
+            WriteHotFixManifest(
+                Enumerable
+                    .Range(0, Count)
+                    .Select(i => $$"""{ "Name": "{{i}}", "DependIndexs": [{{(i + 1) % Count}}, {{Count - 1}}] }""")
+            );
+            var asked = new List<int>();
+            AbManager.LoadImpl = (path, _, _) => asked.Add(int.Parse(path));
+
+            Resources.LoadAssetBundle("0", null, sync: true);
+
+            Assert.Equal([.. Enumerable.Range(1, Count - 1), 0], asked);
+        });
+
+    [Fact]
     public void Hot_fix_copy_wins_over_the_shipped_file() =>
         Run(app =>
         {
@@ -219,6 +261,15 @@ public class BundleBackendTests
             new BundleNameProvider(["ui/shop", "ui/shop"]).GetBundleName(path, out var bundle, out var file);
             Assert.Equal((expected, Path.GetFileName(path)), (bundle, file));
         });
+
+    private static void WriteHotFixManifest(IEnumerable<string> bundles) =>
+        AtomicFile.Write(
+            AbManager.ToHotfixFinalPath("database"),
+            BundleWriter.Write(
+                "database",
+                [File("abdatabase.data", $$"""{ "$type": "ABManifest", "abInfos": [{{string.Join(',', bundles)}}] }""")]
+            )
+        );
 
     private static void Run(Action<TestApp> body) =>
         Sandbox.Run(app =>

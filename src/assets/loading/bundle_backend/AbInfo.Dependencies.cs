@@ -6,6 +6,7 @@ namespace XOrixCore;
 public sealed partial class AbInfo
 {
     private static readonly Stack<OrderedDictionary<int, ABData>> abDependCollectorPool = new();
+    private static readonly Stack<int> toVisit = new();
 
     private readonly HashSet<AbInfo> mWaitForMe = [];
 
@@ -50,7 +51,7 @@ public sealed partial class AbInfo
         var collected = abDependCollectorPool.TryPop(out var pooled) ? pooled : [];
         try
         {
-            Collect(abData, collected);
+            Collect(collected);
             foreach (var (_, record) in collected)
             {
                 var dep = mAbManager.EntryOf(record);
@@ -70,12 +71,22 @@ public sealed partial class AbInfo
         }
     }
 
-    private void Collect(ABData record, OrderedDictionary<int, ABData> collected)
+    // Depth first, but not by recursion: a downloaded manifest decides how long a chain is.
+    private void Collect(OrderedDictionary<int, ABData> collected)
     {
-        foreach (var index in record.DependIndexs ?? [])
+        toVisit.Clear();
+        PushDependencies(abData);
+        while (toVisit.TryPop(out var index))
         {
             if (mAbManager.manifest?.GetABInfoByIndex(index) is { } dependency && collected.TryAdd(index, dependency))
-                Collect(dependency, collected);
+                PushDependencies(dependency);
+        }
+
+        static void PushDependencies(ABData record)
+        {
+            var indexes = record.DependIndexs ?? [];
+            for (var i = indexes.Length - 1; i >= 0; i--)
+                toVisit.Push(indexes[i]);
         }
     }
 
