@@ -67,6 +67,8 @@ public class BuilderTests
     [InlineData("bundles/Art/Torn.png", "not a picture", "Torn.png: It cannot be decoded")]
     [InlineData("bundles/Art/Lonely.atlas.json", "{}", "Lonely.atlas.json: There is no picture")]
     [InlineData("bundles/Database/Items.txt", "", "must not contain \"database\"")]
+    [InlineData("bundles/Keys/C#/Items.txt", "", "must not contain \"#\"")]
+    [InlineData("build.json", """{ "packed": { "100%": ["UI"] } }""", "must not contain \"%\"")]
     [InlineData(
         "resources/Start.scene.json",
         """{ "children": [{ "Showcase": { "item": "UI/Shop/Shop" } }] }""",
@@ -83,6 +85,18 @@ public class BuilderTests
 
         Assert.Contains(reason, Assert.Throws<BuildException>(() => ContentBuilder.Build(source.Options())).Message);
         Assert.False(Directory.Exists(source.Options().Output));
+    }
+
+    [Fact]
+    public void Picture_that_would_be_mistaken_for_that_of_an_atlas_stops_the_build()
+    {
+        using var source = new SourceTree();
+        source.Write("bundles/Art/Menu/icons.png", TestPictures.Png(2, 2));
+        ContentBuilder.Build(source.Options());
+
+        source.Write("build.json", """{ "whole": ["Art"] }""");
+        var error = Assert.Throws<BuildException>(() => ContentBuilder.Build(source.Options()));
+        Assert.StartsWith("Art/Menu/icons.png", error.Message);
     }
 
     [Fact]

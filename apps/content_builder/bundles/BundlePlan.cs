@@ -26,13 +26,33 @@ internal sealed class BundlePlan(BuildSettings settings)
             throw new BuildException($"{twice.Key}: There are two assets with this path.");
 
         var bundles = files.GroupBy(file => BundleOf(file.Path)).OrderBy(group => group.Key, StringComparer.Ordinal);
+        foreach (var bundle in bundles)
+            CheckPictures(bundle);
         return new BundleSet([.. bundles.AsParallel().AsOrdered().Select(Build)]);
+    }
+
+    private static IEnumerable<string> PicturesOf(IEnumerable<PlannedFile> bundle) =>
+        bundle.Select(file => file.Picture).OfType<string>();
+
+    // The manifest loads by bare file name unless it lists a namesake, and it does not list the pictures of atlases.
+    private static void CheckPictures(IEnumerable<PlannedFile> bundle)
+    {
+        var namesakes = bundle
+            .Select(file => file.Path)
+            .Except(PicturesOf(bundle))
+            .IntersectBy(
+                PicturesOf(bundle).Select(Path.GetFileName),
+                Path.GetFileName,
+                StringComparer.OrdinalIgnoreCase
+            );
+        if (namesakes.FirstOrDefault() is { } namesake)
+            throw new BuildException($"{namesake}: The picture of an atlas in the same bundle has this file name too.");
     }
 
     private BuiltBundle Build(IGrouping<string, PlannedFile> bundle)
     {
         var body = BundleWriter.Write(bundle.Key, bundle.Select(file => KeyValuePair.Create(file.Path, file.Bytes)));
-        var assets = bundle.Select(file => file.Path).Except(bundle.Select(file => file.Picture).OfType<string>());
+        var assets = bundle.Select(file => file.Path).Except(PicturesOf(bundle));
         var depends = bundle.SelectMany(file => file.Needs).Select(BundleOf).Except([bundle.Key]);
         return new BuiltBundle(
             bundle.Key,

@@ -12,18 +12,20 @@ internal sealed class BundleSet
     {
         All = all;
         byOriginName = all.ToDictionary(bundle => bundle.OriginName);
-
-        // The launcher takes any cached file with that word in its path for the manifest, which has no prefix.
-        if (
-            all.Find(bundle => bundle.OriginName.Contains(AbManager.MANIFEST_NAME, StringComparison.Ordinal)) is
-            { } misnamed
-        )
-            throw new BuildException(
-                $"{misnamed.OriginName}: A folder's name must not contain \"{AbManager.MANIFEST_NAME}\"."
-            );
+        all.ForEach(bundle => CheckName(bundle.OriginName));
     }
 
     public List<BuiltBundle> All { get; }
+
+    /// <summary>Refuses a name that a bundle or package could be built with, but not delivered or loaded.</summary>
+    public static void CheckName(string name)
+    {
+        // The launcher takes any cached file with the manifest's name in its path for the manifest, which has no prefix.
+        // The manifest cuts the suffix out of names, '|' separates them in lists, and they go into addresses unescaped.
+        string[] forbidden = [AbManager.MANIFEST_NAME, AbManager.Suffix, "|", "#", "?", "%", "\\"];
+        if (Array.Find(forbidden, part => name.Contains(part, StringComparison.OrdinalIgnoreCase)) is { } found)
+            throw new BuildException($"{name}: The name of a folder or a package must not contain \"{found}\".");
+    }
 
     /// <summary>Whether a folder of the settings stands for that folder.</summary>
     public static bool Covers(string top, string folder) =>

@@ -22,6 +22,7 @@ internal sealed class PackageSet
 
     private void AddPacked(string name, List<BuiltBundle> bundles, BuildSettings.PackerKind kind)
     {
+        BundleSet.CheckName(name);
         if (
             !SafePath.TryJoin(PackageManager.ABDirectorName, name, out _)
             || name.Contains("..", StringComparison.Ordinal)

@@ -77,7 +77,10 @@ public class CrashReportTests
                 "cut \uD83D",
                 " A:B () (at /home/Assets/a.cs:3)\n\nC..ctor ()\nBugly.D ()\nE:F ()"
             );
-            Assert.Equal(["Name", "cut \uFFFD", "A.B () (at /Assets/a.cs:3)", "E.F ()", ""], File.ReadAllLines(CrashFile));
+            Assert.Equal(
+                ["Name", "cut \uFFFD", "A.B () (at /Assets/a.cs:3)", "E.F ()", ""],
+                File.ReadAllLines(CrashFile)
+            );
 
             File.Delete(CrashFile);
             Directory.CreateDirectory(CrashFile);

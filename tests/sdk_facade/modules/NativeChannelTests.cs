@@ -34,8 +34,11 @@ public class NativeChannelTests
                         """orthergdtsdkreport {"scene":"TUTORIAL_FINISH"}"""
                     ),
                     (
-                        () => SDKManager.GameRecode.ReportRoleInfo(
-                            """{"ReportType":28,"Extra":"{\"DataType\":\"level\",\"DataValue\":10}"}""", null),
+                        () =>
+                            SDKManager.GameRecode.ReportRoleInfo(
+                                """{"ReportType":28,"Extra":"{\"DataType\":\"level\",\"DataValue\":10}"}""",
+                                null
+                            ),
                         """roleEvent {"ReportType":28,"Extra":"{\"DataType\":\"level\",\"DataValue\":10}","Type":"level","Value":"10"}"""
                     ),
                     (
