@@ -21,6 +21,14 @@ internal sealed class Desk : IDisposable
         return Path.Combine(own.Parent!.Parent!.FullName, project, own.Name);
     }
 
+    /// <summary>Returns the exit code. The deadline is for each step, as the whole may take minutes on a busy machine.</summary>
+    public static int WaitForTour(RunningProgram demo)
+    {
+        for (var seen = demo.Lines; !seen.Any(line => line.StartsWith("The tour ")); seen = demo.Lines)
+            demo.WaitUntil(() => demo.Lines.Count > seen.Count);
+        return demo.WaitForExit();
+    }
+
     public string PathOf(string name) => Path.Combine(folder, name);
 
     public RunningProgram StartDemo(params string[] arguments) => Start("Orix.Sample.Demo", arguments);
@@ -32,7 +40,7 @@ internal sealed class Desk : IDisposable
     {
         var pictures = PathOf(Path.GetRandomFileName());
         using var demo = StartDemo(["--tour", pictures, .. arguments]);
-        Assert.True(demo.WaitForExit() == 0, string.Join('\n', demo.Lines));
+        Assert.True(WaitForTour(demo) == 0, string.Join('\n', demo.Lines));
         Assert.Single(demo.Lines, line => line.StartsWith("launched in ", StringComparison.Ordinal));
         Assert.DoesNotContain(Log, line => line.Contains(" [Error] ") || line.Contains(" [Exception] "));
         return [.. Directory.GetFiles(pictures).Select(file => Path.GetFileName(file)).Order()];

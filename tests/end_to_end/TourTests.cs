@@ -46,7 +46,7 @@ public sealed class TourTests : IDisposable
             $"127.0.0.1:{Loopback.DeadPort}"
         );
 
-        Assert.Equal(1, demo.WaitForExit());
+        Assert.Equal(1, Desk.WaitForTour(demo));
         Assert.Contains(demo.Lines, line => line.StartsWith("The tour failed at EnterServer: "));
     }
 }
