@@ -25,8 +25,8 @@ internal sealed class VisitDebugger : TourStep
         ("Profiler/Summary", @"^[\d.,]+ MB"),
     ];
 
-    private static readonly string[] KindsInUse = ["All", "Font", "Material", "Scenode", "Shader", "Texture"];
-    private static readonly string[] OtherKinds = ["AnimationClip", "AudioClip", "Mesh", "Particle", "RT"];
+    private static readonly string[] KindsInUse = ["All", "Font", "Scenode", "Shader", "Texture"];
+    private static readonly string[] OtherKinds = ["AnimationClip", "AudioClip", "Material", "Mesh", "Particle", "RT"];
 
     public override IEnumerator Play(Visitor visitor)
     {
