@@ -43,8 +43,10 @@ public sealed class GameManager : Component
     {
         SimpleLoadingWindow.SetTargetProgress(50);
         Texts.Load();
-        yield return Wait.Until(() => Texts.AreLoaded);
+        Tables.Load();
+        yield return Wait.Until(() => Texts.AreLoaded && Tables.AreLoaded && Sounds.AreLoaded);
 
+        Sounds.PlayMusic(Sounds.Dusk);
         SimpleLoadingWindow.SetTargetProgress(80);
         screens.GoTo(TitleScreen.Path, () => SimpleLoadingWindow.SetTargetProgress(100));
     }

@@ -16,7 +16,9 @@ public static class Texts
 
     public static ELangCode FacadeLanguage => LocalizationCountry.GetELangCode(Launch.Instance.CurLanguage);
 
-    public static VornLangEnum SdkLanguage => FacadeLanguage == ELangCode.en ? VornLangEnum.en : VornLangEnum.zh_CN;
+    public static bool AreEnglish => FacadeLanguage == ELangCode.en;
+
+    public static VornLangEnum SdkLanguage => AreEnglish ? VornLangEnum.en : VornLangEnum.zh_CN;
 
     public static void Load()
     {

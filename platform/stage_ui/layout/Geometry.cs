@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Stage.UI;
 
 /// <summary>The rectangle arithmetic of layout.</summary>
-internal static class Geometry
+public static class Geometry
 {
     public static Vector2 At(this Rect rect, Alignment point) => rect.Position + rect.Size * point.Factors();
 

@@ -212,7 +212,7 @@ public class UiRoot : Component
             Visit(child, childSlot, placement);
         }
 
-        if (widget is ScrollView { Enabled: true })
+        if (widget is ScrollView { Enabled: true, ShowsBars: true })
             entries.Add(new(widget, TakesPointer: false, IsScrollBar: true));
     }
 

@@ -11,6 +11,7 @@ public class ScrollView : Panel
     private const float GlideDecay = 5;
 
     public Axes Scrolls = Axes.Vertical;
+    public bool ShowsBars = true;
 
     private Vector2 position;
     private Vector2 range;

@@ -25,7 +25,7 @@ internal static class SamplePlayer
                 if (settings.InspectorPort is { } port)
                     demo.Add<InspectorService>(service => service.Port = port);
                 if (settings.TourFolder is { } folder)
-                    tour = demo.Add<Tour>(added => added.Visitor = new Visitor(host, folder));
+                    tour = demo.Add<Tour>(added => added.Visitor = new Visitor(host, demo.Add<Listener>(), folder));
             }
         );
         return exitCode == 0 && tour is not null ? tour.Conclude() : exitCode;

@@ -11,7 +11,7 @@ namespace Orix.Sample.Demo;
 /// The tour's eyes and hands. It knows the game as a player does, by what is on the screen. A path is any tail of an
 /// active object's path, without "(Clone)". Yield whatever returns an enumerator.
 /// </summary>
-internal sealed class Visitor(DesktopHost host, string folder)
+internal sealed class Visitor(DesktopHost host, Listener ears, string folder)
 {
     /// <summary>The note that the SDK shows over everything for a few seconds.</summary>
     public const string SdkTip = "VornTipsView";
@@ -19,8 +19,11 @@ internal sealed class Visitor(DesktopHost host, string folder)
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private int pictures;
+    private string lastPicture = "";
 
     public string Folder => folder;
+
+    public Listener Ears => ears;
 
     /// <summary>Unless it is set, the launcher's dialog ends any wait as a failure.</summary>
     public bool ExpectsDialog { get; set; }
@@ -67,6 +70,18 @@ internal sealed class Visitor(DesktopHost host, string folder)
             new InputEvent(InputKind.PointerMove) // Out of the way, or the next picture would show a hover.
         );
 
+    public IEnumerator Drag(Vector2 from, Vector2 to) =>
+        Send([
+            new InputEvent(InputKind.PointerDown) { Position = from, ClickCount = 1 },
+            .. Enumerable
+                .Range(1, 10)
+                .Select(step => new InputEvent(InputKind.PointerMove)
+                {
+                    Position = Vector2.Lerp(from, to, step / 10f),
+                }),
+            new InputEvent(InputKind.PointerUp) { Position = to },
+        ]);
+
     public IEnumerator Press(Key key, KeyModifiers modifiers = KeyModifiers.None) =>
         Send(
             new InputEvent(InputKind.KeyDown) { Key = key, Modifiers = modifiers },
@@ -94,8 +109,17 @@ internal sealed class Visitor(DesktopHost host, string folder)
     /// <summary>Saves the window as the next numbered picture.</summary>
     public IEnumerator Photograph(string name)
     {
-        host.SaveScreenshot(Path.Combine(folder, $"{++pictures:00}-{name}.png"));
+        host.SaveScreenshot(lastPicture = Path.Combine(folder, $"{++pictures:00}-{name}.png"));
         yield return null;
+    }
+
+    /// <summary>A pixel of the last photograph.</summary>
+    public Color ColorAt(Vector2 position)
+    {
+        var picture = Texture.Decode(File.ReadAllBytes(lastPicture))!;
+        var color = picture.GetPixel((int)position.X, (int)position.Y);
+        picture.DestroyNow();
+        return color;
     }
 
     private static bool IsInReach(Widget widget)

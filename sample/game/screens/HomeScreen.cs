@@ -5,7 +5,7 @@ namespace Orix.Sample.Game;
 /// <summary>The main screen, open for as long as the connection to the game server is.</summary>
 public sealed class HomeScreen : GameScreen
 {
-    public const string Path = "UI/Screens/Home";
+    public const string Path = "UI/Home/Home";
 
     public Label role = null!;
     public Label server = null!;
@@ -21,6 +21,8 @@ public sealed class HomeScreen : GameScreen
         journal.Clicked += () => Screens.Open(JournalScreen.Path);
         leave.Clicked += Leave;
         Connection.Pinged += ShowPing;
+        Screens.backdrop.Active = false; // The map covers it.
+        Sounds.PlayMusic(Sounds.Isles);
     }
 
     protected override void OnDestroyed() => Connection.Pinged -= ShowPing;
@@ -41,6 +43,8 @@ public sealed class HomeScreen : GameScreen
     {
         Enabled = false;
         Connection.Close();
+        Screens.backdrop.Active = true;
+        Sounds.PlayMusic(Sounds.Dusk);
         Screens.GoTo(ServerScreen.Path);
     }
 }

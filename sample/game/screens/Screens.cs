@@ -10,6 +10,9 @@ public sealed class Screens : Component
     /// <summary>Shows a spinner, and keeps the pointer from the screens.</summary>
     public SceneObject curtain = null!;
 
+    /// <summary>The evening sky behind the screens.</summary>
+    public SceneObject backdrop = null!;
+
     private SceneObject root = null!;
 
     /// <summary>Set while the game waits for a download or a server.</summary>
