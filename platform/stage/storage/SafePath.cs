@@ -22,13 +22,20 @@ public static class SafePath
         if (path.Length == 0 || path.Contains('\0'))
             return false;
 
-        var root = Normalize(folder).TrimEnd('/') + '/';
-        var full = Normalize(path).TrimEnd('/') + '/';
-        return full.StartsWith(root, Comparison) && (orSame || full.Length > root.Length);
+        // Both readings of a backslash must stay inside: the caller may open the path as it stands.
+        return Holds(Normalize(folder), Normalize(path)) && Holds(Path.GetFullPath(folder), Path.GetFullPath(path));
+
+        bool Holds(string outer, string inner)
+        {
+            (outer, inner) = (AsFolder(outer), AsFolder(inner));
+            return inner.StartsWith(outer, Comparison) && (orSame || inner.Length > outer.Length);
+        }
     }
 
     /// <summary>The stricter test for a name that will be joined to more than one folder: any ".." in it.</summary>
     public static bool HasParentSegment(string name) => name.Split('/', '\\').Contains("..");
+
+    private static string AsFolder(string path) => path.Replace(Path.DirectorySeparatorChar, '/').TrimEnd('/') + '/';
 
     private static string Normalize(string path) => Path.GetFullPath(path.Replace('\\', '/')).Replace('\\', '/');
 }

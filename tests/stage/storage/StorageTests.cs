@@ -60,6 +60,7 @@ public class StorageTests
     [InlineData("", false)]
     [InlineData("../logs2/a", false)]
     [InlineData("a\\..\\..\\b", false)]
+    [InlineData("a\\b\\c/../../secret", false)]
     [InlineData("a\0b", false)]
     public void A_joined_name_stays_below_its_folder(string name, bool accepted)
     {
