@@ -11,6 +11,8 @@ namespace Orix.Inspector;
 internal sealed class GameSession : IDisposable
 {
     private const int PumpMilliseconds = 5;
+    private const int ConnectAttempts = 3;
+    private const int RetryMilliseconds = 250;
 
     // A received log is appended to any earlier one of its name, so every run gets an empty folder to receive into.
     private readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("orix-inspector-");
@@ -36,15 +38,25 @@ internal sealed class GameSession : IDisposable
     /// <summary>Returns when the game's cached records are in the store.</summary>
     public void Connect(string address, int port)
     {
-        try
+        for (var attempt = 1; ; attempt++)
         {
-            NetRemoteConnect.StartClient(address, port);
+            Dial(address, port);
+            try
+            {
+                if (Await(CMD.GetCacheData))
+                    return;
+            }
+            catch (InspectorException) when (attempt < ConnectAttempts)
+            {
+                // Restarting its server after the last tool, a game cuts off the one that was already waiting.
+                NetRemoteConnect.CloseClient();
+                Thread.Sleep(RetryMilliseconds);
+                host.TakeError();
+                continue;
+            }
+
+            throw new InspectorException("The game does not answer. It serves one tool at a time.");
         }
-        catch (Exception error) when (error is SocketException or ArgumentException)
-        {
-            throw new InspectorException($"No game is listening on {address}:{port}. Is its inspector switched on?");
-        }
-        Await(CMD.GetCacheData, "The game does not answer. It serves one tool at a time.");
     }
 
     /// <summary>Sends a request, and returns when its reply is in the store.</summary>
@@ -52,7 +64,8 @@ internal sealed class GameSession : IDisposable
     public void Ask(CMD cmd, ISerializeable? request = null, string silence = "The game does not answer.")
     {
         NetRemoteConnect.CSSend(cmd, request);
-        Await(cmd, silence);
+        if (!Await(cmd))
+            throw new InspectorException(silence);
     }
 
     /// <summary>Like <see cref="Ask"/>, but false when the game answers with an error message.</summary>
@@ -99,7 +112,20 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    private void Await(CMD reply, string silence)
+    private static void Dial(string address, int port)
+    {
+        try
+        {
+            NetRemoteConnect.StartClient(address, port);
+        }
+        catch (Exception error) when (error is SocketException or ArgumentException)
+        {
+            throw new InspectorException($"No game is listening on {address}:{port}. Is its inspector switched on?");
+        }
+    }
+
+    /// <summary>False when the game stays silent for too long.</summary>
+    private bool Await(CMD reply)
     {
         var arrived = false;
         Store.BindUpdateHandle(reply, () => arrived = true);
@@ -116,9 +142,10 @@ internal sealed class GameSession : IDisposable
             if (NetRemoteConnect.ClientIsReceiving())
                 waiting.Restart(); // A large reply is on its way.
             if (!arrived && waiting.Elapsed > timeout)
-                throw new InspectorException(silence);
+                return false;
         }
         Store.RemoveUpdateHandle(reply);
+        return true;
     }
 
     private void Interrupt(PosixSignalContext signal)

@@ -75,6 +75,21 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Tool_that_is_cut_off_while_waiting_its_turn_connects_again()
+    {
+        using var game = new TcpPeer();
+        using var tool = new RunningProgram(
+            RunningProgram.Of("Orix.Inspector", "console", "--port", $"{game.Port}", "--timeout", "60")
+        );
+
+        game.Accept().Dispose();
+        game.Accept().Write(Bytes.Frame(7, 1, 5L, 3, "served", "", 0));
+
+        Assert.Equal(0, tool.WaitForExit());
+        Assert.EndsWith("served", Assert.Single(tool.Lines));
+    }
+
+    [Fact]
     public void Tool_follows_the_console_without_passing_on_control_characters() =>
         Sandbox.Run(app =>
         {

@@ -5,6 +5,7 @@ using Orix.Testing;
 using Orix.Testing.Peers;
 using RemoteNetDebug;
 using Stage;
+using Stage.UI;
 
 namespace Orix.RemoteDebug.Tests;
 
@@ -12,6 +13,7 @@ namespace Orix.RemoteDebug.Tests;
 public class DeviceTests
 {
     private const byte Normal = 1;
+    private const byte WithPrivateFields = 2;
 
     [Fact]
     public void Tool_gets_the_cached_records_first_then_the_scene_and_its_edits_show() =>
@@ -181,6 +183,28 @@ public class DeviceTests
             RuntimeSaveToLocal.InitSingleton(bPerstay: true);
             tool.Send(4);
             Assert.True(tool.Expect(4).Holds("day", 0, 1, "Log_A", ".txt", $"{logs}/day/Log_A.txt"));
+        });
+
+    [Fact]
+    public void Password_stays_on_the_device_even_when_the_tool_tries_to_unmask_it() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            var form = new SceneObject("Form", game.Wall.Owner.Root);
+            form.Add<TextInput>(field => field.Text = "account");
+            var password = form.Add<TextInput>(field => (field.Text, field.IsPassword) = ("open sesame", true));
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            var unmask = Bytes.Of(0, "", true, true, 1, "", "IsPassword", true, 0, (byte)11, false);
+            tool.Send(11, form.Id, password.Id, "TextInput", true, -1, true, unmask);
+            tool.Send(9, form.Id, WithPrivateFields);
+
+            var components = tool.Expect(9);
+            Assert.True(components.Holds("account"));
+            Assert.False(components.Holds("sesame"u8.ToArray()));
+            Assert.Equal(("open sesame", true), (password.Text, password.IsPassword));
+            Assert.Empty(app.Errors);
         });
 
     [Fact]

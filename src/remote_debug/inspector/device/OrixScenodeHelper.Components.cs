@@ -1,5 +1,6 @@
 using System.Reflection;
 using Stage;
+using Stage.UI;
 
 namespace RemoteNetDebug;
 
@@ -39,7 +40,7 @@ public static partial class OrixScenodeHelper
 
         foreach (var property in type.GetProperties(InstanceMembers))
         {
-            if (property.CanRead && property.GetIndexParameters().Length == 0)
+            if (property.CanRead && property.GetIndexParameters().Length == 0 && !IsPassword(component, property))
                 AddMember(
                     snapshot,
                     property,
@@ -50,6 +51,9 @@ public static partial class OrixScenodeHelper
         }
         return snapshot;
     }
+
+    private static bool IsPassword(Component component, PropertyInfo property) =>
+        component is TextInput { IsPassword: true } && property.Name == nameof(TextInput.Text);
 
     private static void AddMember(
         OrixComponent snapshot,

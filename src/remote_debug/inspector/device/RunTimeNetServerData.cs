@@ -159,8 +159,7 @@ public class RunTimeNetServerData : IDataCenter
 
     private static RuntimeLocalSaveLog ReadLog(CSLocalFileData request)
     {
-        // Open the very path that is checked: the check takes a backslash for a separator, the system may not.
-        var path = Path.GetFullPath(request.FileFullName.Replace('\\', '/'));
+        var path = Path.GetFullPath(request.FileFullName);
         if (!SafePath.IsInside(RuntimeSaveToLocal.LogRoot, path))
             throw new UnauthorizedAccessException($"{path} is outside the log folder.");
 

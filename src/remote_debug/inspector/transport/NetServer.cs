@@ -12,6 +12,7 @@ public class NetServer : NetEndpoint
 
     /// <summary>A connection that the receive thread has accepted and the pump has not yet announced.</summary>
     private Socket? accepted;
+    private bool announced;
 
     public static string? Ip { get; private set; }
 
@@ -28,10 +29,13 @@ public class NetServer : NetEndpoint
         // Sending opens only now, so that what the notification sends is the first thing that the tool gets.
         if (Interlocked.Exchange(ref accepted, null) is { } socket)
         {
+            announced = true;
             BeginSending(socket);
             Guard.Raise(connectCallBack);
         }
-        base.Update();
+        // A tool may have connected and asked since the check above; the reply to it would be dropped.
+        if (announced)
+            base.Update();
     }
 
     public override void Close()

@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Stage;
+using Stage.UI;
 
 namespace RemoteNetDebug;
 
@@ -103,6 +104,10 @@ public partial class SerializerRegistry
         {
             // The text of a NullValue is for display: applying it would fill every unset text property.
             if (member.SerializeValue is NullValue || member.SerializeValue?.GetValue() is not { } value)
+                continue;
+
+            // Or a peer could unmask a password, and read it in the next snapshot.
+            if (realOwner is TextInput && member.FileNameStr == nameof(TextInput.IsPassword))
                 continue;
 
             try
