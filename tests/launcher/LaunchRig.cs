@@ -14,30 +14,36 @@ internal sealed class LaunchRig : IDisposable
 
     private readonly TestDevice device = new();
 
-    public LaunchRig(bool shipVersion = false, byte prefix = 0)
+    /// <param name="without">A folder of bundles to leave out; "Dll" leaves out the code.</param>
+    public LaunchRig(bool shipVersion = false, byte prefix = 0, string? without = null)
     {
         var (source, output) = (Path.Combine(device.Folder, "source"), Path.Combine(device.Folder, "built"));
         Write("app.json", "{}");
-        Write("bundles/UI/GameManager/GameManager.template.json", """{ "ProbeManager": {} }""");
+        Write(
+            "bundles/UI/GameManager/GameManager.template.json",
+            without == "Dll" ? "{}" : """{ "ProbeManager": {} }"""
+        );
         Write("bundles/Shader/Plain.sksl", "half4 main(float2 p) { return half4(1); }");
         foreach (var name in new[] { "A", "B", "C" })
         {
             Write($"bundles/{name}/Thing.template.json", "{}");
             Write($"bundles/{name}/Hidden.template.json", """{ "active": false }""");
-            File.WriteAllBytes(Path.Combine(source, $"bundles/{name}/Picture.png"), Png.Of(4, 2));
-            File.WriteAllBytes(Path.Combine(source, $"bundles/{name}/Icons.png"), Png.Of(8, 8));
+            File.WriteAllBytes(Path.Combine(source, $"bundles/{name}/Picture.png"), TestPictures.Png(4, 2));
+            File.WriteAllBytes(Path.Combine(source, $"bundles/{name}/Icons.png"), TestPictures.Png(8, 8));
             Write(
                 $"bundles/{name}/Icons.atlas.json",
                 """{ "sprites": { "one": { "region": [0, 0, 2, 2] }, "two": { "region": [0, 0, 4, 6] } } }"""
             );
         }
         Write("key.pem", SigningKey);
+        if (without is not (null or "Dll"))
+            Directory.Delete(Path.Combine(source, "bundles", without), recursive: true);
 
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         var game = Path.Combine(here.Parent!.Parent!.FullName, "ProbeGame", here.Name, "ProbeGame.dll");
         Built = new BuildOptions(source, output, Version)
         {
-            GameModule = game,
+            GameModule = without == "Dll" ? null : game,
             SigningKey = Path.Combine(source, "key.pem"),
             Settings = new BuildSettings { ShipVersion = shipVersion, PrefixLength = prefix },
         };

@@ -29,6 +29,9 @@ public sealed partial class WebRequest : IDisposable
     /// <summary>Real seconds for the whole request; 0 is no limit.</summary>
     public float TimeoutSeconds { get; set; }
 
+    /// <summary>Grants the time-out anew whenever some of the body came within it, so that only silence ends the request.</summary>
+    public bool WaitsWhileReceiving { get; set; }
+
     /// <summary>Where the body goes. Unless this is set, it is kept for <see cref="Bytes"/> and <see cref="Text"/>.</summary>
     public WebReceiver Receiver { get; set; } = new MemoryReceiver();
 
@@ -100,7 +103,7 @@ public sealed partial class WebRequest : IDisposable
 
         sent = true;
         if (TimeoutSeconds > 0)
-            deadline = Alarm.Once(TimeoutSeconds, () => Stop("Request timeout"));
+            StartDeadline();
 
         return new Sending(this);
     }
@@ -110,6 +113,21 @@ public sealed partial class WebRequest : IDisposable
 
     /// <summary>Aborts the request if it is still running. What it received stays readable.</summary>
     public void Dispose() => Abort();
+
+    private void StartDeadline()
+    {
+        var receivedBefore = ReceivedBytes;
+        deadline = Alarm.Once(
+            TimeoutSeconds,
+            () =>
+            {
+                if (WaitsWhileReceiving && ReceivedBytes > receivedBefore)
+                    StartDeadline();
+                else
+                    Stop("Request timeout");
+            }
+        );
+    }
 
     private void Stop(string reason)
     {

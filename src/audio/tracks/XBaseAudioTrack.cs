@@ -93,6 +93,7 @@ public abstract partial class XBaseAudioTrack : DataAsset
 
     public virtual void Update()
     {
+        TempAudioPlayerList.Clear(); // What a callback's exception left there would be pooled twice.
         if (CurAudioPlayerList.Count > 0)
         {
             // By index: the end of a transition calls the game, which may play more.
@@ -243,19 +244,13 @@ public abstract partial class XBaseAudioTrack : DataAsset
     /// <summary>Releases the collected players that have stopped, and starts the others.</summary>
     private void SettleCollected()
     {
-        try
+        foreach (var player in TempAudioPlayerList)
         {
-            foreach (var player in TempAudioPlayerList)
-            {
-                if (player.IsStop)
-                    ReleasePlayer(player);
-                else if (WaitLoadPlayerList.Remove(player))
-                    StartPlay(player);
-            }
+            if (player.IsStop)
+                ReleasePlayer(player);
+            else if (WaitLoadPlayerList.Remove(player))
+                StartPlay(player);
         }
-        finally
-        {
-            TempAudioPlayerList.Clear(); // A leftover would be pooled twice.
-        }
+        TempAudioPlayerList.Clear();
     }
 }

@@ -6,6 +6,10 @@ namespace Orix.Launcher;
 /// <summary>Fetches the code package, a zip archive of modules, from the code server.</summary>
 public sealed class RemoteDllLoader
 {
+    // Far beyond what code ever inflates to. The archive is unpacked before any signature can be checked.
+    private const long MaxInflation = 32;
+    private const long InflationAllowance = 64 << 20;
+
     public string serverURL = "";
 
     /// <summary>Answers with the modules by name, in archive order; with none when the request or the archive is bad.</summary>
@@ -29,18 +33,17 @@ public sealed class RemoteDllLoader
         );
     }
 
-    internal static OrderedDictionary<string, byte[]> ReadPackage(byte[] package)
+    private static OrderedDictionary<string, byte[]> ReadPackage(byte[] package)
     {
         try
         {
             using var zipArchive = new ZipArchive(new MemoryStream(package), ZipArchiveMode.Read);
             OrderedDictionary<string, byte[]> modules = [];
-            var unclaimed = package.LongLength;
+            var room = package.Length * MaxInflation + InflationAllowance;
             foreach (var entry in zipArchive.Entries.Where(entry => entry.Name.Length > 0))
             {
-                // Entries that share their data could inflate a small archive without limit.
-                if ((unclaimed -= entry.CompressedLength) < 0)
-                    throw new InvalidDataException("The entries overlap.");
+                if ((room -= entry.Length) < 0)
+                    throw new InvalidDataException("It inflates out of all proportion.");
                 modules.Add(entry.Name, ReadEntry(entry));
             }
             return modules;
@@ -52,13 +55,11 @@ public sealed class RemoteDllLoader
         }
     }
 
-    // Grows with the real content, because the stated length may be a lie.
     private static byte[] ReadEntry(ZipArchiveEntry entry)
     {
         using var content = entry.Open();
-        using var buffer = new MemoryStream();
-        content.CopyTo(buffer);
-        var bytes = buffer.ToArray();
+        var bytes = new byte[entry.Length];
+        content.ReadExactly(bytes);
         return System.IO.Hashing.Crc32.HashToUInt32(bytes) == entry.Crc32
             ? bytes
             : throw new InvalidDataException($"The entry \"{entry.Name}\" is damaged.");

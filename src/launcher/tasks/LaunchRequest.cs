@@ -2,7 +2,7 @@ using Stage;
 
 namespace Orix.Launcher;
 
-/// <summary>The launcher's own GET requests. Each has the launch's time-out, so a silent server cannot hold it for ever.</summary>
+/// <summary>The launcher's own GET requests. A silent server gets the launch's time-out; a slow one may take as long as it needs.</summary>
 internal static class LaunchRequest
 {
     private const float DefaultTimeoutSeconds = 30;
@@ -11,6 +11,7 @@ internal static class LaunchRequest
     {
         var request = WebRequest.Get(url);
         request.TimeoutSeconds = Launch.Instance?.NetRequestTimeout ?? DefaultTimeoutSeconds;
+        request.WaitsWhileReceiving = true;
         request.Send().Completed += () =>
         {
             using (request)

@@ -141,6 +141,23 @@ public class TrackTests
         });
 
     [Fact]
+    public void Transition_callback_may_begin_a_fade_out_and_its_failure_pools_no_player_twice() =>
+        Studio.Run(studio =>
+        {
+            var track = Track(Unique);
+            var (stopped, faded) = (studio.Play(Unique, A), studio.Play(Unique, B));
+            studio.App.Step();
+            track.Stop(stopped, immediately: true);
+            track.DicAudioPlayer[faded].StartTransition(0, 1, _ => throw new InvalidOperationException());
+            Assert.Throws<InvalidOperationException>(track.Update);
+
+            track.DicAudioPlayer[faded].StartTransition(0, 1, player => player.StartFadeOut(1));
+            studio.Hear(after: 0.5, b: 0.5);
+            Assert.NotEqual(studio.Play(Unique, A), studio.Play(Unique, C));
+            studio.Hear(after: 0.6, a: 1, c: 1);
+        });
+
+    [Fact]
     public void Bad_requests_answer_0_and_spoil_no_later_play() =>
         Studio.Run(studio =>
         {

@@ -1,3 +1,4 @@
+using RemotePackage;
 using Stage;
 using Stage.UI;
 using XOrixCore;
@@ -56,6 +57,57 @@ public class BundleReferenceTests
             parent.DestroyNow();
             ResourceLoader.DropAll("B");
             Assert.Equal((0, 0), (References("A"), References("B")));
+        });
+    }
+
+    [Fact]
+    public void A_bundle_that_cannot_be_opened_is_answered_as_none_and_can_be_kept_later()
+    {
+        using var rig = new LaunchRig();
+        rig.Run(run =>
+        {
+            var app = run.Start().ReachGame().App;
+            PackageManager.Instance.OnLoadImpl = (_, answer) => answer(null);
+            List<object?> answers = [];
+            AbManager.LoadImpl!(AbManager.Instance!.GetAbName("B/Thing")!, false, answers.Add);
+            ResourceLoader.LoadKeepAll("A");
+            ResourceLoader.LoadAllAsset("A", (assets, _) => answers.Add(assets));
+            app.RunUntil(() => answers.Count == 2);
+            Assert.Equal([null, null], answers);
+
+            PackageManager.Instance.OnLoadImpl = null;
+            AbManager.Instance.AbDict[AbManager.Instance.GetAbName("A/Thing")!].Release(); // It remembers its failure.
+            ResourceLoader.LoadKeepAll("A");
+            app.RunUntil(() => ResourceManager.Instance.IsIdle() && References("A") == 1);
+        });
+    }
+
+    [Fact]
+    public void Localised_components_fill_their_widgets_when_they_are_created()
+    {
+        using var rig = new LaunchRig();
+        rig.Run(run =>
+        {
+            var app = run.Start().ReachGame().App;
+            Label.LanguageBack = key => $"<{key}>";
+            ObjectTemplate
+                .Parse(
+                    """
+                    { "children": [
+                      { "name": "Greeting", "LocalizationLabel": { "target": ".", "path": "hello" }, "Label": {} },
+                      { "name": "Banner", "LocalizationTexture": { "target": ".", "path": "A/Picture.png" }, "Picture": {} },
+                      { "name": "Badge", "AtlasPicture": { "spriteName": "two" }, "LocalizationSprite": { "target": ".", "path": "B/Icons" } }
+                    ] }
+                    """
+                )
+                .Spawn();
+
+            var (banner, badge) = (app.Find<Picture>("Banner"), app.Find<AtlasPicture>("Badge"));
+            app.RunUntil(() => banner.Texture is not null && badge.Atlas is not null);
+            Assert.Equal(
+                ("<hello>", new(4, 2), new(4, 6)),
+                (app.Find<Label>("Greeting").Text, banner.NativeSize, badge.NativeSize)
+            );
         });
     }
 

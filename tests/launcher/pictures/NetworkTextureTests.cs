@@ -14,7 +14,7 @@ public class NetworkTextureTests
     {
         using var web = new HttpPeer();
         using var device = new TestDevice();
-        var urls = Enumerable.Range(0, 7).Select(i => web.Serve($"/{i}", Png.Of(40, 20))).ToArray();
+        var urls = Enumerable.Range(0, 7).Select(i => web.Serve($"/{i}", TestPictures.Png(40, 20))).ToArray();
         web.Fail(HttpPeer.AnyPath, HttpFault.Stalls, times: 5);
         device.Run(app =>
         {
@@ -65,7 +65,7 @@ public class NetworkTextureTests
         Sandbox.Run(app =>
         {
             using var web = new HttpPeer();
-            var (first, second) = (web.Serve("/1", Png.Of(1, 1)), web.Serve("/2", Png.Of(2, 2)));
+            var (first, second) = (web.Serve("/1", TestPictures.Png(1, 1)), web.Serve("/2", TestPictures.Png(2, 2)));
             Texture? swapped = null;
             LoadRemoteTexture(
                 first,
@@ -87,7 +87,10 @@ public class NetworkTextureTests
         Sandbox.Run(app =>
         {
             using var web = new HttpPeer();
-            var (flaky, wanted) = (web.Serve("/flaky", Png.Of(1, 1)), web.Serve("/wanted", Png.Of(2, 2)));
+            var (flaky, wanted) = (
+                web.Serve("/flaky", TestPictures.Png(1, 1)),
+                web.Serve("/wanted", TestPictures.Png(2, 2))
+            );
             var (unlucky, lucky, fickle) = (
                 new SceneObject().Add<Picture>(),
                 new SceneObject().Add<Picture>(),

@@ -14,6 +14,7 @@ public class CodeLoadingTests
         NotAnArchive,
         RepeatedName,
         NoGameModule,
+        Bomb,
         TamperedGame,
         UnsignedDependency,
     }
@@ -24,6 +25,7 @@ public class CodeLoadingTests
     [InlineData(Damage.NotAnArchive, "LoadDllsHotBytesNullError", STEP_LoadCSs_DataBytes_NULL_Fail)]
     [InlineData(Damage.RepeatedName, "LoadDllsHotBytesNullError", STEP_LoadCSs_DataBytes_NULL_Fail)]
     [InlineData(Damage.NoGameModule, "LoadDllsHotBytesNullError", STEP_LoadCSs_DataBytes_NULL_Fail)]
+    [InlineData(Damage.Bomb, "LoadDllsHotBytesNullError", STEP_LoadCSs_DataBytes_NULL_Fail)]
     [InlineData(Damage.TamperedGame, "AssemblyLoadError,", STEP_LoadCSs_AssemblyLoad_Fail)]
     [InlineData(Damage.UnsignedDependency, "LoadDllsHotBytesNullError", STEP_LoadCSs_LoadMetadata_Fail)]
     public void Bad_code_ends_in_its_dialog_and_is_never_loaded(Damage damage, string text, int step)
@@ -37,6 +39,7 @@ public class CodeLoadingTests
             Damage.NotAnArchive => rig.Backend.Break("/code", Fault.Garbage),
             Damage.RepeatedName => Repack(rig, ("a/hotfixassembly", game), ("b/hotfixassembly", game)),
             Damage.NoGameModule => Repack(rig, ("folder/", [])),
+            Damage.Bomb => Repack(rig, ("hotfixassembly", new byte[80 << 20])),
             Damage.TamperedGame => Repack(rig, ("hotfixassembly", [.. game[..100], (byte)~game[100], .. game[101..]])),
             _ => Repack(rig, ("library", game[..^264])),
         };
@@ -60,6 +63,19 @@ public class CodeLoadingTests
         {
             run.Start().ReachGame();
             Assert.NotNull(Runtime.GetType("ProbeGame.ProbeManager"));
+        });
+    }
+
+    [Fact]
+    public void A_name_with_an_extension_is_a_dependency_whose_failure_does_not_hold_the_game_back()
+    {
+        using var rig = new LaunchRig();
+        Repack(rig, ("hotfixassembly", ReadGame(rig)), ("hotfixassembly.dll", [1, 2, 3]));
+        rig.Run(run =>
+        {
+            Assert.Contains("LoadMetadataError,hotfixassembly.dll,", run.Start().AwaitDialog());
+            run.App.RunUntil(() => run.GamesStarted == 1);
+            Assert.True(SimpleDialogWindow.IsOpen);
         });
     }
 

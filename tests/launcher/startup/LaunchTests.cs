@@ -67,11 +67,60 @@ public class LaunchTests
     }
 
     [Fact]
-    public void A_dynamic_version_wins_over_that_of_the_sdk()
+    public void A_dynamic_version_wins_over_that_of_the_sdk_and_the_launch_needs_it()
     {
         using var rig = new LaunchRig();
         (rig.Backend.Options.ResourceVersion, rig.Backend.Options.DynamicVersion) = ("0.9", LaunchRig.Version);
-        rig.Run(run => run.Start(launch => launch.DynamicAssetVersionUrl = run.Backend.VersionUrl).ReachGame());
+        using (rig.Backend.Break("/version", Fault.NotFound))
+        {
+            rig.Run(run =>
+            {
+                Assert.Equal($"获取资源版本失败：{run.Backend.VersionUrl},请重启游戏。", Start(run).AwaitDialog());
+                Assert.DoesNotContain(STEP_Init_SDK, run.Steps);
+            });
+        }
+        rig.Run(run => Start(run).ReachGame());
+
+        static LaunchRun Start(LaunchRun run) =>
+            run.Start(launch => launch.DynamicAssetVersionUrl = run.Backend.VersionUrl);
+    }
+
+    [Fact]
+    public void The_shipped_version_starts_over_the_cache_of_another()
+    {
+        using var rig = new LaunchRig(shipVersion: true);
+        Directory.Move(Path.Combine(rig.Built.CdnFolder, LaunchRig.Version), Path.Combine(rig.Built.CdnFolder, "0.9"));
+        foreach (var version in new[] { "0.9", LaunchRig.Version })
+        {
+            rig.Backend.Options.ResourceVersion = version;
+            rig.Run(run => Assert.Empty(run.Start(launch => launch.RemoteDllURL = "").ReachGame().App.Errors));
+        }
+    }
+
+    [Theory]
+    [InlineData("Dll", "LoadDllsError", STEP_LoadCSs_Fail, "Confirm", STEP_LoadCSs_Fail_RETRY)]
+    [InlineData("Shader", "LoadShaderError", STEP_LoadShader_Fail, "Confirm", STEP_LoadShader_Fail_RETRY)]
+    [InlineData("UI", "LoadGameManagerError", STEP_LoadGameManager_Fail, "Close", STEP_LoadGameManager_Fail_CLOSE)]
+    public void Missing_content_is_named_and_only_missing_code_costs_the_preferences(
+        string folder,
+        string text,
+        int errorStep,
+        string button,
+        int buttonStep
+    )
+    {
+        using var rig = new LaunchRig(without: folder);
+        rig.Run(run =>
+        {
+            Assert.EndsWith(text, run.Start(launch => launch.RemoteDllURL = "").AwaitDialog());
+            run.Answer(button);
+
+            Assert.Equal([errorStep, buttonStep], run.Steps.Intersect([errorStep, buttonStep]));
+            Assert.Equal(
+                (0, false, folder != "Dll"),
+                (run.GamesStarted, FrameLoop.IsRunning, Preferences.Has("STEP_FIRST_OPEN"))
+            );
+        });
     }
 
     [Fact]

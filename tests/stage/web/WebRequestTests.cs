@@ -75,6 +75,27 @@ public class WebRequestTests
         });
     }
 
+    [Theory]
+    [InlineData(310, null)]
+    [InlineData(610, "Request timeout")]
+    public void Request_that_waits_while_receiving_ends_only_after_a_time_out_of_silence(int seconds, string? error)
+    {
+        using var peer = new HttpPeer();
+        var url = peer.Serve("/big", new byte[1000]);
+        peer.Fail("/big", HttpFault.StallsBody);
+        Sandbox.Run(app =>
+        {
+            var request = WebRequest.Get(url);
+            (request.TimeoutSeconds, request.WaitsWhileReceiving) = (300, true);
+            var sending = request.Send();
+            app.RunUntil(() => request.ReceivedBytes == 500);
+
+            app.Advance(seconds, frameSeconds: 1);
+            peer.Release();
+            Assert.Equal(error, app.Await(sending).Result!.Error);
+        });
+    }
+
     [Fact]
     public void Local_paths_are_read_and_files_are_written() =>
         Sandbox.Run(app =>
