@@ -33,7 +33,7 @@ public sealed class RemoteDllLoader
         );
     }
 
-    private static OrderedDictionary<string, byte[]> ReadPackage(byte[] package)
+    internal static OrderedDictionary<string, byte[]> ReadPackage(byte[] package)
     {
         try
         {
