@@ -64,6 +64,7 @@ public class TableManagerTests
         files.Remove("B", out var late);
         Assert.Equal([1], tables.GetTableRows("G")!.Select(row => row.id));
         Assert.Equal(["表加载失败:B"], failures);
+        Assert.Empty(tables.GetSheetRowIds("B")!);
 
         files["B"] = late!;
         var rows = tables.GetTableRows("G")!;

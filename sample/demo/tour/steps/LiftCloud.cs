@@ -11,7 +11,7 @@ internal sealed class LiftCloud : TourStep
     private const float FullMusic = 0.6f;
 
     // Where the isle Maplewood lies: beside its signpost, in signpost heights, and as a share of the minimap.
-    private static readonly Vector2 BesideSignpost = new(-1.5f, -1);
+    private static readonly Vector2 BesideSignpost = new(-1.05f, -1.65f);
     private static readonly Vector2 OnMinimap = new(0.3f, 0.36f);
 
     public override IEnumerator Play(Visitor visitor)
