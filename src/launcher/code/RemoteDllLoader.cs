@@ -42,7 +42,7 @@ public sealed class RemoteDllLoader
             var room = package.Length * MaxInflation + InflationAllowance;
             foreach (var entry in zipArchive.Entries.Where(entry => entry.Name.Length > 0))
             {
-                if ((room -= entry.Length) < 0)
+                if ((room -= Math.Max(entry.Length, entry.CompressedLength)) < 0)
                     throw new InvalidDataException("It inflates out of all proportion.");
                 modules.Add(entry.Name, ReadEntry(entry));
             }
@@ -55,11 +55,13 @@ public sealed class RemoteDllLoader
         }
     }
 
+    // The stream ends at the stated length, but that may be a lie, so the buffer grows with the real content.
     private static byte[] ReadEntry(ZipArchiveEntry entry)
     {
         using var content = entry.Open();
-        var bytes = new byte[entry.Length];
-        content.ReadExactly(bytes);
+        using var buffer = new MemoryStream();
+        content.CopyTo(buffer);
+        var bytes = buffer.ToArray();
         return System.IO.Hashing.Crc32.HashToUInt32(bytes) == entry.Crc32
             ? bytes
             : throw new InvalidDataException($"The entry \"{entry.Name}\" is damaged.");
