@@ -164,7 +164,10 @@ public sealed unsafe partial class DesktopHost : IHost, IDisposable
         SDL_GetWindowSizeInPixels(Window, &width, &height);
         (width, height) = (Math.Max(width, 1), Math.Max(height, 1));
         var density = SDL_GetWindowPixelDensity(Window);
-        Surface = new SurfaceFacts(width, height, SDL_GetWindowDisplayScale(Window));
+        Surface = new SurfaceFacts(width, height, SDL_GetWindowDisplayScale(Window))
+        {
+            IsFullScreen = SDL_GetWindowFlags(Window).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN),
+        };
         if (SDL_GetWindowSafeArea(Window, &safe))
             Surface = Surface with
             {

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 using Stage.UI;
 
 namespace Engine.Orix.GUIExtensions;
@@ -13,6 +14,8 @@ public static partial class XGUI
     private const float DefaultLabelWidth = 150;
     private const float DefaultSpace = 2;
     private const string InitFlagStyle = "initFlagStyle";
+
+    private static readonly List<ControlContent> borrowedContents = [];
 
     public static Action? OnResetGlobalState = XGUILayout.ResetGlobalState;
 
@@ -132,6 +135,22 @@ public static partial class XGUI
     public static bool IsEmpty(ControlContent content) => string.IsNullOrEmpty(content.Text) && content.Image is null;
 
     public static Rect IndentedRect(Rect source) => new Edges(IndentLevel * IndentStep, 0, 0, 0).Shrink(source);
+
+    /// <summary>Makes no array, and is therefore valid only until the next call.</summary>
+    internal static ReadOnlySpan<ControlContent> BorrowContents(string[] texts) =>
+        Borrow(texts, text => TrTempContent(text));
+
+    /// <inheritdoc cref="BorrowContents(string[])"/>
+    internal static ReadOnlySpan<ControlContent> BorrowContents(Texture[] images) =>
+        Borrow(images, image => TrTempContent(image, ""));
+
+    private static ReadOnlySpan<ControlContent> Borrow<T>(T[] items, Func<T, ControlContent> toContent)
+    {
+        borrowedContents.Clear();
+        foreach (var item in items)
+            borrowedContents.Add(toContent(item));
+        return CollectionsMarshal.AsSpan(borrowedContents);
+    }
 
     private static ControlStyle Segment(string place, RectOffset border, RectOffset margin)
     {

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using static Engine.Orix.GUIExtensions.LayoutOption;
 using static Orix.GuiToolkit.Tests.TestWindow;
 
@@ -250,37 +251,51 @@ public class LayoutTests
         });
 
     [Fact]
-    public void A_warm_window_allocates_nothing() =>
+    public void A_drag_that_starts_on_a_list_row_scrolls_the_group_around_the_list() =>
         Sandbox.Run(app =>
         {
+            var (list, top) = (new ListView { Rows = 20 }, 0f);
+            ShowInRoot(app, () => top = GuiPass.ToScreen(list.DrawLayout()).Y);
+            app.Drag(new(100, 200), new(100, 120));
+            Assert.Equal((9, -80), (list.SelectIndex, top));
+        });
+
+    [Fact]
+    public void A_thousand_warm_controls_allocate_nothing() =>
+        Sandbox.Run(app =>
+        {
+            app.Host.Canvas = new SKCanvas(new SKBitmap(Display.Width, Display.Height));
             var list = new ListView { Rows = 1000, OnDrawItem = (rect, _, _, _) => XGUI.Label(rect, "Row") };
+            string[] choices = ["One", "Two"];
             ShowInRoot(
                 app,
                 () =>
                 {
-                    for (var i = 0; i < 50; i++)
+                    list.DrawLayout(Height(100));
+                    for (var i = 0; i < 125; i++)
                     {
+                        FoldoutGroup.DrawHeader("Header");
                         using var row = new HorizontalScope(XGUI.Skin.Box);
                         XGUILayout.Label("Label");
                         XGUILayout.Button("Button", Width(60));
                         XGUILayout.Toggle("Toggle", true);
                         XGUILayout.Text("Text");
+                        XGUILayout.Toolbar(0, choices);
+                        XGUILayout.SelectionGrid(1, choices, 1);
                         XGUILayout.Vector3Field("", new Vector3(i, 0.5f, 2));
                     }
-                    list.DrawLayout(Height(100));
                 }
             );
-            app.Step(70);
 
-            // The runtime itself may allocate in one frame or another, as it recompiles hot code.
+            // A stretch spans a sweep of the text cache. The first ones warm up, and the runtime may allocate as it recompiles.
             Assert.Contains(
                 0,
                 Enumerable
-                    .Range(0, 20)
+                    .Range(0, 10)
                     .Select(_ =>
                     {
                         var before = GC.GetAllocatedBytesForCurrentThread();
-                        app.Step();
+                        app.Step(30);
                         return GC.GetAllocatedBytesForCurrentThread() - before;
                     })
             );

@@ -12,6 +12,8 @@ public static class Display
 
     public static Rect SafeArea => FrameLoop.Host.Surface.SafeArea;
 
+    public static bool IsFullScreen => FrameLoop.Host.Surface.IsFullScreen;
+
     public static bool IsPortrait => Height >= Width;
 
     public static Color Background { get; set; } = Color.Black;

@@ -5,4 +5,6 @@ public readonly record struct SurfaceFacts(int Width, int Height, float Density,
 {
     public SurfaceFacts(int width, int height, float density = 1)
         : this(width, height, density, new Rect(0, 0, width, height)) { }
+
+    public bool IsFullScreen { get; init; }
 }

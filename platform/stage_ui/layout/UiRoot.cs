@@ -92,8 +92,9 @@ public class UiRoot : Component
                 (Running[j - 1], Running[j]) = (Running[j], Running[j - 1]);
         }
 
-        foreach (var root in Running)
-            root.LayOut();
+        // By index: a widget that logs an error may thereby bring up another root, such as a debugger's.
+        for (var i = 0; i < Running.Count; i++)
+            Running[i].LayOut();
     }
 
     /// <summary>The controls that the keyboard may visit, in order: those above the top-most modal veil.</summary>
@@ -123,8 +124,8 @@ public class UiRoot : Component
     private static void DrawAll(SKCanvas canvas)
     {
         LayOutAll();
-        foreach (var root in Running)
-            root.Draw(canvas);
+        for (var i = 0; i < Running.Count; i++)
+            Running[i].Draw(canvas);
     }
 
     private void Draw(SKCanvas canvas)

@@ -40,6 +40,9 @@ public class RuntimeDebuger : DebuggerWindow<DebuggerPanel>
     private int currentRotation;
     private Texture? backTexture;
 
+    /// <summary>For callers: takes a point out of the open clips and the window's turn, to the screen.</summary>
+    public Func<Vector2, Vector2> UnclipMethod { get; } = GuiPass.ToScreen;
+
     public void SetHairOffset(EOffsetDirection direction, float size) =>
         (offsetDirection, offsetSize) = (direction, size);
 

@@ -51,7 +51,8 @@ public class FoldoutGroup : GUIControl
     public static bool DrawHeader(string text, bool expand, bool minimalistic, ControlStyle? style = null)
     {
         lastMinimalistic = minimalistic;
-        return XGUILayout.Toggle((expand ? OpenMark : ClosedMark) + text, expand, style ?? HeaderStyle(minimalistic));
+        var caption = XGUIUtility.GetStateObject<HeaderCaption>().Of(text, expand);
+        return XGUILayout.Toggle(caption, expand, style ?? HeaderStyle(minimalistic));
     }
 
     /// <summary>Takes its look from the last header, so no other header may come before <see cref="EndContents"/>.</summary>
@@ -107,4 +108,18 @@ public class FoldoutGroup : GUIControl
     }
 
     private static ControlStyle HeaderStyle(bool minimalistic) => minimalistic ? XGUI.Skin.Label : GroupStyles.Title;
+
+    /// <summary>Joins mark and text only when one of them changes, not in every event.</summary>
+    private sealed class HeaderCaption
+    {
+        private (string Text, bool Expand) source;
+        private string? joined;
+
+        public string Of(string text, bool expand)
+        {
+            if (joined is null || source != (text, expand))
+                (source, joined) = ((text, expand), (expand ? OpenMark : ClosedMark) + text);
+            return joined;
+        }
+    }
 }

@@ -50,10 +50,10 @@ public static partial class XGUI
     ) => Controls.Toolbar(rect, selected, contents, style);
 
     public static int Toolbar(Rect rect, int selected, string[] texts, ControlStyle? style = null) =>
-        Toolbar(rect, selected, TrTempContents(texts), style);
+        Toolbar(rect, selected, BorrowContents(texts), style);
 
     public static int Toolbar(Rect rect, int selected, Texture[] images, ControlStyle? style = null) =>
-        Toolbar(rect, selected, TrTempContents(images), style);
+        Toolbar(rect, selected, BorrowContents(images), style);
 
     public static int SelectionGrid(
         Rect rect,
@@ -64,7 +64,7 @@ public static partial class XGUI
     ) => Controls.SelectionGrid(rect, selected, contents, xCount, style);
 
     public static int SelectionGrid(Rect rect, int selected, string[] texts, int xCount, ControlStyle? style = null) =>
-        SelectionGrid(rect, selected, TrTempContents(texts), xCount, style);
+        SelectionGrid(rect, selected, BorrowContents(texts), xCount, style);
 
     public static int SelectionGrid(
         Rect rect,
@@ -72,7 +72,7 @@ public static partial class XGUI
         Texture[] images,
         int xCount,
         ControlStyle? style = null
-    ) => SelectionGrid(rect, selected, TrTempContents(images), xCount, style);
+    ) => SelectionGrid(rect, selected, BorrowContents(images), xCount, style);
 
     /// <summary>Edits the content's text in place, under an id that the caller took.</summary>
     /// <param name="secureText">Edited in place of the content's own text.</param>

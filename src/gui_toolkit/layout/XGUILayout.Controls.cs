@@ -108,7 +108,7 @@ public static partial class XGUILayout
         string[] texts,
         ControlStyle? style,
         params ReadOnlySpan<LayoutOption> options
-    ) => Toolbar(selected, XGUI.TrTempContents(texts), style, options);
+    ) => Toolbar(selected, XGUI.BorrowContents(texts), style, options);
 
     public static int Toolbar(int selected, Texture[] images, params ReadOnlySpan<LayoutOption> options) =>
         Toolbar(selected, images, null, options);
@@ -118,7 +118,7 @@ public static partial class XGUILayout
         Texture[] images,
         ControlStyle? style,
         params ReadOnlySpan<LayoutOption> options
-    ) => Toolbar(selected, XGUI.TrTempContents(images), style, options);
+    ) => Toolbar(selected, XGUI.BorrowContents(images), style, options);
 
     public static int Toolbar(
         int selected,
@@ -146,7 +146,7 @@ public static partial class XGUILayout
         int xCount,
         ControlStyle? style,
         params ReadOnlySpan<LayoutOption> options
-    ) => SelectionGrid(selected, XGUI.TrTempContents(texts), xCount, style, options);
+    ) => SelectionGrid(selected, XGUI.BorrowContents(texts), xCount, style, options);
 
     public static int SelectionGrid(
         int selected,
@@ -161,7 +161,7 @@ public static partial class XGUILayout
         int xCount,
         ControlStyle? style,
         params ReadOnlySpan<LayoutOption> options
-    ) => SelectionGrid(selected, XGUI.TrTempContents(images), xCount, style, options);
+    ) => SelectionGrid(selected, XGUI.BorrowContents(images), xCount, style, options);
 
     public static int SelectionGrid(
         int selected,

@@ -15,16 +15,16 @@ public abstract class GroupAttribute(string? path = null) : DataViewAttribute
 }
 
 /// <summary>A group that folds away.</summary>
-public sealed class FoldoutGroupAttribute(string? path) : GroupAttribute(path);
+public class FoldoutGroupAttribute(string? path) : GroupAttribute(path);
 
 /// <summary>A row.</summary>
-public sealed class HorizontalGroupAttribute(string? path) : GroupAttribute(path);
+public class HorizontalGroupAttribute(string? path) : GroupAttribute(path);
 
 /// <summary>A set of tabs.</summary>
-public sealed class TabGroupAttribute(string? path) : GroupAttribute(path);
+public class TabGroupAttribute(string? path) : GroupAttribute(path);
 
 /// <summary>One tab.</summary>
-public sealed class TabItemAttribute(string? path) : GroupAttribute(path);
+public class TabItemAttribute(string? path) : GroupAttribute(path);
 
 /// <summary>A column.</summary>
 public class VerticalGroupAttribute(string? path) : GroupAttribute(path);

@@ -1,5 +1,6 @@
 using Orix.Testing;
 using Stage;
+using Console = Engine.Orix.DebugGUIRun.Console;
 
 namespace Orix.Debugger.Tests;
 
@@ -75,8 +76,11 @@ public class ConsoleTests
                 Assert.Equal(color, Tester.Debuger!.FPSLabelColor.ToString());
             }
 
+            var console = Tester.Debuger!.GetPanel<Console>()!;
+            Assert.Equal(Console.LogLevel.Error, console.MaxLogLevel);
+
             tester.Click(40, 62);
-            Assert.Equal(Color.White, Tester.Debuger!.FPSLabelColor);
+            Assert.Equal((Color.White, Console.LogLevel.Log), (Tester.Debuger.FPSLabelColor, console.MaxLogLevel));
             Assert.Empty(ConsoleMonitor.GetRecordList);
             Assert.Empty(Tester.Shown);
         });

@@ -1,6 +1,7 @@
 using Engine.Orix.DebugGUIRun;
 using Orix.Testing;
 using Stage;
+using Stage.UI;
 
 namespace Orix.Debugger.Tests;
 
@@ -24,21 +25,31 @@ public class DoorTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_first_exception_opens_the_console_and_shows_there_once(bool capturedAlready) =>
+    [InlineData("no capture")]
+    [InlineData("capture before the door")]
+    [InlineData("capture after the door")]
+    [InlineData("GUI pass")]
+    [InlineData("widget")]
+    public void The_first_exception_opens_the_console_and_shows_there_once(string situation) =>
         Sandbox.Run(app =>
         {
+            if (situation == "capture before the door")
+                ConsoleMonitor.Initialization();
             var tester = new Tester(app);
             StageConsole.Warning("Slow");
             Assert.Null(Tester.Debuger);
-            if (capturedAlready)
+            ConsoleMonitor.ClearList();
+            if (situation == "capture after the door")
                 ConsoleMonitor.Initialization();
 
-            StageConsole.Exception(new FormatException("Boom"));
+            if (situation is "GUI pass" or "widget")
+                new SceneObject("Faulty", new SceneObject().Add<UiRoot>().Owner).Add<Faulty>().FailsIn = situation;
+            else
+                StageConsole.Exception(new FormatException("Boom"));
             app.Step(2);
             Assert.True(Tester.Debuger is { IsShown: true, CurrentPanel.Name: "Console" });
             Assert.Equal(["FormatException: Boom"], Tester.Shown);
+            Assert.Equal(Color.Red, Tester.Debuger!.FPSLabelColor);
             Assert.Equal(0, Preferences.GetInt("Debuger.Launch.isShowDebugder", -1));
 
             tester.Click(30, 23);
@@ -62,4 +73,23 @@ public class DoorTests
             debuger.OpenPanel("Console");
             Assert.False(mask.Active);
         });
+
+    private sealed class Faulty : Widget
+    {
+        public string? FailsIn;
+
+        protected override void OnGuiPass()
+        {
+            if (FailsNow("GUI pass"))
+                throw new FormatException("Boom");
+        }
+
+        protected override void Draw(WidgetPainter painter)
+        {
+            if (FailsNow("widget"))
+                StageConsole.Exception(new FormatException("Boom"));
+        }
+
+        private bool FailsNow(string place) => FailsIn == place && Interlocked.Exchange(ref FailsIn, null) is not null;
+    }
 }

@@ -113,6 +113,18 @@ public class WindowTests
         });
 
     [Fact]
+    public void On_the_web_the_window_starts_30_units_lower() =>
+        Sandbox.Run(app =>
+        {
+            Tester.Opened(app);
+            var before = TopOfClose();
+            app.Host.Device = app.Host.Device with { Platform = PlatformKind.Web };
+            Assert.Equal(30 * 1.5, TopOfClose() - before, 0.01);
+
+            float TopOfClose() => app.ReadGui().Single(shown => shown.Text == "Close").Place.Y;
+        });
+
+    [Fact]
     public void A_sample_marks_duplicates_and_can_be_searched() =>
         Sandbox.Run(app =>
         {

@@ -116,6 +116,13 @@ public class OlderDebuggerTests
             open();
             host.DestroyNow();
             Assert.True(events.Enabled);
+
+            // Only the live generation shuts its console down with itself.
+            StageConsole.Info("Later");
+            Assert.Equal(
+                isLive ? 0 : 1,
+                isLive ? ConsoleMonitor.GetRecordList.Count : Older.ConsoleMonitor.GetRecordList.Count
+            );
             Assert.Empty(app.Errors);
         });
 

@@ -54,6 +54,21 @@ public class PanelTreeTests
         });
 
     [Fact]
+    public void A_first_child_is_entered_twice_and_later_once() =>
+        Sandbox.Run(_ =>
+        {
+            var window = new SceneObject().Add<Window>();
+            var (map, fog) = (
+                window.GetPanelByPath("Game/World/Map")!,
+                (Fog)window.GetPanelByPath("Game/World/Map/Fog")!
+            );
+            map.OnEnter();
+            map.OnLeave();
+            map.OnEnter();
+            Assert.Equal(["enter", "enter", "leave", "enter"], fog.Calls);
+        });
+
+    [Fact]
     public void The_frame_rate_has_a_value_at_once_and_then_twice_a_second()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new Window.FpsCounter(0));

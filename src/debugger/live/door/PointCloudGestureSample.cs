@@ -53,9 +53,12 @@ public class PointCloudGestureSample : Component, IGestureListener
         // A capture that starts now misses the message in hand. One that the remote inspector started earlier does not.
         var isCaptured = ConsoleDataListener.IsStartUp;
         CreateOrDestroyDebuger();
-        if (!isCaptured)
+        var console = debuger?.GetPanel<Engine.Orix.DebugGUIRun.Console>();
+        if (isCaptured)
+            console?.View?.RaiseLevel(type); // It may have been stored before this console was there to hear of it.
+        else
             ConsoleDataListener.AddLog(logString, stackTrace, type);
-        debuger?.GetPanel<Engine.Orix.DebugGUIRun.Console>()?.OpenPanel();
+        console?.OpenPanel();
         Preferences.SetInt(ShowAtStartKey, 0);
     }
 

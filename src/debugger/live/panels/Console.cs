@@ -7,8 +7,20 @@ namespace Engine.Orix.DebugGUIRun;
 /// <summary>The captured log: a list to filter and search, with a detail view.</summary>
 public class Console : DebuggerPanel
 {
+    /// <summary>How grave a record is.</summary>
+    public enum LogLevel
+    {
+        Log = 1,
+        Warning = 2,
+        Error = 3,
+        Exception = 4,
+    }
+
     public override string Name => "Console";
     public override int Priority => 100;
+
+    /// <summary>The worst level since the last clearing; 0 before the first record.</summary>
+    public LogLevel MaxLogLevel => (LogLevel)(View?.MaxLogLevel ?? 0);
 
     internal ConsoleView<LogInfo>? View { get; private set; }
 

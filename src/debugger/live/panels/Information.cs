@@ -68,11 +68,12 @@ public partial class Information : DebuggerPanel
             Row("Screen Height:", $"{Display.Height} px");
             UnavailableRows("Screen DPI:");
             Row("Screen Orientation:", Display.IsPortrait ? "Portrait" : "Landscape");
-            UnavailableRows("Full Screen:");
+            Row("Full Screen:", Display.IsFullScreen);
             Row("Sleep Timeout:", Display.KeepAwake ? "Never Sleep" : "System Setting");
+            // Stage neither hides nor confines the pointer.
+            Row("Cursor Visible:", true);
+            Row("Cursor Lock State:", "None");
             UnavailableRows(
-                "Cursor Visible:",
-                "Cursor Lock State:",
                 "Auto Landscape Left:",
                 "Auto Landscape Right:",
                 "Auto Portrait:",

@@ -9,8 +9,20 @@ public class Console : DebuggerPanel
 {
     private bool lockScroll;
 
+    /// <summary>How grave a record is.</summary>
+    public enum LogLevel
+    {
+        Log = 1,
+        Warning = 2,
+        Error = 3,
+        Exception = 4,
+    }
+
     public override string Name => "Console";
     public override int Priority => 100;
+
+    /// <summary>The worst level since the last clearing; 0 before the first record.</summary>
+    public LogLevel MaxLogLevel => (LogLevel)View.MaxLogLevel;
 
     internal ConsoleView<LogInfo> View =>
         field ??= new(ConsoleMonitor.GetRecordList, color => Debuger.FPSLabelColor = color)

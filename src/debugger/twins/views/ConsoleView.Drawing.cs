@@ -9,6 +9,11 @@ internal sealed partial class ConsoleView<TRecord>
     private const float FilterWidth = 90;
     private const float WidthForOneRow = 720;
 
+    // The dark reds of errors can be read only on black, and only when no text colour dims them further.
+    private ControlStyle LogBox => field ??= Varied(XGUI.Skin.Box, style => style.Normal.Fill = Color.Black);
+    private ControlStyle LogText => field ??= Varied(XGUI.Skin.Label, style => style.Normal.TextColor = Color.White);
+    private ControlStyle LogRow => field ??= Varied(LogText, style => style.Wrap = false);
+
     private ListView List =>
         field ??= new()
         {
@@ -57,14 +62,14 @@ internal sealed partial class ConsoleView<TRecord>
                 Clipboard.Text = record.Message + record.StackTrack;
         }
 
-        using var box = new ScrollViewlScope(XGUI.Skin.Box, height);
+        using var box = new ScrollViewlScope(LogBox, height);
         DrawTexts(record);
         return true;
     }
 
     public void DrawList(LayoutOverflowMode overflow, LayoutOption height)
     {
-        using var box = new VerticalScope(overflow, XGUI.Skin.Box, height);
+        using var box = new VerticalScope(overflow, LogBox, height);
         List.Rows = Displays.Count;
         List.DrawLayout(LayoutOption.ExpandHeight());
     }
@@ -72,13 +77,20 @@ internal sealed partial class ConsoleView<TRecord>
     /// <summary>A click anywhere on it opens the detail view.</summary>
     public void DrawSelected(LayoutOverflowMode overflow)
     {
-        using (new VerticalScope(overflow, XGUI.Skin.Box, LayoutOption.Height(100)))
+        using (new VerticalScope(overflow, LogBox, LayoutOption.Height(100)))
         {
             if (Selected is not null)
                 DrawTexts(Selected);
         }
         if (XGUI.Button(XGUI.LastControlRect, "", ControlStyle.Empty))
             Detailed = Selected;
+    }
+
+    private static ControlStyle Varied(ControlStyle basis, Action<ControlStyle> change)
+    {
+        var style = basis.Copy();
+        change(style);
+        return style;
     }
 
     /// <summary>Grows beyond its usual width rather than cut a long count off.</summary>
@@ -95,8 +107,8 @@ internal sealed partial class ConsoleView<TRecord>
     private void DrawTexts(TRecord record)
     {
         XGUI.BeginColor(ColorOf(record));
-        XGUILayout.Label(record.Message);
-        XGUILayout.Label(record.StackTrack);
+        XGUILayout.Label(record.Message, LogText);
+        XGUILayout.Label(record.StackTrack, LogText);
         XGUI.EndColor();
     }
 
@@ -106,7 +118,7 @@ internal sealed partial class ConsoleView<TRecord>
             return;
         var record = Displays[index];
         XGUI.BeginColor(ColorOf(record));
-        XGUI.Label(rect, $"{FormatTime(record.Time)} {record.Message}", PanelParts.CellStyle);
+        XGUI.Label(rect, $"{FormatTime(record.Time)} {record.Message}", LogRow);
         XGUI.EndColor();
     }
 

@@ -16,8 +16,8 @@ internal sealed partial class ConsoleView<TRecord>(LinkedList<TRecord> stored, A
         new(LogKind.Exception, "Fatal", Color.FromBytes(178, 51, 51), Color.Red),
     ];
 
-    /// <summary>An index into <see cref="filters"/>, which go from mild to grave.</summary>
-    private int maxLogLevel = -1;
+    /// <summary>The place, counted from 1, of the worst level in <see cref="filters"/>; 0 before the first record.</summary>
+    public int MaxLogLevel { get; private set; }
 
     public required Func<string, int, int> ReadPreference { get; init; }
     public required Action<string, int> WritePreference { get; init; }
@@ -49,15 +49,18 @@ internal sealed partial class ConsoleView<TRecord>(LinkedList<TRecord> stored, A
     {
         if (Passes(record))
             Displays.Add(record);
-        if (FilterOf(record.Type == LogKind.Assertion ? LogKind.Exception : record.Type) is not { } filter)
+        CounterOf(record.Type)?.Count += 1;
+        RaiseLevel(record.Type);
+    }
+
+    public void RaiseLevel(LogKind kind)
+    {
+        var level = Array.IndexOf(filters, CounterOf(kind)) + 1;
+        if (level <= MaxLogLevel)
             return;
 
-        filter.Count++;
-        var level = Array.IndexOf(filters, filter);
-        if (level <= maxLogLevel)
-            return;
-        maxLogLevel = level;
-        showLevel(filter.ButtonColor);
+        MaxLogLevel = level;
+        showLevel(filters[level - 1].ButtonColor);
     }
 
     public void Refresh()
@@ -72,7 +75,7 @@ internal sealed partial class ConsoleView<TRecord>(LinkedList<TRecord> stored, A
     {
         stored.Clear();
         Refresh();
-        (Selected, Detailed, maxLogLevel) = (null, null, 0);
+        (Selected, Detailed, MaxLogLevel) = (null, null, 1);
         showLevel(Color.White);
     }
 
@@ -82,6 +85,8 @@ internal sealed partial class ConsoleView<TRecord>(LinkedList<TRecord> stored, A
             record.Message.Contains(SearchText, StringComparison.OrdinalIgnoreCase)
             || record.StackTrack.Contains(SearchText, StringComparison.OrdinalIgnoreCase)
         );
+
+    private Filter? CounterOf(LogKind kind) => FilterOf(kind == LogKind.Assertion ? LogKind.Exception : kind);
 
     private Filter? FilterOf(LogKind kind) => Array.Find(filters, filter => filter.Kind == kind);
 

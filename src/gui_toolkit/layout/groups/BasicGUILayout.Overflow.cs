@@ -45,11 +45,10 @@ public abstract partial class BasicGUILayout
         if (OverflowMode != LayoutOverflowMode.Scroll || XGUI.SkinType != SkinTarget.Game)
             return;
 
-        // Content that fits leaves the drag to the group around it, and a control that holds the pointer keeps it,
-        // even in a window further down.
+        // Content that fits leaves the drag to the group around it, or to a window further down.
         var overflows = InternalWidth > Width || InternalHeight > Height;
         var e = GuiPass.Event;
-        if (overflows && e.KindFor(scrollViewControlId) == GuiEventKind.Drag && e.IsOver(Bounds))
+        if (overflows && e.Kind == GuiEventKind.Drag && e.IsOver(Bounds))
         {
             ScrollPosition -= e.Delta;
             e.Use();
