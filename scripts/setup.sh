@@ -3,6 +3,10 @@
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 TESTINGPLATFORM_TELEMETRY_OPTOUT=1
 
+# The sample's servers and the tests' peers are on loopback, which a proxy cannot reach.
+no_proxy=${no_proxy:-${NO_PROXY:-}}
+export no_proxy=${no_proxy:+$no_proxy,}127.0.0.1,localhost
+
 missing=()
 
 # need PACKAGE CHECK...: notes the Debian package when the check fails.
@@ -14,12 +18,14 @@ need() {
 
 has_library() { PATH=$PATH:/sbin:/usr/sbin ldconfig -p | grep -F "$1"; }
 has_program() { PATH=$PATH:/sbin:/usr/sbin command -v "$1"; }
-has_chinese_font() { fc-list :lang=zh-cn | grep .; }
+has_font() { fc-list "$1" | grep .; }
+has_software_gl() { compgen -G '/usr/lib*/dri/swrast_dri.so' || compgen -G '/usr/lib/*/dri/swrast_dri.so'; }
 
 need_window() {
   [ "$(uname)" = Linux ] || return 0
   need fontconfig has_program fc-list
-  need fonts-noto-cjk has_chinese_font
+  need fonts-noto-cjk has_font :lang=zh-cn
+  need fonts-dejavu-core has_font :charset=25ba # The arrows of the diagnostic windows.
   need libicu-dev has_library libicuuc.so
   need libx11-6 has_library libX11.so.6
   need libxext6 has_library libXext.so.6
@@ -34,6 +40,7 @@ need_virtual_display() {
   [ "$(uname)" = Linux ] || return 0
   need xvfb has_program Xvfb
   need xauth has_program xauth
+  need libgl1-mesa-dri has_software_gl
 }
 
 install_missing() {

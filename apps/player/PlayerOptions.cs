@@ -30,6 +30,7 @@ public sealed class PlayerOptions
 
     public PlayerOptions(Command command)
     {
+        data.Validators.Add(RefuseEmptyPath);
         command.Add(data);
         command.Add(size);
         command.Add(raster);
@@ -51,6 +52,12 @@ public sealed class PlayerOptions
             DataFolder = parsed.GetValue(data),
             Desktop = new DesktopOptions { WindowSize = parsed.GetValue(size), ForceRaster = parsed.GetValue(raster) },
         };
+
+    internal static void RefuseEmptyPath(SymbolResult argument)
+    {
+        if (argument.Tokens is [{ Value: "" }])
+            argument.AddError("A folder's name cannot be empty.");
+    }
 
     private static Size? ParseSize(ArgumentResult argument)
     {

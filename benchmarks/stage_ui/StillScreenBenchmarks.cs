@@ -40,7 +40,7 @@ public class StillScreenBenchmarks
 
     internal static Action Screen(TestApp app)
     {
-        var screen = new SceneObject("Screen").Add<UiRoot>().Owner;
+        var screen = new SceneObject("Screen").Add<WidgetRoot>().Owner;
         screen.Add<Grid>(grid => (grid.Columns, grid.CellSize, grid.Spacing) = (Columns, new(Width, Height), new(Gap)));
         for (var i = 0; i < Buttons; i++)
             new SceneObject("Caption", new SceneObject("Button", screen).Add<Button>().Owner).Add<Label>().Text =

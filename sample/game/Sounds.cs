@@ -48,7 +48,7 @@ public sealed class Sounds : Component
 
     private static void OnClicked(SceneObject? target)
     {
-        if (target?.GetInParents<Button>() is { Interactable: true })
+        if (target?.GetInParents<Button>() is { AcceptsInput: true })
             AudioUtils.UiAudioModule.Play(new VAdevAudioSource(Click));
     }
 }

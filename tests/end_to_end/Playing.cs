@@ -13,7 +13,7 @@ internal static class Playing
         app.RunUntil(() => app.Shows(path));
         app.Step();
         var widget = app.Find<Widget>(path);
-        app.RunUntil(() => UiRoot.WidgetAt(app.PositionOf(widget)) == widget);
+        app.RunUntil(() => WidgetRoot.WidgetAt(app.PositionOf(widget)) == widget);
         app.Click(widget);
     }
 

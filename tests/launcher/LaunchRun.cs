@@ -28,7 +28,7 @@ internal sealed class LaunchRun(TestApp app, LocalBackend backend)
     public LaunchRun Start(Action<Launch>? configure = null)
     {
         TestBackend.Configure(backend);
-        ObjectTemplate.Parse("""{ "Include": { "template": "Launcher/UIManager" } }""").Spawn();
+        TestTemplates.Parse("""{ "Include": { "template": "Launcher/UIManager" } }""").Spawn();
         new SceneObject("Launch").Add<Launch>(launch =>
         {
             (launch.RemoteLoad, launch.RemoteDllURL) = (true, backend.CodeUrl);

@@ -5,9 +5,10 @@ namespace Stage.Desktop.Tests;
 public class PlayerTests
 {
     [Theory]
-    [InlineData("", "'application'")]
+    [InlineData("--raster", "'application'")]
     [InlineData("welcome --size 12", "'12' is not a size")]
     [InlineData("welcome --colour", "'--colour'")]
+    [InlineData("welcome --data ", "cannot be empty")]
     [InlineData("nowhere", "'nowhere' is not an application folder")]
     [InlineData("welcome --data welcome/app.json", "app.json")]
     [InlineData("welcome --data .", "There is no display")]
@@ -17,7 +18,7 @@ public class PlayerTests
             expected.Contains("display") && !OperatingSystem.IsLinux(),
             "Only Linux can be without a display."
         );
-        var start = RunningProgram.Of("Orix.Player", arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        var start = RunningProgram.Of("Orix.Player", arguments.Split(' '));
         start.WorkingDirectory = AppContext.BaseDirectory;
         start.Environment["SDL_VIDEO_DRIVER"] = "x11";
         start.Environment.Remove("DISPLAY");

@@ -58,6 +58,22 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain(probe.Lines, line => line.StartsWith("error", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("SDL_OPENGL_LIBRARY=missing.so", "graphics Skia raster")]
+    [InlineData("LIBGL_DRIVERS_PATH=/missing", "graphics ")] // Newer Mesa finds its driver anyway.
+    [InlineData("SDL_VIDEO_X11_SCALING_FACTOR=2", "size (400, 600)")]
+    public void The_window_makes_do_with_the_machine_it_finds(string variable, string expected)
+    {
+        using var probe = Start("dummy", "--size=200x300", variable);
+        probe.WaitForLine(expected);
+
+        var window = display.FindWindow("Orix");
+        display.Click(window, 90, 30);
+        probe.WaitForLine("click 1");
+        display.Close(window);
+        Assert.Equal(0, probe.WaitForExit());
+    }
+
     [Fact]
     public void A_tone_reaches_the_sound_device_at_its_pitch_and_length()
     {
@@ -85,11 +101,13 @@ public sealed class WindowTests : IDisposable
         Assert.InRange(int.Parse(probe.WaitForLine("six slow frames").Split(' ')[^1]), 900, int.MaxValue);
     }
 
-    private RunningProgram Start(string soundDriver, string option)
+    private RunningProgram Start(string soundDriver, string option, string variable = "")
     {
         var start = RunningProgram.Of("Orix.Testing.WindowProbe", "--data", data, option);
         start.Environment["SDL_AUDIO_DRIVER"] = soundDriver;
         start.Environment["SDL_AUDIO_DISK_OUTPUT_FILE"] = Path.Combine(data, "sound.raw");
+        if (variable.Split('=') is [var name, var value])
+            start.Environment[name] = value;
         return display.Start(start);
     }
 }

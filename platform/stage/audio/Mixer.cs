@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Stage;
 
 /// <summary>Adds up everything that sounds. Sounds move on only as the host takes output, so they end when they are heard to end.</summary>
@@ -14,9 +12,6 @@ public static class Mixer
 
     /// <summary>Guards the voices, which the main thread changes while the sound device's thread plays them.</summary>
     internal static Lock Gate { get; } = new();
-
-    /// <summary>Where sources with a <see cref="SoundSource.SpatialBlend"/> are heard from; positive x is to the right.</summary>
-    public static Vector3 ListenerPosition { get; set; }
 
     /// <summary>Fills a buffer with the next interleaved stereo frames. For hosts; any thread may call it.</summary>
     public static void Render(Span<float> output)

@@ -14,7 +14,7 @@ public sealed partial class SoundSource
 {
     private const float SpeedOfSound = 343;
 
-    /// <summary>How much the owner's position counts, from 0 (not at all) to 1.</summary>
+    /// <summary>How much the owner's position counts, from 0 (not at all) to 1. The listener stands at the scene's origin.</summary>
     public float SpatialBlend;
     public Falloff Falloff;
     public float MinDistance = 1;
@@ -45,7 +45,7 @@ public sealed partial class SoundSource
         }
 
         var blend = Math.Min(SpatialBlend, 1);
-        var offset = Owner.LocalToScene.Translation - Mixer.ListenerPosition;
+        var offset = Owner.LocalToScene.Translation;
         var distance = offset.Length();
         var pan = distance > 0 ? offset.X / distance * MathF.Cos(float.DegreesToRadians(Spread) / 2) : 0;
         placement = Vector2.Lerp(

@@ -9,9 +9,6 @@ public sealed partial class SoundSource : Component
     public bool Loop;
     public bool Mute;
 
-    /// <summary>Plays <see cref="Clip"/> whenever the component is enabled.</summary>
-    public bool AutoPlay;
-
     [Stored]
     private float volume = 1;
 
@@ -78,12 +75,6 @@ public sealed partial class SoundSource : Component
             oneShots.ForEach(voice => voice.HasEnded = true);
         oneShots.Clear();
         (IsPaused, startPosition) = (false, 0);
-    }
-
-    protected override void OnEnabled()
-    {
-        if (AutoPlay)
-            Play();
     }
 
     protected override void OnDisabled() => Stop();

@@ -21,8 +21,6 @@ public sealed class Material(Shader shader) : Asset
 
     public void Set(string name, Vector2 value) => SetUniform(name, new SKPoint(value.X, value.Y));
 
-    public void Set(string name, Color value) => SetUniform(name, new SKColorF(value.R, value.G, value.B, value.A));
-
     /// <summary>Binds a <c>uniform shader</c>, which is sampled at positions from 0 to 1.</summary>
     public void Set(string name, Texture texture)
     {

@@ -28,12 +28,12 @@ public static class Quality
     /// <summary>Whether a frame waits for the display's refresh, where the host can.</summary>
     public static bool VerticalSync { get; set; } = true;
 
-    /// <summary>Switches to a level. The expensive change is that of the texture reduction, which uploads every texture again.</summary>
-    public static void SetLevel(int level, bool applyExpensiveChanges = true)
+    /// <summary>Switches to a level. Its texture reduction is optional, because that uploads every texture again.</summary>
+    public static void SetLevel(int level, bool reuploadTextures = true)
     {
         Level = Math.Clamp(level, 0, levels.Length - 1);
         AntiAliasing = levels[Level].AntiAliasing;
-        if (applyExpensiveChanges)
+        if (reuploadTextures)
             TextureReduction = levels[Level].TextureReduction;
     }
 }

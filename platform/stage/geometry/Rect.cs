@@ -25,8 +25,6 @@ public record struct Rect(float X, float Y, float Width, float Height)
 
     public readonly bool Contains(Vector2 point) => point.X >= X && point.X < Right && point.Y >= Y && point.Y < Bottom;
 
-    public readonly bool Overlaps(Rect other) => !Intersect(other).IsEmpty;
-
     public readonly Rect Intersect(Rect other) =>
         FromEdges(
             Math.Max(X, other.X),

@@ -16,8 +16,6 @@ public static class Display
 
     public static bool IsPortrait => Height >= Width;
 
-    public static Color Background { get; set; } = Color.Black;
-
     /// <summary>While true, the screen does not go to sleep.</summary>
     public static bool KeepAwake
     {

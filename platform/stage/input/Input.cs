@@ -9,7 +9,6 @@ public static class Input
     private static readonly List<InputEvent> FrameEvents = [];
     private static readonly List<TouchPoint> FrameTouches = [];
     private static readonly Dictionary<int, Vector2> Down = [];
-    private static readonly HashSet<Key> HeldKeys = [];
 
     public static ReadOnlySpan<InputEvent> Events => CollectionsMarshal.AsSpan(FrameEvents);
 
@@ -18,11 +17,6 @@ public static class Input
 
     /// <summary>Where the mouse or a finger was last seen.</summary>
     public static Vector2 PointerPosition { get; private set; }
-
-    /// <summary>The input method's unfinished text.</summary>
-    public static string Composition { get; private set; } = "";
-
-    public static bool IsHeld(Key key) => HeldKeys.Contains(key);
 
     /// <summary>True in the frame in which the key went down, even if it is already up again.</summary>
     public static bool WasPressed(Key key)
@@ -38,11 +32,7 @@ public static class Input
     /// <summary>Asks for text and composition events, with the input method's window next to the caret.</summary>
     public static void BeginTextEntry(Rect caret) => FrameLoop.Host.SetTextEntry(caret);
 
-    public static void EndTextEntry()
-    {
-        Composition = "";
-        FrameLoop.Host.SetTextEntry(null);
-    }
+    public static void EndTextEntry() => FrameLoop.Host.SetTextEntry(null);
 
     internal static void Read(IHost host)
     {
@@ -70,20 +60,7 @@ public static class Input
                 if (input.Button == PointerButton.Primary)
                     TrackTouch(input);
                 break;
-            case InputKind.KeyDown:
-                HeldKeys.Add(input.Key);
-                break;
-            case InputKind.KeyUp:
-                HeldKeys.Remove(input.Key);
-                break;
-            case InputKind.Text:
-                Composition = "";
-                break;
-            case InputKind.Composition:
-                Composition = input.Text ?? "";
-                break;
             case InputKind.FocusGained or InputKind.FocusLost:
-                HeldKeys.Clear();
                 App.SetFocus(input.Kind == InputKind.FocusGained);
                 break;
             case InputKind.Paused or InputKind.Resumed:

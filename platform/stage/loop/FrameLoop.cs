@@ -77,7 +77,7 @@ public static class FrameLoop
     {
         var canvas = Host.BeginDrawing();
         var clean = canvas.Save();
-        canvas.Clear(Display.Background);
+        canvas.Clear(Color.Black);
         Guard.Raise(Drawing, canvas);
         canvas.RestoreToCount(clean);
 

@@ -21,9 +21,6 @@ public abstract class Operation : IWaitable
 
     public bool IsDone { get; private set; }
 
-    /// <summary>From 0 to 1.</summary>
-    public virtual float Progress => IsDone ? 1 : 0;
-
     /// <summary>
     /// Completes the operation in the next frame, after <paramref name="publish"/> has stored its outcome there.
     /// Callable from any thread; only the first call counts, and the others return false.
@@ -59,9 +56,6 @@ public class Operation<T> : Operation
         operation.Finish(() => operation.Result = work());
         return operation;
     }
-
-    /// <summary>Does the work on the thread pool.</summary>
-    public static Operation<T> InBackground(Func<T?> work) => InBackground(work, result => result);
 
     /// <summary>Does the work on the thread pool, then makes the result from its outcome on the main thread.</summary>
     public static Operation<T> InBackground<TOutcome>(Func<TOutcome> work, Func<TOutcome, T?> conclude)

@@ -8,7 +8,7 @@ public static partial class LiveObjects
     /// Lets go of every asset that nothing refers to, in the next frame and at the cost of a full garbage collection.
     /// The result is their number. One that came from a file is loaded afresh when it is next asked for.
     /// </summary>
-    public static Operation<int> UnloadUnusedAssets() =>
+    public static Operation<int> DropUnreferencedAssets() =>
         Operation<int>.NextFrame(() =>
         {
             lock (Gate)

@@ -61,8 +61,6 @@ public sealed partial class SceneObject
         return null;
     }
 
-    public Component? Get(Type type) => components.Find(type.IsInstanceOfType);
-
     /// <summary>Searches this object, then its descendants, depth first.</summary>
     public T? GetInChildren<T>(bool includeInactive = false)
         where T : class

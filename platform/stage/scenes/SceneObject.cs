@@ -14,6 +14,8 @@ public sealed partial class SceneObject : StageObject
         this.active = active;
         Attach(parent, Scenes.Current);
         IsActiveInScene = ShouldBeActive;
+        if (parent is { IsDying: true })
+            Destroy(); // A load may finish after its window has closed, and nothing else would ever reach this child.
     }
 
     /// <summary>Changes whenever any object moves in the tree, is switched, or gains or loses a running component.</summary>

@@ -22,12 +22,8 @@ public static class Fonts
     public static Font Regular => field ??= Preferred(bold: false);
     public static Font Bold => field ??= Preferred(bold: true);
 
-    /// <summary>The system's font of that family, if it has one.</summary>
-    public static Font? Find(string family, bool bold = false) =>
-        SKFontManager.Default.MatchFamily(family, StyleOf(bold)) is { } typeface ? Load(typeface, bold) : null;
-
     /// <summary>Whether any font of the system has the character.</summary>
-    public static bool CanShow(int codePoint) => GlyphOf(codePoint, bold: false).Id != 0;
+    internal static bool CanShow(int codePoint) => GlyphOf(codePoint, bold: false).Id != 0;
 
     internal static Glyph GlyphOf(int codePoint, bool bold)
     {

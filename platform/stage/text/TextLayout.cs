@@ -7,7 +7,7 @@ namespace Stage;
 
 /// <summary>
 /// A text broken into lines and placed in a box whose top left corner is (0, 0). Keep one for each text on screen and call
-/// <see cref="Set(string, in TextStyle, Vector2)"/> every frame: it works only when something has changed.
+/// <see cref="Set"/> every frame: it works only when something has changed.
 /// </summary>
 public sealed partial class TextLayout : IDisposable
 {
@@ -29,19 +29,13 @@ public sealed partial class TextLayout : IDisposable
     public Vector2 Size { get; private set; }
     public int LineCount => lines.Count;
 
-    /// <summary>Whether an ellipsis stands for some of the text.</summary>
-    public bool IsTruncated { get; private set; }
-
-    /// <summary>Lays the text out in a box that fits it exactly.</summary>
-    public bool Set(string text, in TextStyle style) => Set(text, style, new Vector2(float.PositiveInfinity));
-
     /// <summary>Lays the text out in a box, either side of which may be infinite. False when nothing had changed.</summary>
     public bool Set(string text, in TextStyle style, Vector2 box)
     {
         if (lines.Count > 0 && style == this.style && box == this.box && text == Text)
             return false;
 
-        (Text, this.style, this.box, IsTruncated) = (text, style, box, false);
+        (Text, this.style, this.box) = (text, style, box);
         DropRuns();
         Shape();
         BreakLines();
@@ -50,7 +44,7 @@ public sealed partial class TextLayout : IDisposable
     }
 
     /// <summary>The characters of a line as shown, without tags and with any ellipsis.</summary>
-    public string LineText(int line)
+    internal string LineText(int line)
     {
         var shown = new StringBuilder();
         foreach (var cell in CellsOf(lines[line]))
@@ -173,7 +167,6 @@ public sealed partial class TextLayout : IDisposable
 
     private void Truncate(ref Line line)
     {
-        IsTruncated = true;
         var kept = CellsOf(line);
         if (kept.IsEmpty)
             return;

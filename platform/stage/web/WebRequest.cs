@@ -151,18 +151,14 @@ public sealed partial class WebRequest : IDisposable
 
     private sealed class Sending : Operation<WebRequest>
     {
-        private readonly WebRequest request;
-
         public Sending(WebRequest request)
         {
-            Result = this.request = request;
+            Result = request;
             _ = Task.Run(async () =>
             {
                 var outcome = await request.Transfer(request.cancellation.Token);
                 Finish(() => request.Conclude(outcome));
             });
         }
-
-        public override float Progress => request.Progress;
     }
 }

@@ -43,6 +43,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
     /// <summary>Null where there is no OpenGL that Skia can use.</summary>
     public static GlSurface? TryOpen(string title, int width, int height, SDL_WindowFlags flags)
     {
+        using var tolerance = new XErrorTolerance();
         var opened = new GlSurface(title, width, height, flags);
         if (opened.skia is not null)
             return opened;

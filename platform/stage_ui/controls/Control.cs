@@ -6,17 +6,17 @@ namespace Stage.UI;
 public abstract class Control : Picture
 {
     /// <summary>Off, the control is dimmed and ignores input.</summary>
-    public bool Interactable = true;
+    public bool AcceptsInput = true;
 
-    public bool IsHovered => Interactable && UiEvents.Current?.Hovered == this;
+    public bool IsHovered => AcceptsInput && UiEvents.Current?.Hovered == this;
 
-    public bool IsPressed => Interactable && UiEvents.Current?.IsHolding(this) == true;
+    public bool IsPressed => AcceptsInput && UiEvents.Current?.IsHolding(this) == true;
 
     public bool HasFocus => UiEvents.Focused == this;
 
     protected internal override bool TakesPointer => !PassesPointer;
 
-    internal virtual bool CanFocus => Interactable && IsRunning;
+    internal virtual bool CanFocus => AcceptsInput && IsRunning;
 
     /// <summary>Only controls that are typed into take the keyboard when they are clicked.</summary>
     internal virtual bool FocusesOnPress => false;
@@ -36,11 +36,11 @@ public abstract class Control : Picture
             UiEvents.Focused = null;
     }
 
-    protected internal override bool OnPress(bool pressed) => true;
+    protected internal override bool OnPointerButton(bool pressed) => true;
 
     protected internal override bool OnClick()
     {
-        if (Interactable)
+        if (AcceptsInput)
             Activate();
         return true;
     }
@@ -65,7 +65,7 @@ public abstract class Control : Picture
     internal override void Restyle(ref Placement placement)
     {
         base.Restyle(ref placement);
-        if (!Interactable)
+        if (!AcceptsInput)
             placement.Alpha *= Theme.Current.DisabledAlpha;
     }
 

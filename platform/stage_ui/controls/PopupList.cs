@@ -14,7 +14,7 @@ public class PopupList : Control
 
     private readonly TextLayout caption = new();
     private readonly TextLayout[] rows = [.. Enumerable.Range(0, MaxRows).Select(_ => new TextLayout())];
-    private UiRoot? openIn;
+    private WidgetRoot? openIn;
     private float scrolledRows;
     private int highlighted;
     private Vector2 lastPointer;
@@ -73,7 +73,7 @@ public class PopupList : Control
 
     protected internal override bool OnWheel(Vector2 notches) => Scroll(notches.Y);
 
-    protected internal override bool OnDrag(Vector2 delta) =>
+    protected internal override bool OnPointerDragged(Vector2 delta) =>
         Scroll((FromScreen(default) - FromScreen(delta)).Y / RowHeight);
 
     protected internal override bool OnKeyboard(in InputEvent input)

@@ -34,9 +34,9 @@ public class Slider : Control
 
     private Rect Track => IsProgressBar ? Bounds : Bounds.Inset(HandleSide / 2, (Bounds.Height - TrackHeight) / 2);
 
-    protected internal override bool OnPress(bool pressed) => !pressed || FollowPointer();
+    protected internal override bool OnPointerButton(bool pressed) => !pressed || FollowPointer();
 
-    protected internal override bool OnDrag(Vector2 delta) => FollowPointer();
+    protected internal override bool OnPointerDragged(Vector2 delta) => FollowPointer();
 
     protected internal override bool OnKeyboard(in InputEvent input)
     {
@@ -69,7 +69,7 @@ public class Slider : Control
 
     private bool FollowPointer()
     {
-        if (Interactable)
+        if (AcceptsInput)
             Value = (FromScreen(UiEvents.LastPosition).X - Track.X) / Track.Width;
         return true;
     }

@@ -69,9 +69,9 @@ public class TextInput : Control
         }
     }
 
-    protected internal override bool OnPress(bool pressed)
+    protected internal override bool OnPointerButton(bool pressed)
     {
-        if (pressed && Interactable)
+        if (pressed && AcceptsInput)
         {
             Editor.Press(IndexAtPointer(), UiEvents.LastClickCount, UiEvents.LastModifiers.HasFlag(KeyModifiers.Shift));
             blinkStart = Clock.UnscaledNow;
@@ -80,7 +80,7 @@ public class TextInput : Control
         return true;
     }
 
-    protected internal override bool OnDrag(Vector2 delta)
+    protected internal override bool OnPointerDragged(Vector2 delta)
     {
         if (HasFocus)
             Editor.MoveTo(IndexAtPointer(), extend: true);

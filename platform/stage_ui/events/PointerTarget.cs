@@ -9,9 +9,9 @@ namespace Stage.UI;
 public abstract class PointerTarget : Component
 {
     /// <summary>The pointer went down on the object, or the pointer that did so went up.</summary>
-    protected internal virtual bool OnPress(bool pressed) => false;
+    protected internal virtual bool OnPointerButton(bool pressed) => false;
 
-    protected internal virtual bool OnDrag(Vector2 delta) => false;
+    protected internal virtual bool OnPointerDragged(Vector2 delta) => false;
 
     /// <summary>The pointer went up where it went down, and nothing was dragged in between.</summary>
     protected internal virtual bool OnClick() => false;

@@ -48,7 +48,11 @@ public sealed partial class UiEvents
     private void DeliverPointer(in InputEvent input)
     {
         if (input.Kind == InputKind.Wheel)
-            Bubble(UiRoot.WidgetAt(input.Position), input.Delta, static (target, notches) => target.OnWheel(notches));
+            Bubble(
+                WidgetRoot.WidgetAt(input.Position),
+                input.Delta,
+                static (target, notches) => target.OnWheel(notches)
+            );
         if (input.Kind > InputKind.PointerCancel || input.Button != PointerButton.Primary)
             return;
 
@@ -65,12 +69,12 @@ public sealed partial class UiEvents
     private void Press(in InputEvent input)
     {
         (LastClickCount, LastModifiers) = (input.ClickCount, input.Modifiers);
-        var widget = UiRoot.WidgetAt(input.Position);
+        var widget = WidgetRoot.WidgetAt(input.Position);
         var control = ControlOf(widget);
         var contact = contacts[input.PointerId] = new Contact(widget) { Position = input.Position, Held = control };
         Focused = control is { FocusesOnPress: true, CanFocus: true } ? control : null;
         Pressed?.Invoke(contact.Object, true);
-        Bubble(widget, true, static (target, pressed) => target.OnPress(pressed));
+        Bubble(widget, true, static (target, pressed) => target.OnPointerButton(pressed));
     }
 
     private static void Move(Contact contact)
@@ -81,22 +85,22 @@ public sealed partial class UiEvents
 
         (contact.IsDragging, contact.Position) = (true, LastPosition);
         Dragged?.Invoke(contact.Object, delta);
-        var taker = Bubble(contact.Widget, delta, static (target, delta) => target.OnDrag(delta));
+        var taker = Bubble(contact.Widget, delta, static (target, delta) => target.OnPointerDragged(delta));
         contact.WasTaken |= taker is not null;
 
         var control = ControlOf(contact.Widget);
-        var staysPressed = contact.WasTaken ? taker == control : ControlOf(UiRoot.PickAll(LastPosition)) == control;
+        var staysPressed = contact.WasTaken ? taker == control : ControlOf(WidgetRoot.PickAll(LastPosition)) == control;
         contact.Held = staysPressed ? control : null;
     }
 
     private static void Release(Contact contact, bool mayClick)
     {
         // A sloppy press still counts on a control, as long as it ends there and moved nothing.
-        var (under, control) = (UiRoot.WidgetAt(LastPosition), ControlOf(contact.Widget));
+        var (under, control) = (WidgetRoot.WidgetAt(LastPosition), ControlOf(contact.Widget));
         var isClick = control is null ? under == contact.Widget && !contact.IsDragging : ControlOf(under) == control;
 
         Pressed?.Invoke(contact.Object, false);
-        Bubble(contact.Widget, false, static (target, pressed) => target.OnPress(pressed));
+        Bubble(contact.Widget, false, static (target, pressed) => target.OnPointerButton(pressed));
         if (!mayClick || !isClick || contact.WasTaken)
             return;
 

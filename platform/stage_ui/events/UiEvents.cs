@@ -80,7 +80,7 @@ public sealed partial class UiEvents : Component
 
     private static void OnInputRead()
     {
-        if (Current is null && UiRoot.AnyRunning)
+        if (Current is null && WidgetRoot.AnyRunning)
         {
             var host = new SceneObject("(ui events)");
             host.KeepAcrossScenes();
@@ -105,7 +105,7 @@ public sealed partial class UiEvents : Component
 
         if (sourceLeads)
             DeliverSourceTouches();
-        Hovered = mouse is { } position && IsRunning ? ControlOf(UiRoot.PickAll(position)) : null;
+        Hovered = mouse is { } position && IsRunning ? ControlOf(WidgetRoot.PickAll(position)) : null;
         TouchSource?.Update();
     }
 
@@ -129,7 +129,7 @@ public sealed partial class UiEvents : Component
 
     private static void DeliverKeyboard(in InputEvent input)
     {
-        var stops = UiRoot.TabStops();
+        var stops = WidgetRoot.TabStops();
         if (Focused is not null && !stops.Contains(Focused))
             Focused = null; // A dialog has opened over it.
         if (Focused?.OnKeyboard(input) == true || input is not { Kind: InputKind.KeyDown, Key: Key.Tab })

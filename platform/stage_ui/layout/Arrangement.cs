@@ -25,7 +25,7 @@ public abstract class Arrangement : Component
     private Vector2 origin;
 
     /// <summary>Lays the children out now rather than before the next drawing.</summary>
-    public void Reposition() => Owner.GetInParents<UiRoot>()?.LayOut();
+    public void ArrangeNow() => Owner.GetInParents<WidgetRoot>()?.LayOut();
 
     internal Vector2 Measure(float width) => Solve(width - Padding.Total().X, spread: false) + Padding.Total();
 

@@ -35,7 +35,7 @@ internal readonly struct LayoutParts
                 case ScreenAnchor anchor:
                     Anchor = anchor;
                     break;
-                case UiRoot:
+                case WidgetRoot:
                     IsRoot = true;
                     break;
                 case PointerTarget:

@@ -5,7 +5,7 @@ namespace Stage.UI;
 /// <summary>What a widget inherits from the objects above it.</summary>
 internal struct Placement
 {
-    public UiRoot? Root;
+    public WidgetRoot? Root;
     public Matrix3x2 ToScreen;
 
     /// <summary>In screen pixels.</summary>

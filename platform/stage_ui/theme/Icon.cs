@@ -12,7 +12,6 @@ public enum Icon
     Reload,
     Info,
     Chat,
-    Globe,
     Person,
     Lock,
     Shield,

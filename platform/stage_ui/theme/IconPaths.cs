@@ -24,7 +24,6 @@ internal static class IconPaths
             Icon.Reload => "M19.5 14.7A8 8 0 1 1 18.9 8M19.5 3.5V8.5H14.5",
             Icon.Info => Ring + "M12 11.5V16.5M12 7.7V7.8",
             Icon.Chat => "M4 5H20V16H11L7 20V16H4ZM8.5 10.5H15.5",
-            Icon.Globe => Ring + "M3 12H21M12 3C7 8 7 16 12 21C17 16 17 8 12 3",
             Icon.Person => "M8 8A4 4 0 0 0 16 8A4 4 0 0 0 8 8ZM4.5 20.5C5.5 13.5 18.5 13.5 19.5 20.5",
             Icon.Lock => "M5.5 10.5H18.5V20.5H5.5ZM8 10.5V7.5A4 4 0 0 1 16 7.5V10.5M12 14.5V16.5",
             Icon.Shield => "M12 3L19.5 6V12C19.5 16.5 16 19.5 12 21C8 19.5 4.5 16.5 4.5 12V6ZM9 12L11.3 14.3L15.2 9.7",

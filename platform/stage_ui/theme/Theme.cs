@@ -6,7 +6,7 @@ public sealed record Theme(string Name)
     /// <summary>Deep blue surfaces with one amber accent.</summary>
     public static Theme Dusk { get; } = new("Dusk");
 
-    public static Theme Current { get; set; } = Dusk;
+    public static Theme Current { get; } = Dusk;
 
     public Color Ground { get; init; } = Color.FromRgb(0x0E1322);
     public Color Raised { get; init; } = Color.FromRgb(0x1B2338);

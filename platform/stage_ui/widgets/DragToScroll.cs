@@ -10,9 +10,9 @@ public class DragToScroll : PointerTarget
 
     private ScrollView? View => Target is { IsAlive: true } ? Target : Owner.GetInParents<ScrollView>();
 
-    protected internal override bool OnPress(bool pressed) => View?.OnPress(pressed) ?? false;
+    protected internal override bool OnPointerButton(bool pressed) => View?.OnPointerButton(pressed) ?? false;
 
-    protected internal override bool OnDrag(Vector2 delta) => View?.OnDrag(delta) ?? false;
+    protected internal override bool OnPointerDragged(Vector2 delta) => View?.OnPointerDragged(delta) ?? false;
 
     protected internal override bool OnWheel(Vector2 notches) => View?.OnWheel(notches) ?? false;
 }

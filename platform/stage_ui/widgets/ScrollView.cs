@@ -22,12 +22,12 @@ public class ScrollView : Panel
     public ScrollView() => Clips = true;
 
     /// <summary>From (0, 1) with the content's top left corner showing to (1, 0) with its bottom right one.</summary>
-    public Vector2 NormalizedPosition
+    public Vector2 ScrollFraction
     {
         get => new(range.X > 0 ? position.X / range.X : 0, range.Y > 0 ? 1 - position.Y / range.Y : 1);
         set
         {
-            Owner.GetInParents<UiRoot>()?.LayOut();
+            Owner.GetInParents<WidgetRoot>()?.LayOut();
             velocity = default;
             MoveTo(range * new Vector2(value.X, 1 - value.Y));
         }
@@ -35,7 +35,7 @@ public class ScrollView : Panel
 
     protected internal override bool TakesPointer => true;
 
-    protected internal override bool OnPress(bool pressed)
+    protected internal override bool OnPointerButton(bool pressed)
     {
         held = false;
         if (pressed)
@@ -43,7 +43,7 @@ public class ScrollView : Panel
         return true;
     }
 
-    protected internal override bool OnDrag(Vector2 delta)
+    protected internal override bool OnPointerDragged(Vector2 delta)
     {
         if (range == default)
             return false;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Stage.UI;
 
 /// <summary>
-/// A rectangle under a <see cref="UiRoot"/>, one to a scene object. It places itself in the slot that its parent gives
+/// A rectangle under a <see cref="WidgetRoot"/>, one to a scene object. It places itself in the slot that its parent gives
 /// it, afresh in every frame, so a changed field simply shows.
 /// </summary>
 public class Widget : PointerTarget

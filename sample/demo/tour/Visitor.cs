@@ -124,9 +124,9 @@ internal sealed class Visitor(DesktopHost host, Listener ears, string folder)
 
     private static bool IsInReach(Widget widget)
     {
-        widget.Owner.GetInParents<UiRoot>()?.LayOut();
-        return widget is not Control { Interactable: false }
-            && UiRoot.WidgetAt(widget.ScreenBounds.Center)?.Owner.IsWithin(widget.Owner) == true;
+        widget.Owner.GetInParents<WidgetRoot>()?.LayOut();
+        return widget is not Control { AcceptsInput: false }
+            && WidgetRoot.WidgetAt(widget.ScreenBounds.Center)?.Owner.IsWithin(widget.Owner) == true;
     }
 
     private static IEnumerable<SceneObject> ObjectsAt(string path) =>

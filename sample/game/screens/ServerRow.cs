@@ -24,7 +24,7 @@ public sealed class ServerRow : Component
         Owner.Name = $"Server{server.ServerSid}";
         (title.Text, state.Text) = (server.ServerName, Texts.Get(key));
         lamp.Color = state.Color = color;
-        button.Interactable = !server.IsMaintenance;
+        button.AcceptsInput = !server.IsMaintenance;
         button.Clicked += () => chosen(server);
     }
 }

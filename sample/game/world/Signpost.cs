@@ -22,5 +22,6 @@ public sealed class Signpost : Panel
 
     // It fades out before it slips under the home screen's bars.
     protected override void OnFrame() =>
-        Alpha = (Math.Min(Bounds.Y, Owner.GetInParents<UiRoot>()!.Size.Y - Bounds.Bottom) - BarHeight) / FadeDistance;
+        Alpha =
+            (Math.Min(Bounds.Y, Owner.GetInParents<WidgetRoot>()!.Size.Y - Bounds.Bottom) - BarHeight) / FadeDistance;
 }

@@ -44,9 +44,9 @@ public sealed class TileMap : Widget
     /// <summary>Scrolls until the point is as near the middle of the view as it can be.</summary>
     public void LookAt(Vector2 point)
     {
-        Owner.GetInParents<UiRoot>()!.LayOut();
+        Owner.GetInParents<WidgetRoot>()!.LayOut();
         var share = point / Vector2.Max(Size - view.Bounds.Size, Vector2.One);
-        view.NormalizedPosition = new(0.5f + share.X, 0.5f - share.Y);
+        view.ScrollFraction = new(0.5f + share.X, 0.5f - share.Y);
     }
 
     public void Load()

@@ -139,7 +139,7 @@ public static partial class Asseter
 
     /// <summary>Unloads the unused assets, which collects all garbage, and then lets the loader do its own check.</summary>
     public static void ForceAssetRecyleCheck() =>
-        LiveObjects.UnloadUnusedAssets().Completed += () => Loader?.ForceAssetRecyleCheck();
+        LiveObjects.DropUnreferencedAssets().Completed += () => Loader?.ForceAssetRecyleCheck();
 
     private static string Rewrite(string assetPath)
     {

@@ -75,8 +75,8 @@ public class SimpleDialogWindow : Component
         dialog.mBtnConfirm.Owner.Active = true;
         dialog.mBtnCancel.Owner.Active = showCancelButton;
         dialog.mBtnClose.Owner.Active = showCloseButton;
-        dialog.mButtonGrid?.Reposition();
-        dialog.mButtonTable?.Reposition();
+        dialog.mButtonGrid?.ArrangeNow();
+        dialog.mButtonTable?.ArrangeNow();
         dialog.Owner.Active = true;
         return true;
 

@@ -75,7 +75,7 @@ public sealed class VornRealName : VornSingleUI<VornRealName>
     public void startQueryRealNameStatus()
     {
         ResetPolling();
-        confirmBtn.Interactable = false;
+        confirmBtn.AcceptsInput = false;
         polling = Run(CountDown());
     }
 
@@ -211,6 +211,6 @@ public sealed class VornRealName : VornSingleUI<VornRealName>
     private void ResetPolling()
     {
         polling?.Cancel();
-        (polling, totalTime, confirmBtn.Interactable) = (null, PollingSeconds, true);
+        (polling, totalTime, confirmBtn.AcceptsInput) = (null, PollingSeconds, true);
     }
 }

@@ -39,7 +39,7 @@ public sealed class VornUI
             BuiltInResources.Load<ObjectTemplate>(path)
             ?? throw new FileNotFoundException($"There is no template \"{path}\".");
         var window = template.Spawn(rootCanvas);
-        LiveObjects.UnloadUnusedAssets();
+        LiveObjects.DropUnreferencedAssets();
         WQUI.GetInstance().ApplyFont(window);
         return window.Add<T>();
     }
@@ -56,7 +56,7 @@ public sealed class VornUI
     {
         var canvas = new SceneObject(ROOT_CANVAS_NAME);
         canvas.KeepAcrossScenes();
-        canvas.Add<UiRoot>(root =>
+        canvas.Add<WidgetRoot>(root =>
         {
             root.SortOrder = SortOrder;
             root.Scaling = Scaling.Expand;

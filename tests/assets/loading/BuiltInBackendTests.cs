@@ -89,7 +89,7 @@ public class BuiltInBackendTests
             var parent = new SceneObject { LocalPosition = new(100, 0, 0), LocalScale = new(2) };
 
             var instance = Asseter.Instantiate(
-                ObjectTemplate.Parse("""{ "position": [10, 0] }"""),
+                TestTemplates.Parse("""{ "position": [10, 0] }"""),
                 parent,
                 inWorldSpace
             );

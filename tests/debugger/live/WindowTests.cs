@@ -13,7 +13,7 @@ public class WindowTests
         Sandbox.Run(app =>
         {
             var clicks = 0;
-            new SceneObject("Play", new SceneObject("Game").Add<UiRoot>().Owner)
+            new SceneObject("Play", new SceneObject("Game").Add<WidgetRoot>().Owner)
                 .Add<Button>(button => button.Size = new(720, 1280))
                 .Clicked += () => clicks++;
             var tester = Tester.Opened(app);

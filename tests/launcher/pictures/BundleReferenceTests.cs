@@ -1,3 +1,4 @@
+using Orix.Testing;
 using RemotePackage;
 using Stage;
 using Stage.UI;
@@ -90,7 +91,7 @@ public class BundleReferenceTests
         {
             var app = run.Start().ReachGame().App;
             Label.LanguageBack = key => $"<{key}>";
-            ObjectTemplate
+            TestTemplates
                 .Parse(
                     """
                     { "children": [

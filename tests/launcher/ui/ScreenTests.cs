@@ -18,7 +18,10 @@ public class ScreenTests
             app.Host.Surface = new SurfaceFacts(width, height);
             OpenScreens();
             Assert.Equal(new(720, layoutHeight), app.Find<RootWidget>("UIScaleRoot").Size);
-            Assert.Equal((scaling, 0), (app.Find<UiRoot>("UIManager").Scaling, UIRootAdapation.Instance!.TopHeight));
+            Assert.Equal(
+                (scaling, 0),
+                (app.Find<WidgetRoot>("UIManager").Scaling, UIRootAdapation.Instance!.TopHeight)
+            );
         });
 
     [Fact]

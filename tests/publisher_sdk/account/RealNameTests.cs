@@ -51,7 +51,7 @@ public class RealNameTests : AccountFixture
             {
                 backend.Options.RealName = RealNameCheck.OnStatusQuery;
                 var outcomes = StartPolling(app, backend);
-                Assert.False(app.Find<Button>("SubmitBtn").Interactable);
+                Assert.False(app.Find<Button>("SubmitBtn").AcceptsInput);
                 app.Advance(4.5);
                 Assert.Empty(backend.RequestsTo(StatusPath));
                 app.RunUntil(() => outcomes.Count > 0);
@@ -85,7 +85,7 @@ public class RealNameTests : AccountFixture
                     app.Advance(answer == "time-out" ? 31 : 3);
                 }
 
-                app.RunUntil(() => app.Find<Button>("SubmitBtn").Interactable);
+                app.RunUntil(() => app.Find<Button>("SubmitBtn").AcceptsInput);
                 Assert.Equal(failure is null ? 0 : 1, outcomes.Count);
                 Assert.All(outcomes, outcome => Assert.Contains(failure!, outcome));
             }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Orix.Testing;
+using Orix.Testing.Peers;
 using VornSpace;
 
 namespace Orix.PublisherSdk.Tests;
@@ -31,7 +32,7 @@ public sealed class StoreTests
 
         var folder = Path.Combine(device.UserFolder, "VornGameDB");
         var query = new ProcessStartInfo(
-            "sqlite3",
+            OutsidePrograms.Require("sqlite3"),
             [Path.Combine(folder, "vornDB.db"), "SELECT * FROM VornPrefsBean ORDER BY key"]
         )
         {

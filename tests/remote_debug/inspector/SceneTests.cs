@@ -89,7 +89,7 @@ public class SceneTests
     public void Every_widget_can_be_inspected_and_given_its_own_snapshot_back() =>
         Sandbox.Run(app =>
         {
-            var root = new SceneObject().Add<UiRoot>().Owner;
+            var root = new SceneObject().Add<WidgetRoot>().Owner;
             foreach (
                 var type in typeof(Widget)
                     .Assembly.GetExportedTypes()

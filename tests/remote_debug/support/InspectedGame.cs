@@ -16,7 +16,7 @@ internal sealed class InspectedGame : IDisposable
         this.app = app;
         Scenes.Open("Town");
         var root = new SceneObject("Screen");
-        root.Add<UiRoot>();
+        root.Add<WidgetRoot>();
         Wall = new SceneObject("Wall", root).Add<Picture>(picture => picture.Color = Color.Red);
         Sign = new SceneObject("Sign", root).Add<Label>(label => label.Text = "old");
 

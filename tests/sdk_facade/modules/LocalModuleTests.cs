@@ -103,7 +103,7 @@ public class LocalModuleTests
         {
             var keyboard = new PlatformKeyboard();
             SDKManager.Keyboard = keyboard;
-            var input = new SceneObject("field", new SceneObject().Add<UiRoot>().Owner).Add<TextInput>();
+            var input = new SceneObject("field", new SceneObject().Add<WidgetRoot>().Owner).Add<TextInput>();
             facade.App.Step();
             Assert.Null(input.Keyboard);
 

@@ -125,7 +125,7 @@ public class TemplateTests
             var held = BuiltInResources.Load<TextFile>("Held");
             LoadAndForget("Loose");
 
-            app.Await(LiveObjects.UnloadUnusedAssets());
+            app.Await(LiveObjects.DropUnreferencedAssets());
 
             Assert.Same(held, Assert.Single(LiveObjects.OfType<TextFile>()));
             Assert.Equal("again", BuiltInResources.Load<TextFile>("Loose")!.Text);

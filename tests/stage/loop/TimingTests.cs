@@ -47,7 +47,7 @@ public class TimingTests
             {
                 reached.Add("first");
                 yield return Inner();
-                var work = Operation<string>.InBackground(() => "worked");
+                var work = Operation<string>.InBackground(() => "worked", text => text);
                 yield return work;
                 reached.Add(work.Result!);
                 try

@@ -25,6 +25,10 @@ public class LifecycleTests
             app.Step();
             Assert.Equal("a:frame b:frame a:disabled b:disabled a:destroyed b:destroyed", Probe.Take());
             Assert.False(root.IsAlive);
+
+            new SceneObject("latecomer", root).Add<Probe>();
+            app.Step();
+            Assert.Equal("", Probe.Take());
             Assert.Empty(LiveObjects.OfType<StageObject>());
         });
 

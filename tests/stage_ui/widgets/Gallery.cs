@@ -15,11 +15,11 @@ internal static class Gallery
 
     /// <summary>Covers the gallery as a dialog of another root would.</summary>
     public static SceneObject OpenDialog() =>
-        ObjectTemplate
+        TestTemplates
             .Parse(
                 """
                 {
-                  "UiRoot": { "sortOrder": 5 }, "Picture": { "look": "Scrim" },
+                  "WidgetRoot": { "sortOrder": 5 }, "Picture": { "look": "Scrim" },
                   "children": [{ "name": "Ok", "Button": { "size": [100, 60], "anchor": "TopLeft" } }]
                 }
                 """

@@ -15,7 +15,7 @@ public class LayoutTests
         Sandbox.Run(app =>
         {
             app.Host.Surface = new(width, height);
-            Assert.Equal(new Vector2(x, y), new SceneObject().Add<UiRoot>(root => root.Scaling = scaling).Size);
+            Assert.Equal(new Vector2(x, y), new SceneObject().Add<WidgetRoot>(root => root.Scaling = scaling).Size);
         });
 
     [Theory]
@@ -55,7 +55,7 @@ public class LayoutTests
             );
             app.Step();
             row.FindChild("Gone")!.Active = false;
-            row.Get<Arrangement>()!.Reposition();
+            row.Get<Arrangement>()!.ArrangeNow();
             var last = app.Find<Button>("Last").Bounds;
             Assert.Equal((x, width), (last.X, last.Width));
         });
@@ -87,11 +87,11 @@ public class LayoutTests
             using var shot = app.Screenshot();
             Assert.InRange(shot.GetPixel(360, 640).Red, 126, 130);
             Assert.Equal(SKColors.Black, shot.GetPixel(260, 640));
-            Assert.NotNull(UiRoot.WidgetAt(new(360, 640)));
-            Assert.Null(UiRoot.WidgetAt(new(260, 640)));
+            Assert.NotNull(WidgetRoot.WidgetAt(new(360, 640)));
+            Assert.Null(WidgetRoot.WidgetAt(new(260, 640)));
 
             panel.Alpha = 0;
-            Assert.Null(UiRoot.WidgetAt(new(360, 640)));
+            Assert.Null(WidgetRoot.WidgetAt(new(360, 640)));
         });
 
     [Fact]
@@ -134,5 +134,5 @@ public class LayoutTests
         });
 
     private static SceneObject Spawn(string json) =>
-        ObjectTemplate.Parse(json).Spawn(new SceneObject("Root").Add<UiRoot>().Owner);
+        TestTemplates.Parse(json).Spawn(new SceneObject("Root").Add<WidgetRoot>().Owner);
 }

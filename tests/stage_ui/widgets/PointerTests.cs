@@ -24,9 +24,9 @@ public class PointerTests
             app.Drag(at, at + new Vector2(30, 0));
             Assert.Equal(11, clicks);
 
-            button.Interactable = false;
+            button.AcceptsInput = false;
             app.Click(at);
-            (button.Interactable, UiEvents.Current!.Enabled) = (true, false);
+            (button.AcceptsInput, UiEvents.Current!.Enabled) = (true, false);
             app.Click(at);
             Assert.Equal(11, clicks);
         });
@@ -87,7 +87,7 @@ public class PointerTests
         {
             var (view, first, clicks) = (app.Find<ScrollView>("List"), app.PositionOf("First"), 0);
             app.Find<Button>("First").Clicked += () => clicks++;
-            Assert.Equal(1, view.NormalizedPosition.Y);
+            Assert.Equal(1, view.ScrollFraction.Y);
 
             app.Press(first);
             app.Move(first - new Vector2(0, 30));
@@ -96,10 +96,10 @@ public class PointerTests
             Assert.Equal(0, clicks);
 
             app.Wheel(first, 50);
-            Assert.Equal(0, view.NormalizedPosition.Y);
+            Assert.Equal(0, view.ScrollFraction.Y);
             app.Click("Last");
 
-            view.NormalizedPosition = Vector2.One;
+            view.ScrollFraction = Vector2.One;
             Assert.Equal(first, app.PositionOf("First"));
         });
 
@@ -111,7 +111,7 @@ public class PointerTests
             var handle = app.Find<Label>("Title").Owner.Add<Handle>(added => added.Target = view);
             app.Drag(app.PositionOf("Title"), app.PositionOf("Title") - new Vector2(0, 40));
             app.Click("Title");
-            Assert.True(view.NormalizedPosition.Y < 1);
+            Assert.True(view.ScrollFraction.Y < 1);
             Assert.Equal(1, handle.Clicks);
         });
 

@@ -29,7 +29,7 @@ public sealed partial class TestApp
     /// <summary>The middle of a widget, in screen pixels.</summary>
     public Vector2 PositionOf(Widget widget)
     {
-        widget.Owner.GetInParents<UiRoot>()?.LayOut();
+        widget.Owner.GetInParents<WidgetRoot>()?.LayOut();
         return widget.ScreenBounds.Center;
     }
 
@@ -44,7 +44,7 @@ public sealed partial class TestApp
         var position = PositionOf(widget);
         if (widget is Toggle)
             position.X = widget.ScreenBounds.X + 4;
-        var hit = UiRoot.WidgetAt(position)?.Owner;
+        var hit = WidgetRoot.WidgetAt(position)?.Owner;
         Assert.True(
             hit is not null && hit.IsWithin(widget.Owner.GetInParents<Control>()?.Owner ?? widget.Owner),
             $"A click on \"{widget.Owner.Path}\" would land on \"{hit?.Path}\"."

@@ -17,7 +17,7 @@ public sealed class Bundle : StageObject
         OpenStores.Add(store);
     }
 
-    public IEnumerable<string> AssetPaths => store.Entries.Select(entry => entry.Path);
+    internal IEnumerable<string> AssetPaths => store.Entries.Select(entry => entry.Path);
 
     /// <summary>Reads only the index, unless a CRC is given, and keeps the file open.</summary>
     /// <param name="crc">The CRC-32 of everything from the offset on; 0 for no check.</param>

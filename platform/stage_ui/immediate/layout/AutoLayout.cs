@@ -15,11 +15,12 @@ public static class AutoLayout
         Tree.Next(NodeKind.Control, style, content, options).Rect;
 
     public static void Space(float size) =>
-        Blank(Tree.Group.MainAxis == 0 ? SizeOption.Width(size) : SizeOption.Height(size));
-
-    /// <summary>Takes a share of the room that is left over along its group.</summary>
-    public static void FlexibleSpace() =>
-        Blank(Tree.Group.MainAxis == 0 ? SizeOption.StretchWidth() : SizeOption.StretchHeight());
+        Tree.Next(
+            NodeKind.Control,
+            ControlStyle.Empty,
+            null,
+            [Tree.Group.MainAxis == 0 ? SizeOption.Width(size) : SizeOption.Height(size)]
+        );
 
     public static void BeginRow(ControlStyle? style = null, params ReadOnlySpan<SizeOption> options) =>
         Tree.Open(NodeKind.Row, style, options);
@@ -70,12 +71,6 @@ public static class AutoLayout
         params ReadOnlySpan<SizeOption> options
     ) => Controls.Label(Reserve(content, style ??= GuiPass.Skin.Label, options), content, style);
 
-    public static void Box(
-        ControlContent content,
-        ControlStyle? style = null,
-        params ReadOnlySpan<SizeOption> options
-    ) => Controls.Box(Reserve(content, style ??= GuiPass.Skin.Box, options), content, style);
-
     public static bool Button(
         ControlContent content,
         ControlStyle? style = null,
@@ -94,6 +89,4 @@ public static class AutoLayout
 
     public static string TextArea(string text, ControlStyle? style = null, params ReadOnlySpan<SizeOption> options) =>
         Controls.TextArea(Reserve(text, style ??= GuiPass.Skin.TextArea, options), text, style);
-
-    private static void Blank(SizeOption option) => Tree.Next(NodeKind.Control, ControlStyle.Empty, null, [option]);
 }

@@ -38,7 +38,7 @@ internal sealed class VisitDebugger : TourStep
         yield return gui.Click(@"\d+[.,]\d\d"); // The frame-rate button.
         yield return visitor.WaitUntil(
             "the debugger keeps the pointer from the game",
-            () => UiRoot.WidgetAt(visitor.Find<Widget>("OpenJournal")!.ScreenBounds.Center)?.Name == "Mask"
+            () => WidgetRoot.WidgetAt(visitor.Find<Widget>("OpenJournal")!.ScreenBounds.Center)?.Name == "Mask"
         );
 
         foreach (var (path, text) in Panels)

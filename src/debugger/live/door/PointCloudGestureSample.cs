@@ -39,7 +39,7 @@ public class PointCloudGestureSample : Component, IGestureListener
         }
 
         // Kept before its creation step runs, so that an error in that step does not ask for a second debugger.
-        new SceneObject("Debugger", Owner) { Layer = UiRoot.UiLayer }
+        new SceneObject("Debugger", Owner) { Layer = WidgetRoot.UiLayer }
             .Add<RuntimeDebuger>(made => debuger = made)
             .OnShowStateChanged = OnShowStateChanged;
         Preferences.SetInt(ShowAtStartKey, 1);
@@ -80,15 +80,15 @@ public class PointCloudGestureSample : Component, IGestureListener
             return;
         if (shown)
         {
-            host.Add<UiRoot>(root => root.SortOrder = short.MaxValue);
-            new SceneObject("Mask", host) { Layer = UiRoot.UiLayer }.Add<Picture>(mask =>
+            host.Add<WidgetRoot>(root => root.SortOrder = short.MaxValue);
+            new SceneObject("Mask", host) { Layer = WidgetRoot.UiLayer }.Add<Picture>(mask =>
                 mask.Color = Color.Black.WithAlpha(0.8f)
             );
         }
         else if (host.Children is [var mask, ..])
         {
             mask.DestroyNow();
-            host.Get<UiRoot>()?.DestroyNow();
+            host.Get<WidgetRoot>()?.DestroyNow();
         }
     }
 }

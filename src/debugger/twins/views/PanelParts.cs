@@ -69,7 +69,7 @@ internal static class PanelParts
     {
         using var row = new HorizontalScope();
         if (XGUILayout.Button("UnloadUnusedAssets()"))
-            LiveObjects.UnloadUnusedAssets();
+            LiveObjects.DropUnreferencedAssets();
         if (XGUILayout.Button("GC.Collect()"))
             GC.Collect();
         if (XGUILayout.Button("GC.Collect(2, Forced)"))

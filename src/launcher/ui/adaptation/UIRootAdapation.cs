@@ -20,7 +20,7 @@ public class UIRootAdapation : Component
     public bool mHasNotch;
     public AdapationHairCtrl? mHairCtrl;
 
-    public UiRoot? mRoot;
+    public WidgetRoot? mRoot;
 
     /// <summary>The widest supported layout.</summary>
     public Vector2 mMaxSize = new(720, 1280);

@@ -195,7 +195,7 @@ public partial class DebugConfigWindow : Component
             };
         }
 
-        mLogMenuGrid.Add<Grid>(grid => (grid.Columns, grid.CellSize) = (1, new Vector2(200, 40))).Reposition();
+        mLogMenuGrid.Add<Grid>(grid => (grid.Columns, grid.CellSize) = (1, new Vector2(200, 40))).ArrangeNow();
         mLogItem.Active = false;
         mLogMenu.Active = false;
     }

@@ -48,7 +48,7 @@ public sealed class WQRegistView : WQAccountView<WQRegistView>
         protocolRoot.Owner.Active = true;
         if (!VornConfigManager.Instance.ConfigScriptable.isLandscape)
             protocolRoot.Size = PortraitAgreementSize;
-        Child<ScrollView>("WQ_Regist_ProtocolRoot/ContentPanel").NormalizedPosition = Vector2.One;
+        Child<ScrollView>("WQ_Regist_ProtocolRoot/ContentPanel").ScrollFraction = Vector2.One;
     }
 
     private void AcceptAgreement()

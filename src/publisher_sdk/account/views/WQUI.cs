@@ -32,7 +32,7 @@ public sealed class WQUI
         where T : Component
     {
         var view = Template(path).Spawn(parent);
-        LiveObjects.UnloadUnusedAssets();
+        LiveObjects.DropUnreferencedAssets();
         VornLocalizationManager.GetInstance();
         foreach (var label in view.GetAllInChildren<Label>(includeInactive: true))
             label.Text = VornLocalizationManager.GetLocalText(label.Text);

@@ -73,7 +73,7 @@ public sealed partial class DefaultSDKImp : VornSingleUI<DefaultSDKImp>
     private static void Fill(ScrollView view, Label label, IEnumerable<string> lines)
     {
         label.Text = string.Concat(lines.Select(line => line + Environment.NewLine));
-        view.NormalizedPosition = new(0, 1);
+        view.ScrollFraction = new(0, 1);
     }
 
     private void ShowOnly(SceneObject panel)

@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Stage.UI;
 
 /// <summary>A layer of widgets that covers the screen. Later siblings lie on top of earlier ones.</summary>
-public class UiRoot : Component
+public class WidgetRoot : Component
 {
     /// <summary>The <see cref="SceneObject.Layer"/> that marks an object as user interface.</summary>
     public const int UiLayer = 1;
@@ -16,13 +16,13 @@ public class UiRoot : Component
 
     public Vector2 DesignSize = new(720, 1280);
 
-    private static readonly List<UiRoot> Running = [];
+    private static readonly List<WidgetRoot> Running = [];
     private static readonly WidgetPainter Painter = new();
 
     private readonly List<Entry> entries = [];
     private Rect screen;
 
-    static UiRoot() => FrameLoop.Drawing += DrawAll;
+    static WidgetRoot() => FrameLoop.Drawing += DrawAll;
 
     /// <summary>Screen pixels to a layout unit.</summary>
     public float Scale
