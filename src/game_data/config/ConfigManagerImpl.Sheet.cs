@@ -16,6 +16,9 @@ public sealed partial class ConfigManagerImpl
         private ConfigBinaryReader? reader;
         private bool isAllLoaded;
 
+        /// <summary>The file's length less that of the rows created so far.</summary>
+        private long unclaimedBytes;
+
         public required int Id { get; init; }
 
         /// <summary>The sheet's own id when it is in no group.</summary>
@@ -110,6 +113,7 @@ public sealed partial class ConfigManagerImpl
 
         private void ReadIndex(BinaryReader file)
         {
+            unclaimedBytes = file.BaseStream.Length;
             Seek(file, file.ReadInt64());
             var count = ConfigParser.ReadCount(file);
             posMap.EnsureCapacity(count);
@@ -154,6 +158,7 @@ public sealed partial class ConfigManagerImpl
             try
             {
                 row.Deserialize(reader);
+                Claim(reader.BaseStream.Position - position);
                 isRead = true;
                 return row;
             }
@@ -167,6 +172,14 @@ public sealed partial class ConfigManagerImpl
                     isAllLoaded = false;
                 }
             }
+        }
+
+        // Rows that share their bytes would make a small file fill the memory.
+        private void Claim(long length)
+        {
+            if (length > unclaimedBytes)
+                throw new FormatException($"The rows of the table {Name} overlap.");
+            unclaimedBytes -= length;
         }
 
         private void Seek(BinaryReader file, long position) =>

@@ -37,7 +37,7 @@ public sealed class RemoteDllLoader
     {
         try
         {
-            using var zipArchive = new ZipArchive(new MemoryStream(package), ZipArchiveMode.Read);
+            using var zipArchive = SafeZip.Open(new MemoryStream(package));
             OrderedDictionary<string, byte[]> modules = [];
             var room = package.Length * MaxInflation + InflationAllowance;
             foreach (var entry in zipArchive.Entries.Where(entry => entry.Name.Length > 0))

@@ -77,7 +77,13 @@ public partial class AbManager
     {
         var taken = bundle?.LoadAsset<ABManifest>(ManifestAssetName);
         bundle?.Unload(false);
-        return taken;
+        if (taken is null || taken.IsConsistent())
+            return taken;
+
+        // In use, it would throw in the middle of loads, whose callers would never get an answer.
+        Log.Error($"{TypeName}, Init, the manifest contradicts itself");
+        taken.DestroyNow();
+        return null;
     }
 
     private void LoadManifest()

@@ -72,4 +72,18 @@ public sealed partial class ABManifest : DataAsset, IEqualityComparer<string>
         ABHashNameMap.TryGetValue(originAbName, out var name) ? GetABInfo(name) : null;
 
     public ABData GetABInfoByIndex(int abIndex) => abInfos[abIndex];
+
+    /// <summary>Whether no record is missing, no key is taken twice, and every index leads to a bundle.</summary>
+    internal bool IsConsistent()
+    {
+        var names = new HashSet<string>(abInfos?.Count ?? 0, StringComparer.OrdinalIgnoreCase);
+        var hashes = new HashSet<int>(assets?.Count ?? 0);
+        Predicate<int> isBundle = index => (uint)index < abInfos!.Count;
+        return abInfos is not null
+            && assets is not null
+            && abInfos.TrueForAll(bundle =>
+                bundle is { Name: not null, OriginName: not null } && names.Add(bundle.Name) && Array.TrueForAll(bundle.DependIndexs ?? [], isBundle)
+            )
+            && assets.TrueForAll(asset => asset is not null && isBundle(asset.ABIndex) && (asset.NameHash == 0 || hashes.Add(asset.NameHash)));
+    }
 }

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Stage;
 
 namespace RemotePackage;
 
@@ -23,7 +24,7 @@ public class PackageZIPPacker : IPackagePacker
 
     public void Unpack(Stream input, string outputDir, List<string> outputFiles)
     {
-        using var archive = new ZipArchive(input, ZipArchiveMode.Read);
+        using var archive = SafeZip.Open(input);
         foreach (var entry in archive.Entries)
         {
             if (entry.FullName.EndsWith('/'))

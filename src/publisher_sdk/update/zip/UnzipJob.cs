@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.IO.Hashing;
+using Stage;
 
 namespace VornSpace;
 
@@ -23,7 +24,7 @@ internal sealed class UnzipJob(string[] filePaths, bool unzipToTopDir, VornZipHe
         totalSize = filePaths.Sum(UnpackedSize);
         foreach (var path in filePaths)
         {
-            using var archive = ZipFile.OpenRead(path);
+            using var archive = SafeZip.Open(File.OpenRead(path));
             ExtractPath = MakeFolderFor(path);
             fileSize = 0;
             foreach (var step in archive.Entries.SelectMany(Unpack))
@@ -34,7 +35,7 @@ internal sealed class UnzipJob(string[] filePaths, bool unzipToTopDir, VornZipHe
 
     private static long UnpackedSize(string path)
     {
-        using var archive = ZipFile.OpenRead(path);
+        using var archive = SafeZip.Open(File.OpenRead(path));
         return archive.Entries.Sum(entry => entry.Length);
     }
 
