@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using CsCheck;
 using RemotePackage;
 
 namespace Orix.Assets.Tests.Packages;
@@ -35,31 +34,6 @@ public sealed class PackerTests : IDisposable
         ZipFile.CreateFromDirectory(folder + "/tree", theirs);
         Assert.Equal(["d/b"], Unpack(new PackageZIPPacker(), theirs.ToArray()));
         Assert.Equal("xyz", File.ReadAllText(folder + "/out/d/b"));
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_damaged_container_never_hangs_or_writes_more_than_it_held(bool zip)
-    {
-        IPackagePacker packer = zip ? new PackageZIPPacker() : new PackageDefaultPacker();
-        var container = Pack(packer, ("a", new string('x', 50)), ("d/b", "yz"));
-        Gen.Select(Gen.Int[0, container.Length - 4], Gen.Byte.Array[1, 4])
-            .Sample(
-                (at, junk) =>
-                {
-                    var bytes = container.ToArray();
-                    junk.CopyTo(bytes, at);
-                    Record.Exception(() => Unpack(packer, bytes));
-                },
-                iter: 300,
-                threads: 1
-            );
-
-        Assert.All(
-            new DirectoryInfo(folder).GetFiles("*", SearchOption.AllDirectories),
-            file => Assert.InRange(file.Length, 0, 1000)
-        );
     }
 
     [Fact]

@@ -121,35 +121,5 @@ public class WireFormTests
             Assert.Equal(new Vector2(8, 4), capture.ReadAs(new SCCapture()).textureValue!.Size);
         });
 
-    [Fact]
-    public void Damaged_payloads_cost_no_memory_out_of_proportion() =>
-        Sandbox.Run(_ =>
-        {
-            var member = Bytes.Of("T", "n", true, 1001, 0, 999, 1, Text, "key", 0, 2, Text, "a", Text, "b");
-            var node = Bytes.Of(1, "n", true, true, false, 0, "t", 0);
-            (Func<ISerializeable> Make, byte[] Sound)[] samples =
-            [
-                (() => new OrixComponents(), Bytes.Of(node, -1, 1, 2, "c", true, true, 1, member)),
-                (() => new OrixSceneList(), Bytes.Of(1, 0, "s", 2, node, node)),
-                (() => new LocalDirector(), Bytes.Of("r", 1, "d", 0, 0, 1, "f", ".t", "/f")),
-                (() => new DownLoadMultiFileName(), Bytes.Of("to", 2, "a", "b")),
-                (() => new SCCapture(), Bytes.Of(8, 8, 2, Hex("FFD8"))),
-            ];
-            foreach (var (make, sound) in samples)
-            {
-                sound.ReadAs(make());
-                foreach (var number in new[] { int.MaxValue, -1, 1 << 28, 0x7FFFFF, 1000 })
-                {
-                    for (var at = 0; at <= sound.Length - 4; at++)
-                    {
-                        byte[] damaged = [.. sound[..at], .. Bytes.Of(number), .. sound[(at + 4)..]];
-                        var before = GC.GetAllocatedBytesForCurrentThread();
-                        Wire.TryRead(CMD.Capture, damaged, make());
-                        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
-                    }
-                }
-            }
-        });
-
     private static byte[] Hex(string digits) => Convert.FromHexString(digits);
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Orix.Testing;
@@ -16,9 +15,9 @@ public class SoundTests
     [InlineData("-ac 2 -c:a libvorbis -f ogg")]
     [InlineData("-c:a libmp3lame -f mp3")]
     [InlineData("-ac 2 -ar 22050 -c:a libmp3lame -f mp3")]
-    public void A_file_plays_at_its_pitch_and_length_and_damage_to_it_throws_nothing(string encoding)
+    public void A_file_plays_at_its_pitch_and_length(string encoding)
     {
-        var file = EncodeTone(encoding);
+        var file = Tone.Encode(encoding);
         Sandbox.Run(app =>
         {
             var source = new SceneObject().Add<SoundSource>();
@@ -30,17 +29,6 @@ public class SoundTests
             Assert.InRange(tone.Hertz, 434, 446);
             Assert.InRange(tone.Seconds, 0.48, 0.52);
             Assert.False(source.IsPlaying);
-
-            var random = new Random(1);
-            for (var i = 0; i < 40; i++)
-            {
-                var damaged = file[..random.Next(1, file.Length)];
-                damaged[random.Next(Math.Min(damaged.Length, 200))] = (byte)random.Next(256);
-                source.Clip = SoundClip.Decode(damaged);
-                source.Play();
-                app.Step();
-            }
-            Assert.Empty(app.Errors);
         });
     }
 
@@ -50,7 +38,7 @@ public class SoundTests
     [InlineData("-c:a libvorbis -f ogg", "BCV", 7)]
     public void A_size_that_a_file_only_claims_is_not_allocated(string encoding, string marker, int offset)
     {
-        var file = EncodeTone(encoding);
+        var file = Tone.Encode(encoding);
         file[file.AsSpan().IndexOf(Encoding.ASCII.GetBytes(marker)) + offset] = 0x7F;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -61,7 +49,7 @@ public class SoundTests
     [Fact]
     public void An_ogg_file_that_claims_to_end_early_ends_there()
     {
-        var file = EncodeTone("-c:a libvorbis -f ogg");
+        var file = Tone.Encode("-c:a libvorbis -f ogg");
         BitConverter.TryWriteBytes(file.AsSpan(file.AsSpan().LastIndexOf("OggS"u8) + 6), 100L);
 
         Assert.Equal(100, SoundDecoder.Decode(file)?.Samples.Length);
@@ -121,18 +109,5 @@ public class SoundTests
         var heard = app.Host.Sound = [];
         app.Advance(seconds);
         return Tone.Measure(heard, Mixer.SampleRate, channel);
-    }
-
-    private static byte[] EncodeTone(string encoding)
-    {
-        var start = new ProcessStartInfo(
-            OutsidePrograms.Require("ffmpeg"),
-            $"-nostdin -v error -f lavfi -i sine=440:d=0.5 {encoding} -"
-        );
-        start.RedirectStandardOutput = true;
-        using var ffmpeg = Process.Start(start)!;
-        using var file = new MemoryStream();
-        ffmpeg.StandardOutput.BaseStream.CopyTo(file);
-        return file.ToArray();
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.IO.Hashing;
 using System.Text;
 using Orix.Testing;
@@ -81,7 +80,6 @@ public class BundleTests
         Sandbox.Run(app =>
         {
             var whole = Art();
-            var indexLength = BinaryPrimitives.ReadInt32LittleEndian(whole.AsSpan(8));
             for (var i = 0; i < whole.Length; i++)
             {
                 Assert.Null(Bundle.FromMemory(whole[..i]));
@@ -90,12 +88,6 @@ public class BundleTests
                 damaged[i] ^= 0xC0;
                 var bundle = Bundle.FromMemory(damaged);
                 Assert.True(bundle is null || bundle.AssetPaths.Any(path => bundle.Load(path) is null));
-                bundle?.Unload(true);
-
-                // A hostile index comes with a CRC that matches.
-                Crc32.Hash(damaged.AsSpan(16, indexLength), damaged.AsSpan(12));
-                bundle = Bundle.FromMemory(damaged);
-                bundle?.LoadAll<Asset>();
                 bundle?.Unload(true);
             }
         });

@@ -51,6 +51,8 @@ public sealed partial class HeadlessHost(HostFolders folders) : IHost
     /// <summary>Set a list to collect what is heard from then on, as interleaved stereo at the mixer's rate.</summary>
     public List<float>? Sound { get; set; }
 
+    public void ClearLog() => log.Clear();
+
     public void Inject(InputEvent input) => pending.Enqueue(input);
 
     public void ReadEvents(List<InputEvent> events)

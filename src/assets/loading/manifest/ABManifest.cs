@@ -82,8 +82,12 @@ public sealed partial class ABManifest : DataAsset, IEqualityComparer<string>
         return abInfos is not null
             && assets is not null
             && abInfos.TrueForAll(bundle =>
-                bundle is { Name: not null, OriginName: not null } && names.Add(bundle.Name) && Array.TrueForAll(bundle.DependIndexs ?? [], isBundle)
+                bundle is { Name: not null, OriginName: not null }
+                && names.Add(bundle.Name)
+                && Array.TrueForAll(bundle.DependIndexs ?? [], isBundle)
             )
-            && assets.TrueForAll(asset => asset is not null && isBundle(asset.ABIndex) && (asset.NameHash == 0 || hashes.Add(asset.NameHash)));
+            && assets.TrueForAll(asset =>
+                asset is not null && isBundle(asset.ABIndex) && (asset.NameHash == 0 || hashes.Add(asset.NameHash))
+            );
     }
 }
