@@ -34,6 +34,8 @@ public static partial class GuiPass
     /// <summary>Scales everything drawn from here on along the screen's axes, after any earlier rotation.</summary>
     public static void ScaleAround(Vector2 scale, Vector2 pivot) => Matrix *= Matrix3x2.CreateScale(scale, pivot);
 
+    public static Vector2 ToScreen(Vector2 local) => Vector2.Transform(local + clip.Offset, matrix);
+
     /// <summary>The upright box around a local rectangle on the screen.</summary>
     public static Rect ToScreen(Rect local) => local.Offset(clip.Offset).Transform(matrix);
 
