@@ -79,7 +79,7 @@ internal static class BundleTargets
     {
         var gallery = File.ReadAllBytes(Path.Join(AppContext.BaseDirectory, "resources", "Gallery.template.json"));
         var card = """
-            {"name":"Card","tag":"t","layer":3,"position":[1,2],"rotation":45,"scale":[1,2,3],"UiRoot":{},"children":[
+            {"name":"Card","tag":"t","layer":3,"position":[1,2],"rotation":45,"scale":[1,2,3],"WidgetRoot":{},"children":[
             {"Picture":{"sprite":"Icons/coin","color":"#FFD166","size":[64,64]},"children":[{"Include":{"template":"Row"}}]},
             {"active":false,"Label":{"text":"<b>Main</b>"}}]}
             """;

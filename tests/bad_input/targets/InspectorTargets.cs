@@ -28,7 +28,7 @@ internal static class InspectorTargets
     public static Target Device(TestApp app)
     {
         var root = new SceneObject("Screen");
-        root.Add<UiRoot>();
+        root.Add<WidgetRoot>();
         var label = new SceneObject("Sign", root).Add<Label>();
         var (owner, log) = (label.Owner.Id, $"{App.UserFolder}/{RemoteNetHelper.PhoneSaveDirectorName}/Log_1.txt");
         AtomicFile.Write(log, "a line");

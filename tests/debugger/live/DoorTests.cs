@@ -43,7 +43,7 @@ public class DoorTests
                 ConsoleMonitor.Initialization();
 
             if (situation is "GUI pass" or "widget")
-                new SceneObject("Faulty", new SceneObject().Add<UiRoot>().Owner).Add<Faulty>().FailsIn = situation;
+                new SceneObject("Faulty", new SceneObject().Add<WidgetRoot>().Owner).Add<Faulty>().FailsIn = situation;
             else
                 StageConsole.Exception(new FormatException("Boom"));
             app.Step(2);
