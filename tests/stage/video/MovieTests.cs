@@ -33,11 +33,15 @@ public class MovieTests
         });
     }
 
-    [Fact]
-    public void A_looping_movie_sounds_for_longer_than_it_lasts()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_looping_movie_sounds_for_longer_than_it_lasts(bool overHttp)
     {
         using var device = new TestDevice();
-        var url = new Uri(MakeMovie(device.Folder)).AbsoluteUri;
+        var path = MakeMovie(device.Folder);
+        using var server = overHttp ? new Nginx(device.Folder) : null;
+        var url = server is null ? new Uri(path).AbsoluteUri : $"{server.Url}/{Path.GetFileName(path)}";
         device.Run(app =>
         {
             var movie = new SceneObject().Add<Movie>();
