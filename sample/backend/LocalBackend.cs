@@ -71,6 +71,14 @@ public sealed class LocalBackend : IDisposable
     public IReadOnlyList<ServedRequest> RequestsTo(string pathPart) =>
         [.. Requests.Where(request => request.Path.Contains(pathPart, StringComparison.Ordinal))];
 
+    /// <summary>Empties <see cref="Requests"/>, <see cref="GameMessages"/> and <see cref="Analytics"/>.</summary>
+    public void ClearHistory()
+    {
+        traffic.ClearHistory();
+        gameMessages.Clear();
+        collector.ClearHistory();
+    }
+
     /// <summary>
     /// Puts a fault in front of every request whose path contains <paramref name="pathPart"/>, until the result is
     /// disposed or it has struck <paramref name="times"/> times.

@@ -1,8 +1,6 @@
 using System.Net;
 using System.Net.NetworkInformation;
-using Orix.Sample.Backend;
 using Orix.Sample.Demo;
-using Orix.Testing;
 using Orix.Testing.Peers;
 using Stage;
 
@@ -44,27 +42,20 @@ public sealed class InspectorTests
     [Fact]
     public void Tool_follows_the_messages_to_the_game_server_and_the_sample_keeps_its_errors()
     {
-        using var device = new TestDevice();
-        var sample = new SampleBuild().Run();
-        using var backend = LocalBackend.Start(sample.BackendOptions(Path.Combine(device.Folder, "backend")));
-        sample.Install(device.ApplicationFolder, BackendAddresses.Of(backend));
+        using var rig = new SampleRig(new SampleBuild().Run());
 
-        device.Run(app =>
+        rig.Device.Run(app =>
         {
             var (port, demo) = (Loopback.FreePort(), new SceneObject("Demo"));
             demo.KeepAcrossScenes();
             demo.Add<InspectorService>(service => service.Port = port);
-            Scenes.Load("Start");
-            app.ClickWhenFree("Title/Foot/SignIn");
-            app.SignIn();
-            app.ClickWhenFree("Notice/Card/Proceed");
-            app.ClickWhenFree("List/Server1");
-            app.ClickWhenFree("Leave");
+            var gamer = new Gamer(app).Start().SignInByPassword().EnterServer();
+            gamer.Click("Leave");
 
             // The first login is among the cached records; the second is sent as it happens.
             using var tool = StartTool(port, "network", "--follow");
             app.RunUntil(() => tool.Lines.Count == 3);
-            app.ClickWhenFree("List/Server3");
+            gamer.Click("List/Server3");
             app.RunUntil(() => tool.Lines.Count == 5);
             Assert.All(
                 [tool.Lines[1], tool.Lines[3]],
@@ -81,7 +72,7 @@ public sealed class InspectorTests
             Assert.Equal(0, tool.WaitForExit());
         });
 
-        var log = Directory.GetFiles(Path.Combine(device.UserFolder, "OrixLogs"), "*", SearchOption.AllDirectories);
+        var log = Directory.GetFiles(Path.Combine(rig.Device.UserFolder, "OrixLogs"), "*", SearchOption.AllDirectories);
         Assert.Contains("最后的错误", File.ReadAllText(Assert.Single(log)));
     }
 

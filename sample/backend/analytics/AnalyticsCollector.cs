@@ -20,6 +20,8 @@ internal sealed class AnalyticsCollector
 
     public IReadOnlyList<CollectedRecord> Records => records.ToArray();
 
+    public void ClearHistory() => records.Clear();
+
     public void Map(IEndpointRouteBuilder routes) => routes.MapPost(Root, Collect);
 
     private async Task Collect(HttpContext context)

@@ -16,6 +16,12 @@ internal sealed class RecentItems<T>
         }
     }
 
+    public void Clear()
+    {
+        lock (items)
+            items.Clear();
+    }
+
     public T[] ToArray()
     {
         lock (items)

@@ -14,6 +14,8 @@ internal sealed class Traffic
 
     public static ServedRequest RequestOf(HttpContext context) => context.Features.GetRequiredFeature<ServedRequest>();
 
+    public void ClearHistory() => requests.Clear();
+
     public FaultRule Add(FaultRule rule)
     {
         newestFirst.Push(rule);

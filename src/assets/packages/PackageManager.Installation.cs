@@ -105,7 +105,8 @@ public sealed partial class PackageManager
         var requestIndex = 0;
 
         // A write cut short by a kill or a full disk leaves an empty file, for which the hook would alarm the player.
-        if (rwCache && new FileInfo(deskPath) is { Exists: true, Length: 0 })
+        // Only File.Exists takes any name: this one holds the version, which is whatever a server sent.
+        if (rwCache && File.Exists(deskPath) && new FileInfo(deskPath).Length == 0)
             DeleteIfThere(deskPath);
 
         if (rwCache && Intact(CustomReadLocalAssetBundleImpl(deskPath)) is { } cached)

@@ -23,6 +23,8 @@ public sealed class RunningProgram : IDisposable
         readers = [Collect(process.StandardOutput), Collect(process.StandardError)];
     }
 
+    public int Id => process.Id;
+
     /// <summary>The output and error output so far.</summary>
     public IReadOnlyList<string> Lines => [.. lines];
 
@@ -65,6 +67,9 @@ public sealed class RunningProgram : IDisposable
     }
 
     public void Kill() => process.Kill(entireProcessTree: true);
+
+    /// <summary>Spares the program's children, as the search for them would give it time to go on.</summary>
+    public void KillAtOnce() => process.Kill();
 
     public void Dispose()
     {

@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Orix.Launcher;
+using Orix.Testing;
+using Orix.Testing.Peers;
+using Stage;
+
+namespace Orix.EndToEnd.Tests;
+
+/// <summary>The real player is killed, or runs out of disk. The next start must not notice.</summary>
+public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFolders>, IDisposable
+{
+    private const int Never = int.MaxValue;
+    private const string GameStarted = "The sample game has started.";
+
+    /// <summary>Every dialog of the launch comes with one of these lines.</summary>
+    private static readonly string[] Complaints =
+    [
+        "InitSDK失败",
+        .. typeof(LaunchDefine.StepInfoKit)
+            .GetFields()
+            .Where(step => Regex.IsMatch(step.Name, "_(ERR|ERROR|FAILD|Fail)$"))
+            .Select(step => $"gameStepInfo,step={step.GetValue(null)}"),
+    ];
+
+    private readonly Desk desk = new();
+
+    public void Dispose() => desk.Dispose();
+
+    /// <summary>The moments are spread over the start's changes to files, since only those can leave damage.</summary>
+    [Theory]
+    [InlineData(Situation.FirstStart, 1)]
+    [InlineData(Situation.ColdStart, 1)]
+    [InlineData(Situation.VersionChange, 2)]
+    public void Start_after_a_kill_reaches_the_game_with_preferences_and_login(Situation situation, int shortKills)
+    {
+        var kills = Thorough.IsOn ? 50 : shortKills;
+        using var undisturbed = new TestDevice();
+        var changes = KillAt(Never, undisturbed, situation).Changes;
+
+        Cases.Run(
+            Enumerable.Range(1, kills).Select(kill => Math.Max(1, changes * kill / (kills + 1))),
+            change =>
+            {
+                using var device = new TestDevice();
+                var (_, file) = KillAt(change, device, situation);
+                users.AssertPlayable(device, situation);
+                return $"{situation}, killed at {file} (of {changes} changes)";
+            }
+        );
+    }
+
+    [Theory]
+    [InlineData(Situation.FirstStart, 0)]
+    [InlineData(Situation.ColdStart, 100)]
+    [InlineData(Situation.VersionChange, 0)]
+    public void Full_disk_ends_in_the_game_or_a_dialog_and_the_next_start_has_lost_nothing(Situation situation, int shortKilobytes)
+    {
+        using (var probe = SmallDisk.TryMount(desk.PathOf("probe")))
+            Assert.SkipWhen(probe is null, "This system does not let a user mount a file system.");
+
+        Cases.Run(
+            Thorough.IsOn ? [0, 4, 8, 16, 32, 48, 64, 100, 150, 200, 300, 500] : new[] { shortKilobytes },
+            kilobytesLeft =>
+            {
+                using var device = new TestDevice();
+                using var disk = SmallDisk.TryMount(Path.Combine(device.Folder, "disk"))!;
+                UserFolders.CopyFolder(users.FolderOf(situation), Path.Combine(disk.Folder, "user"));
+                disk.Fill(kilobytesLeft * 1024);
+
+                using var player = StartPlayer(Path.Combine(disk.MountPoint, "user"), disk.Entrance);
+                var ending = player.WaitForLine(line => line.Contains(GameStarted) || Complaints.Any(line.Contains));
+                WaitForRest(player, () => player.Lines.Count);
+                player.Terminate();
+                Assert.True(player.WaitForExit() == 0, string.Join('\n', player.Lines));
+
+                UserFolders.CopyFolder(Path.Combine(disk.Folder, "user"), device.UserFolder);
+                users.AssertPlayable(device, situation);
+                return $"{situation}, {ending}";
+            }
+        );
+    }
+
+    /// <summary>The game does not say when it has all it wants. An early answer only moves the interruption forward.</summary>
+    private static void WaitForRest(RunningProgram player, Func<int> activity, Func<bool>? isOver = null)
+    {
+        var (seen, quiet) = (activity(), Stopwatch.StartNew());
+        player.WaitUntil(() =>
+        {
+            if (activity() is var now && now != seen)
+                (seen, quiet) = (now, Stopwatch.StartNew());
+            return isOver?.Invoke() == true || quiet.Elapsed.TotalSeconds > 1;
+        });
+    }
+
+    private RunningProgram StartPlayer(string userFolder, params string[] entrance)
+    {
+        string[] command =
+        [
+            .. entrance,
+            "dotnet",
+            Path.Combine(Desk.BinariesOf("Orix.Player"), "Orix.Player.dll"),
+            users.Rig.Device.ApplicationFolder,
+            .. new[] { "--data", userFolder, "--size", "180x320", "--raster" },
+        ];
+        return desk.Display.Start(new ProcessStartInfo(command[0], command[1..]));
+    }
+
+    /// <summary>Kills the player at its n-th change to a file, or at the end of its start if it makes fewer.</summary>
+    private (int Changes, string File) KillAt(int change, TestDevice device, Situation situation)
+    {
+        UserFolders.CopyFolder(users.FolderOf(situation), device.UserFolder);
+        var (changes, file) = (0, (string?)null);
+        using var watcher = new FileSystemWatcher(device.UserFolder) { IncludeSubdirectories = true, EnableRaisingEvents = true };
+        using var player = StartPlayer(device.UserFolder);
+        watcher.Created += OnChange;
+        watcher.Changed += OnChange;
+        watcher.Deleted += OnChange;
+        watcher.Renamed += OnChange;
+
+        player.WaitUntil(() => file is not null || player.Lines.Any(line => line.Contains(GameStarted)));
+        WaitForRest(player, () => changes, () => file is not null);
+        watcher.EnableRaisingEvents = false;
+        player.Kill();
+        player.WaitForExit();
+        return (changes, file ?? "the end");
+
+        void OnChange(object sender, FileSystemEventArgs what)
+        {
+            if (what.Name == StageConsole.FileName || Interlocked.Increment(ref changes) != change)
+                return;
+            file = what.Name;
+            player.KillAtOnce();
+        }
+    }
+}
