@@ -48,6 +48,13 @@ public sealed class GameManager : Component
 
         Sounds.PlayMusic(Sounds.Dusk);
         SimpleLoadingWindow.SetTargetProgress(80);
-        screens.GoTo(TitleScreen.Path, () => SimpleLoadingWindow.SetTargetProgress(100));
+        screens.GoTo(
+            TitleScreen.Path,
+            () =>
+            {
+                SimpleLoadingWindow.SetTargetProgress(100);
+                StageConsole.Info("The sample game is ready.");
+            }
+        );
     }
 }

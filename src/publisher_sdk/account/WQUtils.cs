@@ -22,7 +22,7 @@ public static partial class WQUtils
     public static bool checkIdCard(string text) => IdCard().IsMatch(text);
 
     public static void saveUser(string phone, string pwd) =>
-        VornPrefs.Instance().SetString(SavedUserKey, WQEncrypts.DESEncrypt($"{phone},{pwd}", CipherKey));
+        VornPrefs.Try(prefs => prefs.SetString(SavedUserKey, WQEncrypts.DESEncrypt($"{phone},{pwd}", CipherKey)));
 
     /// <summary>The saved "phone,password"; empty when there is none or it does not decrypt.</summary>
     public static string getUser()

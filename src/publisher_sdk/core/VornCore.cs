@@ -192,7 +192,7 @@ public sealed class VornCore : IVornCore
         Hub.OnResult(Init_Suc_To_Game, VornSDKCache.GameExtraData);
     }
 
-    private static void FailInit(string reason) =>
+    internal static void FailInit(string reason) =>
         Hub.OnFailResult(Init_Fail, Error.Usable(VornTextCode.INIT_FAIL), reason);
 
     private static void AskScriptForExtraData() =>

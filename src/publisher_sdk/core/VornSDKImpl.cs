@@ -43,7 +43,12 @@ public sealed partial class VornSDKImpl : VornSdkBaseImpl<VornSDKImpl>
     {
         StageConsole.Info("VornSDK Initialization...");
         _vornCore.Init(isDebug, initUrl);
-        Channel.InitSDK();
+
+        // Nearly every later step reads the store, and none of them could answer without it.
+        if (VornPrefs.Try(_ => { }) is { } error)
+            VornCore.FailInit(error);
+        else
+            Channel.InitSDK();
     }
 
     public void SetVornSDK(IChannel channelSDK) => _vornCore.SetChannelSDK(channelSDK);

@@ -80,7 +80,7 @@ public sealed partial class UserAuthHandler
         );
         VornSDKCache.login_token = data.OptionalText("login_token");
         if (VornSDKCache.login_token != "")
-            VornPrefs.Instance().SetString(VornSDKCache.login_token_cache_key, VornSDKCache.login_token);
+            VornPrefs.Try(prefs => prefs.SetString(VornSDKCache.login_token_cache_key, VornSDKCache.login_token));
         cacheLoginToken = data.OptionalText("direct_login_token");
 
         data.Remove("login_token");

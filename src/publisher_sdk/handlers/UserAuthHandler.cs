@@ -87,8 +87,7 @@ public sealed partial class UserAuthHandler : IUserAuth
                 return (false, result);
             case VornSDKCode.Login_Suc_To_Game:
                 return (true, result.Update(VornSDKCode.Login_Suc));
-            case VornSDKCode.Login_Fail when VornPrefs.Instance().HasKey(VornSDKCache.login_token_cache_key):
-                DeleteSavedToken();
+            case VornSDKCode.Login_Fail when VornPrefs.Instance().HasKey(VornSDKCache.login_token_cache_key) && DeleteSavedToken():
                 VornSDKImpl.GetInstance().LoginChannel();
                 return (false, result);
             case VornSDKCode.Logout_Suc:
@@ -160,9 +159,9 @@ public sealed partial class UserAuthHandler : IUserAuth
         {
             Log.w(reason);
             DeleteSavedToken();
-            LoginChannel();
+            _iChannel?.Login(); // Directly, since a token that could not be deleted would be tried for ever.
         }
     }
 
-    private static void DeleteSavedToken() => VornPrefs.Instance().DeleteKey(VornSDKCache.login_token_cache_key);
+    private static bool DeleteSavedToken() => VornPrefs.Try(prefs => prefs.DeleteKey(VornSDKCache.login_token_cache_key)) is null;
 }

@@ -13,12 +13,20 @@ public abstract class VornDBBase
     {
         var path = GetCacheDir() + databaseName;
         DBConnection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create);
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(path, OwnerOnly);
+        try
+        {
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(path, OwnerOnly);
 
-        // Updates record one row per file on the main thread; with a write-ahead log that does not wait for the disk.
-        DBConnection.EnableWriteAheadLogging();
-        DBConnection.Execute("PRAGMA synchronous = NORMAL");
+            // Updates record one row per file on the main thread; with a write-ahead log that does not wait for the disk.
+            DBConnection.EnableWriteAheadLogging();
+            DBConnection.Execute("PRAGMA synchronous = NORMAL");
+        }
+        catch
+        {
+            DBConnection.Dispose(); // The next use tries again.
+            throw;
+        }
     }
 
     protected SQLiteConnection DBConnection { get; }

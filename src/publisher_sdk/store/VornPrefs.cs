@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using SQLite;
+using Stage;
 
 namespace VornSpace;
 
@@ -45,4 +47,22 @@ public sealed class VornPrefs : VornDBBase
 
     /// <summary>Has nothing to do: every write is stored at once.</summary>
     public void Save() { }
+
+    /// <summary>
+    /// For work that must end in an answer even when the disk is full, where an exception would leave the player waiting.
+    /// </summary>
+    /// <returns>The store's error, which has been logged; null when there was none.</returns>
+    internal static string? Try(Action<VornPrefs> use)
+    {
+        try
+        {
+            use(Instance());
+            return null;
+        }
+        catch (Exception error) when (error is SQLiteException or IOException or UnauthorizedAccessException)
+        {
+            StageConsole.Error($"The SDK's preferences cannot be used: {error.Message}");
+            return error.Message;
+        }
+    }
 }

@@ -26,8 +26,12 @@ public sealed class VornLocalizationManager : Component
     public static string? GetLocalText(string? key) =>
         !VornUtils.IsNull(key) && localizationTexts.TryGetValue(key, out var text) ? text : key;
 
-    public static string GetLanguage() =>
-        VornPrefs.Instance().GetString(CACHE_LANGUAGE, VornLangCode.GetSystemLanguage());
+    public static string GetLanguage()
+    {
+        var language = VornLangCode.GetSystemLanguage();
+        VornPrefs.Try(prefs => language = prefs.GetString(CACHE_LANGUAGE, language));
+        return language;
+    }
 
     /// <summary>Stores the choice and reloads the texts. A tag that <see cref="VornLangCode"/> does not know is ignored.</summary>
     public static void SetLanguage(string? language)
@@ -37,7 +41,7 @@ public sealed class VornLocalizationManager : Component
         if (tags.FirstOrDefault(tag => tag.Equals(language, StringComparison.OrdinalIgnoreCase)) is not { } known)
             return;
 
-        VornPrefs.Instance().SetString(CACHE_LANGUAGE, known);
+        VornPrefs.Try(prefs => prefs.SetString(CACHE_LANGUAGE, known));
         OnUpdateLanguage();
     }
 
@@ -54,7 +58,7 @@ public sealed class VornLocalizationManager : Component
             StageConsole.Error(
                 "系统语言或设置的语言为Localization.son文件中未配置的语种，将使用default配置！请检查配置文件。"
             );
-            StageConsole.Error("缓存语种：" + VornPrefs.Instance().GetString(CACHE_LANGUAGE, "default string"));
+            VornPrefs.Try(prefs => StageConsole.Error("缓存语种：" + prefs.GetString(CACHE_LANGUAGE, "default string")));
             StageConsole.Error("系统语种：" + Device.Facts.Language);
             language = DefaultColumn;
         }

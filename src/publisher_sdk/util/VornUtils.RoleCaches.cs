@@ -10,7 +10,7 @@ public static partial class VornUtils
     public static void SetRoleInfoCacheA(string result)
     {
         Log.i("setRoleInfoCacheA-->" + result);
-        VornPrefs.Instance().SetString(RoleCacheKeyA, result);
+        VornPrefs.Try(prefs => prefs.SetString(RoleCacheKeyA, result));
     }
 
     public static string GetRoleInfoCacheA()
@@ -22,7 +22,7 @@ public static partial class VornUtils
     public static void SetRoleInfoCacheB(string result)
     {
         Log.i("setRoleInfoCacheB-->" + result);
-        VornPrefs.Instance().SetString(RoleCacheKeyB, result);
+        VornPrefs.Try(prefs => prefs.SetString(RoleCacheKeyB, result));
     }
 
     public static string GetRoleInfoCacheB()

@@ -11,7 +11,7 @@ namespace Orix.EndToEnd.Tests;
 public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFolders>, IDisposable
 {
     private const int Never = int.MaxValue;
-    private const string GameStarted = "The sample game has started.";
+    private const string GameIsReady = "The sample game is ready.";
 
     /// <summary>Every dialog of the launch comes with one of these lines.</summary>
     private static readonly string[] Complaints =
@@ -60,7 +60,7 @@ public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFol
             Assert.SkipWhen(probe is null, "This system does not let a user mount a file system.");
 
         Cases.Run(
-            Thorough.IsOn ? [0, 4, 8, 16, 32, 48, 64, 100, 150, 200, 300, 500] : new[] { shortKilobytes },
+            Thorough.IsOn ? [0, 4, 8, 16, 32, 48, 64, 100, 150, 200, 300, 500, 1000] : new[] { shortKilobytes },
             kilobytesLeft =>
             {
                 using var device = new TestDevice();
@@ -69,8 +69,7 @@ public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFol
                 disk.Fill(kilobytesLeft * 1024);
 
                 using var player = StartPlayer(Path.Combine(disk.MountPoint, "user"), disk.Entrance);
-                var ending = player.WaitForLine(line => line.Contains(GameStarted) || Complaints.Any(line.Contains));
-                WaitForRest(player, () => player.Lines.Count);
+                var ending = player.WaitForLine(line => line.Contains(GameIsReady) || Complaints.Any(line.Contains));
                 player.Terminate();
                 Assert.True(player.WaitForExit() == 0, string.Join('\n', player.Lines));
 
@@ -79,18 +78,6 @@ public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFol
                 return $"{situation}, {ending}";
             }
         );
-    }
-
-    /// <summary>The game does not say when it has all it wants. An early answer only moves the interruption forward.</summary>
-    private static void WaitForRest(RunningProgram player, Func<int> activity, Func<bool>? isOver = null)
-    {
-        var (seen, quiet) = (activity(), Stopwatch.StartNew());
-        player.WaitUntil(() =>
-        {
-            if (activity() is var now && now != seen)
-                (seen, quiet) = (now, Stopwatch.StartNew());
-            return isOver?.Invoke() == true || quiet.Elapsed.TotalSeconds > 1;
-        });
     }
 
     private RunningProgram StartPlayer(string userFolder, params string[] entrance)
@@ -118,8 +105,7 @@ public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFol
         watcher.Deleted += OnChange;
         watcher.Renamed += OnChange;
 
-        player.WaitUntil(() => file is not null || player.Lines.Any(line => line.Contains(GameStarted)));
-        WaitForRest(player, () => changes, () => file is not null);
+        player.WaitUntil(() => file is not null || player.Lines.Any(line => line.Contains(GameIsReady)));
         watcher.EnableRaisingEvents = false;
         player.Kill();
         player.WaitForExit();

@@ -17,6 +17,9 @@ public sealed class SoakTests
     private const int LeastRounds = 5;
     private const long Megabyte = 1 << 20;
 
+    /// <summary>When an unused asset goes is up to the garbage collector. One object kept in each round is more than this.</summary>
+    private const int Stragglers = 2;
+
     [Fact]
     public void Opening_and_closing_the_screens_leaves_bundles_objects_and_memory_flat()
     {
@@ -24,23 +27,27 @@ public sealed class SoakTests
         var (backend, output) = (rig.Backend, TestContext.Current.TestOutputHelper!);
         rig.Device.Run(app =>
         {
-            var gamer = new Gamer(app).Start().SignInByPassword(remember: true);
+            app.Host.Surface = new SurfaceFacts(360, 640);
+            var gamer = new Gamer(app).Start().SignInByPassword(remember: true).ReadNotice();
+            Settle(app);
+            var bundles = LoadedBundles();
             for (var round = 0; round < WarmUpRounds; round++)
                 GoRound(app, gamer);
 
             var (objects, first) = (CountObjects(), Weigh(app, backend));
-            output.WriteLine($"{objects}\nat first: {first}");
-            var (watch, last) = (Stopwatch.StartNew(), first);
-            for (var (round, minutes) = (0, Thorough.IsOn ? 10 : 0); ; )
+            output.WriteLine($"at first: {first}");
+            var duration = TimeSpan.FromMinutes(Thorough.IsOn ? 10 : 0);
+            var (watch, rounds) = (Stopwatch.StartNew(), 0);
+            while (rounds < LeastRounds || watch.Elapsed < duration)
             {
                 GoRound(app, gamer);
-                Assert.Equal(objects, CountObjects());
-                var isLast = ++round >= LeastRounds && watch.Elapsed.TotalMinutes >= minutes;
-                if (isLast || round % 25 == 0)
-                    output.WriteLine($"{round} rounds, {watch.Elapsed:mm\\:ss}: {last = Weigh(app, backend)}");
-                if (isLast)
-                    break;
+                Assert.Equal(bundles, LoadedBundles());
+                Assert.DoesNotContain(CountObjects(), kind => kind.Value > objects.GetValueOrDefault(kind.Key) + Stragglers);
+                if (++rounds % 25 == 0)
+                    output.WriteLine($"{rounds} rounds: {Weigh(app, backend)}");
             }
+            var last = Weigh(app, backend);
+            output.WriteLine($"{rounds} rounds in {watch.Elapsed:mm\\:ss}: {last}");
 
             // The room is for pools and compiled code. Keeping a screen's pictures each round would outgrow it.
             Assert.InRange(last.Heap - first.Heap, long.MinValue, 2 * Megabyte);
@@ -71,23 +78,19 @@ public sealed class SoakTests
         Paint();
         gamer.SignInAsRemembered().ReadNotice();
         Paint();
-
-        // Unused bundles and pictures, sounds and the SDK's tips all stay for a while.
-        app.Advance(seconds: 20, frameSeconds: 0.25);
+        Settle(app);
         Assert.Empty(app.Errors);
 
         void Paint() => app.Screenshot().Dispose();
     }
 
-    private static string CountObjects() =>
-        string.Join(
-            ", ",
-            LiveObjects
-                .OfType<StageObject>()
-                .CountBy(each => each.GetType().Name)
-                .Select(kind => $"{kind.Key} {kind.Value}")
-                .Order(StringComparer.Ordinal)
-        );
+    /// <summary>Unused bundles and pictures, sounds and the SDK's tips all stay for a while.</summary>
+    private static void Settle(TestApp app) => app.Advance(seconds: 20, frameSeconds: 0.25);
+
+    private static List<string> LoadedBundles() => [.. LiveObjects.OfType<Bundle>().Select(bundle => bundle.Name).Order()];
+
+    private static Dictionary<string, int> CountObjects() =>
+        LiveObjects.OfType<StageObject>().CountBy(each => each.GetType().Name).ToDictionary();
 
     private static Weight Weigh(TestApp app, LocalBackend backend)
     {
@@ -96,11 +99,11 @@ public sealed class SoakTests
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return new Weight(GC.GetTotalMemory(forceFullCollection: false), Environment.WorkingSet);
+        return new Weight(LiveObjects.OfType<Bundle>().Count, LiveObjects.Count, GC.GetTotalMemory(forceFullCollection: false), Environment.WorkingSet);
     }
 
-    private sealed record Weight(long Heap, long Resident)
+    private sealed record Weight(int Bundles, int Objects, long Heap, long Resident)
     {
-        public override string ToString() => $"heap {Heap >> 10} KB, resident {Resident >> 20} MB";
+        public override string ToString() => $"{Bundles} bundles, {Objects} objects, heap {Heap >> 10} KB, resident {Resident >> 20} MB";
     }
 }

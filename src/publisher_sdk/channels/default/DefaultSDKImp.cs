@@ -165,7 +165,7 @@ public sealed partial class DefaultSDKImp : VornSingleUI<DefaultSDKImp>
         }
 
         Hide();
-        VornPrefs.Instance().Insert("DefaultPhone", phone);
+        VornPrefs.Try(prefs => prefs.Insert("DefaultPhone", phone));
         Bridge.OnPCResult(
             Login_Suc,
             Json.Write(new JsonMap { ["uid"] = VornUtils.MD5(phone), ["token"] = VornUtils.MD5(password) })
