@@ -44,8 +44,7 @@ internal sealed class Gamer(TestApp app)
         WaitForPicture("Notice/Card/Banner").WaitUntil(() => app.TextOf("Notice/Card/Content") != "", "the notice");
 
     /// <summary>From the notice to the home screen.</summary>
-    public Gamer EnterServer() =>
-        ReadNotice().Click("Notice/Card/Proceed").Click("List/Server1").WaitFor("Home");
+    public Gamer EnterServer() => ReadNotice().Click("Notice/Card/Proceed").Click("List/Server1").WaitFor("Home");
 
     public Gamer OpenJournal() => Click("OpenJournal").WaitForPicture("Journal/Card/Chart");
 

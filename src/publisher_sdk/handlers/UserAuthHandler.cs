@@ -87,7 +87,8 @@ public sealed partial class UserAuthHandler : IUserAuth
                 return (false, result);
             case VornSDKCode.Login_Suc_To_Game:
                 return (true, result.Update(VornSDKCode.Login_Suc));
-            case VornSDKCode.Login_Fail when VornPrefs.Instance().HasKey(VornSDKCache.login_token_cache_key) && DeleteSavedToken():
+            case VornSDKCode.Login_Fail
+                when VornPrefs.Instance().HasKey(VornSDKCache.login_token_cache_key) && DeleteSavedToken():
                 VornSDKImpl.GetInstance().LoginChannel();
                 return (false, result);
             case VornSDKCode.Logout_Suc:
@@ -163,5 +164,6 @@ public sealed partial class UserAuthHandler : IUserAuth
         }
     }
 
-    private static bool DeleteSavedToken() => VornPrefs.Try(prefs => prefs.DeleteKey(VornSDKCache.login_token_cache_key)) is null;
+    private static bool DeleteSavedToken() =>
+        VornPrefs.Try(prefs => prefs.DeleteKey(VornSDKCache.login_token_cache_key)) is null;
 }

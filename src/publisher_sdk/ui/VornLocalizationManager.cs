@@ -58,7 +58,9 @@ public sealed class VornLocalizationManager : Component
             StageConsole.Error(
                 "系统语言或设置的语言为Localization.son文件中未配置的语种，将使用default配置！请检查配置文件。"
             );
-            VornPrefs.Try(prefs => StageConsole.Error("缓存语种：" + prefs.GetString(CACHE_LANGUAGE, "default string")));
+            VornPrefs.Try(prefs =>
+                StageConsole.Error("缓存语种：" + prefs.GetString(CACHE_LANGUAGE, "default string"))
+            );
             StageConsole.Error("系统语种：" + Device.Facts.Language);
             language = DefaultColumn;
         }

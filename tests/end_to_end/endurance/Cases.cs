@@ -14,7 +14,10 @@ internal static class Cases
         Assert.NotEmpty(waiting);
 
         // Not the pool's threads: the backend and the shell need those.
-        var workers = Enumerable.Range(0, Math.Clamp(Environment.ProcessorCount / 2, 1, 4)).Select(_ => new Thread(Work)).ToList();
+        var workers = Enumerable
+            .Range(0, Math.Clamp(Environment.ProcessorCount / 2, 1, 4))
+            .Select(_ => new Thread(Work))
+            .ToList();
         workers.ForEach(worker => worker.Start());
         workers.ForEach(worker => worker.Join());
         Assert.True(failures.IsEmpty, $"{failures.Count} cases failed.\n\n{string.Join("\n\n", failures)}");

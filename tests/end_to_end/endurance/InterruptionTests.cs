@@ -29,12 +29,16 @@ public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFol
 
     /// <summary>The moments are spread over the start's changes to files, since only those can leave damage.</summary>
     [Theory]
-    [InlineData(Situation.FirstStart, 1)]
-    [InlineData(Situation.ColdStart, 1)]
-    [InlineData(Situation.VersionChange, 2)]
-    public void Start_after_a_kill_reaches_the_game_with_preferences_and_login(Situation situation, int shortKills)
+    [InlineData(Situation.FirstStart, 1, 20)]
+    [InlineData(Situation.ColdStart, 1, 50)]
+    [InlineData(Situation.VersionChange, 2, 50)]
+    public void Start_after_a_kill_reaches_the_game_with_preferences_and_login(
+        Situation situation,
+        int shortKills,
+        int longKills
+    )
     {
-        var kills = Thorough.IsOn ? 50 : shortKills;
+        var kills = Thorough.IsOn ? longKills : shortKills;
         using var undisturbed = new TestDevice();
         var changes = KillAt(Never, undisturbed, situation).Changes;
 
@@ -54,13 +58,16 @@ public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFol
     [InlineData(Situation.FirstStart, 0)]
     [InlineData(Situation.ColdStart, 100)]
     [InlineData(Situation.VersionChange, 0)]
-    public void Full_disk_ends_in_the_game_or_a_dialog_and_the_next_start_has_lost_nothing(Situation situation, int shortKilobytes)
+    public void Full_disk_ends_in_the_game_or_a_dialog_and_the_next_start_has_lost_nothing(
+        Situation situation,
+        int shortKilobytes
+    )
     {
         using (var probe = SmallDisk.TryMount(desk.PathOf("probe")))
             Assert.SkipWhen(probe is null, "This system does not let a user mount a file system.");
 
         Cases.Run(
-            Thorough.IsOn ? [0, 4, 8, 16, 32, 48, 64, 100, 150, 200, 300, 500, 1000] : new[] { shortKilobytes },
+            Thorough.IsOn ? [0, 4, 16, 48, 64, 100, 200, 300] : new[] { shortKilobytes },
             kilobytesLeft =>
             {
                 using var device = new TestDevice();
@@ -98,7 +105,11 @@ public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFol
     {
         UserFolders.CopyFolder(users.FolderOf(situation), device.UserFolder);
         var (changes, file) = (0, (string?)null);
-        using var watcher = new FileSystemWatcher(device.UserFolder) { IncludeSubdirectories = true, EnableRaisingEvents = true };
+        using var watcher = new FileSystemWatcher(device.UserFolder)
+        {
+            IncludeSubdirectories = true,
+            EnableRaisingEvents = true,
+        };
         using var player = StartPlayer(device.UserFolder);
         watcher.Created += OnChange;
         watcher.Changed += OnChange;

@@ -14,7 +14,14 @@ namespace Orix.EndToEnd.Tests;
 /// </summary>
 public sealed class ServerFaultTests
 {
-    private static readonly Fault[] Faults = [Fault.Refuse, Fault.ServerError, Fault.Stall, Fault.CutBody, Fault.Garbage];
+    private static readonly Fault[] Faults =
+    [
+        Fault.Refuse,
+        Fault.ServerError,
+        Fault.Stall,
+        Fault.CutBody,
+        Fault.Garbage,
+    ];
 
     private readonly BuiltSample sample = new SampleBuild().Run();
 

@@ -41,7 +41,13 @@ internal sealed class SmallDisk : IDisposable
 
     public void Fill(long bytesLeft)
     {
-        using var ballast = new FileStream(Path.Combine(Folder, "ballast"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        using var ballast = new FileStream(
+            Path.Combine(Folder, "ballast"),
+            FileMode.Create,
+            FileAccess.Write,
+            FileShare.None,
+            bufferSize: 0
+        );
         var page = new byte[4096];
         try
         {

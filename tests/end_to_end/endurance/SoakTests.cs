@@ -42,7 +42,10 @@ public sealed class SoakTests
             {
                 GoRound(app, gamer);
                 Assert.Equal(bundles, LoadedBundles());
-                Assert.DoesNotContain(CountObjects(), kind => kind.Value > objects.GetValueOrDefault(kind.Key) + Stragglers);
+                Assert.DoesNotContain(
+                    CountObjects(),
+                    kind => kind.Value > objects.GetValueOrDefault(kind.Key) + Stragglers
+                );
                 if (++rounds % 25 == 0)
                     output.WriteLine($"{rounds} rounds: {Weigh(app, backend)}");
             }
@@ -87,7 +90,8 @@ public sealed class SoakTests
     /// <summary>Unused bundles and pictures, sounds and the SDK's tips all stay for a while.</summary>
     private static void Settle(TestApp app) => app.Advance(seconds: 20, frameSeconds: 0.25);
 
-    private static List<string> LoadedBundles() => [.. LiveObjects.OfType<Bundle>().Select(bundle => bundle.Name).Order()];
+    private static List<string> LoadedBundles() =>
+        [.. LiveObjects.OfType<Bundle>().Select(bundle => bundle.Name).Order()];
 
     private static Dictionary<string, int> CountObjects() =>
         LiveObjects.OfType<StageObject>().CountBy(each => each.GetType().Name).ToDictionary();
@@ -99,11 +103,17 @@ public sealed class SoakTests
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return new Weight(LiveObjects.OfType<Bundle>().Count, LiveObjects.Count, GC.GetTotalMemory(forceFullCollection: false), Environment.WorkingSet);
+        return new Weight(
+            LiveObjects.OfType<Bundle>().Count,
+            LiveObjects.Count,
+            GC.GetTotalMemory(forceFullCollection: false),
+            Environment.WorkingSet
+        );
     }
 
     private sealed record Weight(int Bundles, int Objects, long Heap, long Resident)
     {
-        public override string ToString() => $"{Bundles} bundles, {Objects} objects, heap {Heap >> 10} KB, resident {Resident >> 20} MB";
+        public override string ToString() =>
+            $"{Bundles} bundles, {Objects} objects, heap {Heap >> 10} KB, resident {Resident >> 20} MB";
     }
 }

@@ -17,7 +17,11 @@ public sealed class UserFolders : IDisposable
 
     public UserFolders()
     {
-        build = new SampleBuild { Source = Path.Combine(workshop.Folder, "source"), Output = Path.Combine(workshop.Folder, "built") };
+        build = new SampleBuild
+        {
+            Source = Path.Combine(workshop.Folder, "source"),
+            Output = Path.Combine(workshop.Folder, "built"),
+        };
         CopyFolder(new SampleBuild().Source, build.Source);
         Rig = new SampleRig(build.Run(), (launch, _) => launch[nameof(Launch.logLevel)] = nameof(LogLevel.debug));
         Rig.Device.Run(app =>

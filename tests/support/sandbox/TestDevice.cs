@@ -102,6 +102,9 @@ public sealed class TestDevice : IDisposable
         finally
         {
             app.Quit();
+
+            // The load context stays until the process ends; its pictures and sounds need not.
+            LiveObjects.OfType<Asset>().ForEach(asset => asset.DestroyNow());
         }
     }
 }
