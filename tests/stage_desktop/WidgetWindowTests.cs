@@ -23,22 +23,9 @@ public class WidgetWindowTests
             trackEnd = app.PositionOf("Volume") + new Vector2(200, 0);
             fieldEdge = app.PositionOf("Secret") with { Y = app.Find<TextInput>("Secret").ScreenBounds.Y + 1 };
         });
-        File.WriteAllText(
-            Path.Combine(device.ApplicationFolder, "app.json"),
-            """{ "name": "Gallery", "startScene": "Start" }"""
-        );
 
         using var display = new VirtualDisplay(800, 1400);
-        using var player = display.Start(
-            RunningProgram.Of(
-                "Orix.Player",
-                device.ApplicationFolder,
-                "--data",
-                device.UserFolder,
-                "--size=720x1280",
-                "--raster"
-            )
-        );
+        using var player = display.StartPlayer(device, "Gallery", "720x1280");
         var window = display.FindWindow("Gallery");
         player.WaitUntil(() => display.PixelAt(window, (int)box.X, (int)box.Y) != 0);
         Assert.False(IsAccent(box) || IsAccent(trackEnd) || IsAccent(fieldEdge));

@@ -169,21 +169,8 @@ public class WindowTests
                 """{ "children": [{ "GestureRecognizer": {}, "PointCloudGestureSample": {} }] }"""
             )
         );
-        File.WriteAllText(
-            Path.Combine(device.ApplicationFolder, "app.json"),
-            """{ "name": "Door", "startScene": "Start" }"""
-        );
         using var display = new VirtualDisplay(600, 900);
-        using var player = display.Start(
-            RunningProgram.Of(
-                "Orix.Player",
-                device.ApplicationFolder,
-                "--data",
-                device.UserFolder,
-                "--size=480x853",
-                "--raster"
-            )
-        );
+        using var player = display.StartPlayer(device, "Door", "480x853");
         var window = display.FindWindow("Door");
 
         display.Click(window, 240, 600);

@@ -63,7 +63,7 @@ public sealed class PlayerJourneyTests
                 app.TypeInto("WQ_Reset_PwdItem/Input", SecondPassword);
                 ClickThrough(app, "WQ_Reset_ResetBt", "WQ_Login_LoginBt");
                 sdk.Expect(111, () => app.Click("WQ_Login_LoginBt"));
-                Assert.Equal(Md5(SecondPassword), sdk.Backend.RequestsTo("KzAccount/login")[^1]["pwd"]);
+                Assert.Equal(Digests.Md5(SecondPassword), sdk.Backend.RequestsTo("KzAccount/login")[^1]["pwd"]);
             }
         );
 
@@ -73,8 +73,8 @@ public sealed class PlayerJourneyTests
             startOfEveryToken,
             FirstPassword,
             SecondPassword,
-            Md5(FirstPassword),
-            Md5(SecondPassword),
+            Digests.Md5(FirstPassword),
+            Digests.Md5(SecondPassword),
             BadCard,
             TestBackend.AdultCard,
             RealName,
@@ -106,7 +106,4 @@ public sealed class PlayerJourneyTests
         app.RunUntil(() => app.Shows(next));
         app.Step();
     }
-
-    private static string Md5(string text) =>
-        Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
 }

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using System.Text;
 using Orix.Testing;
 using Orix.Testing.Peers;
 using Stage;
@@ -30,7 +29,7 @@ public class NetworkTests
                     string.Join(' ', request.Query.AllKeys)
                 );
                 Assert.Equal(
-                    Md5($"1.0.5&{time}&1.0.0&t k+n&own".Insert(time[^1] - '0', "KEY")),
+                    Digests.Md5($"1.0.5&{time}&1.0.0&t k+n&own".Insert(time[^1] - '0', "KEY")),
                     request.Query["v_sign"]
                 );
                 Assert.Equal("t%20k%2Bn", request.Headers["x-v-token"]);
@@ -58,7 +57,7 @@ public class NetworkTests
 
                 var sent = peer.Requests.Single().Form;
                 Assert.Equal(("甲&乙", ""), (sent["a"], sent["none"]));
-                Assert.Equal(Md5($"1.5&甲&乙&1.0.5&{sent["v_timestamp"]}&mine"), sent["v_sign"]);
+                Assert.Equal(Digests.Md5($"1.5&甲&乙&1.0.5&{sent["v_timestamp"]}&mine"), sent["v_sign"]);
             }
         );
 
@@ -258,6 +257,4 @@ public class NetworkTests
         app.Step();
         return outcomes.Single();
     }
-
-    private static string Md5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 }

@@ -67,15 +67,3 @@ public class ResourceRef : Component
         ar = null;
     }
 }
-
-/// <summary>Holds the template that its object was made from.</summary>
-public sealed class ObjectRef : ResourceRef;
-
-/// <summary>Holds a texture that its object shows.</summary>
-public sealed class TextureRef : ResourceRef;
-
-/// <summary>Holds a material that its object draws with.</summary>
-public sealed class MaterialRef : ResourceRef;
-
-/// <summary>Holds a sprite that its object shows.</summary>
-public sealed class SpriteRef : ResourceRef;
