@@ -1,10 +1,11 @@
 namespace Orix.Sample.Demo;
 
 /// <summary>Copies folder trees.</summary>
-internal static class Folders
+public static class Folders
 {
     public static void Copy(string from, string to)
     {
+        Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
             var copy = Path.Combine(to, Path.GetRelativePath(from, file));

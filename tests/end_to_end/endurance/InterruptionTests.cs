@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Orix.Launcher;
+using Orix.Sample.Demo;
 using Orix.Testing;
 using Orix.Testing.Peers;
 using Stage;
@@ -72,7 +73,7 @@ public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFol
             {
                 using var device = new TestDevice();
                 using var disk = SmallDisk.TryMount(Path.Combine(device.Folder, "disk"))!;
-                UserFolders.CopyFolder(users.FolderOf(situation), Path.Combine(disk.Folder, "user"));
+                Folders.Copy(users.FolderOf(situation), Path.Combine(disk.Folder, "user"));
                 disk.Fill(kilobytesLeft * 1024);
 
                 using var player = StartPlayer(Path.Combine(disk.MountPoint, "user"), disk.Entrance);
@@ -80,7 +81,7 @@ public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFol
                 player.Terminate();
                 Assert.True(player.WaitForExit() == 0, string.Join('\n', player.Lines));
 
-                UserFolders.CopyFolder(Path.Combine(disk.Folder, "user"), device.UserFolder);
+                Folders.Copy(Path.Combine(disk.Folder, "user"), device.UserFolder);
                 users.AssertPlayable(device, situation);
                 return $"{situation}, {ending}";
             }
@@ -103,7 +104,7 @@ public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFol
     /// <summary>Kills the player at its n-th change to a file, or at the end of its start if it makes fewer.</summary>
     private (int Changes, string File) KillAt(int change, TestDevice device, Situation situation)
     {
-        UserFolders.CopyFolder(users.FolderOf(situation), device.UserFolder);
+        Folders.Copy(users.FolderOf(situation), device.UserFolder);
         var (changes, file) = (0, (string?)null);
         using var watcher = new FileSystemWatcher(device.UserFolder)
         {

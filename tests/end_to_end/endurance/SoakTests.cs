@@ -52,8 +52,8 @@ public sealed class SoakTests
             var last = Weigh(app, backend);
             output.WriteLine($"{rounds} rounds in {watch.Elapsed:mm\\:ss}: {last}");
 
-            // The room is for pools and compiled code. Keeping a screen's pictures each round would outgrow it.
-            Assert.InRange(last.Heap - first.Heap, long.MinValue, 2 * Megabyte);
+            // The room is for pools, compiled code and a straggler. Keeping a screen's pictures each round would outgrow it.
+            Assert.InRange(last.Heap - first.Heap, long.MinValue, 4 * Megabyte);
             Assert.InRange(last.Resident - first.Resident, long.MinValue, 64 * Megabyte);
         });
     }

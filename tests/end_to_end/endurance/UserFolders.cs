@@ -22,34 +22,25 @@ public sealed class UserFolders : IDisposable
             Source = Path.Combine(workshop.Folder, "source"),
             Output = Path.Combine(workshop.Folder, "built"),
         };
-        CopyFolder(new SampleBuild().Source, build.Source);
+        Folders.Copy(new SampleBuild().Source, build.Source);
         Rig = new SampleRig(build.Run(), (launch, _) => launch[nameof(Launch.logLevel)] = nameof(LogLevel.debug));
         Rig.Device.Run(app =>
         {
             Preferences.SetText(PreferenceKey, PreferenceValue);
             new Gamer(app).Start().SignInByPassword(remember: true);
         });
-        CopyFolder(Rig.Device.UserFolder, FolderOf(Situation.ColdStart));
+        Folders.Copy(Rig.Device.UserFolder, FolderOf(Situation.ColdStart));
         Directory.Delete(Path.Combine(FolderOf(Situation.ColdStart), "Cache"), recursive: true);
         Directory.CreateDirectory(FolderOf(Situation.FirstStart));
 
         // A cache knows its catalogue only from its first change on; the second change is one that keeps packages.
         Publish("#2");
         Rig.Device.Run(app => new Gamer(app).Start().SignInAsRemembered().EnterServer().OpenJournal());
-        CopyFolder(Rig.Device.UserFolder, FolderOf(Situation.VersionChange));
+        Folders.Copy(Rig.Device.UserFolder, FolderOf(Situation.VersionChange));
         Publish(LatestMark);
     }
 
     internal SampleRig Rig { get; }
-
-    public static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var folder in Directory.GetDirectories(from))
-            CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
-        foreach (var file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-    }
 
     public string FolderOf(Situation situation) => Path.Combine(workshop.Folder, $"{situation}");
 
