@@ -1,16 +1,21 @@
+using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Diagnosers;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using Orix.Benchmarks;
 
 // In process: a generated project per run would rebuild the whole shell each time.
 var config = DefaultConfig
     .Instance.AddJob(Job.ShortRun.WithIterationCount(7).WithToolchain(InProcessEmitToolchain.Instance).AsDefault())
+    .AddColumn(Remarks.Column)
+    .AddEventProcessor(Remarks.Column)
+    .HideColumns(Column.Job, Column.Gen0, Column.Gen1, Column.Gen2, Column.AllocRatio, Column.Error, Column.RatioSD)
     .AddDiagnoser(MemoryDiagnoser.Default)
     .WithArtifactsPath(Path.Combine("artifacts", "benchmarks"));
 
-var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
+var summaries = BenchmarkSwitcher.FromAssembly(typeof(Remarks).Assembly).Run(args, config);
 return summaries.Any(summary => summary.HasCriticalValidationErrors || summary.Reports.Any(report => !report.Success))
     ? 1
     : 0;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Orix.Testing;
 
 namespace Orix.Benchmarks;
@@ -9,13 +10,19 @@ public sealed class SandboxedWork : IDisposable
     private readonly SemaphoreSlim asked = new(0);
     private readonly SemaphoreSlim done = new(0);
     private readonly CancellationTokenSource closing = new();
+    private readonly StrongBox<int> runsWithoutAllocation = new();
     private readonly Task application;
 
     /// <param name="prepare">Sets the application up and returns the work.</param>
-    public SandboxedWork(Func<TestApp, Action> prepare)
+    /// <param name="device">Where the application is installed; without it, on a new and empty one.</param>
+    public SandboxedWork(Func<TestApp, Action> prepare, TestDevice? device = null)
     {
         application = Task.Factory.StartNew(
-            () => Serve(prepare, asked, done, closing.Token),
+            () =>
+            {
+                using var own = device is null ? new TestDevice() : null;
+                (device ?? own!).Run(Serving(prepare, asked, done, runsWithoutAllocation, closing.Token));
+            },
             TaskCreationOptions.LongRunning
         );
         WaitUntilDone();
@@ -32,15 +39,20 @@ public sealed class SandboxedWork : IDisposable
         closing.Cancel();
         asked.Release();
         application.Wait();
+
+        // The "Allocated" column counts every thread, and so a few bytes of the runtime's own.
+        if (runsWithoutAllocation.Value > 0)
+            Remarks.Set($"main thread: 0 B in the last {runsWithoutAllocation.Value} runs");
     }
 
-    private static void Serve(
+    private static Action<TestApp> Serving(
         Func<TestApp, Action> prepare,
         SemaphoreSlim asked,
         SemaphoreSlim done,
+        StrongBox<int> runsWithoutAllocation,
         CancellationToken closing
     ) =>
-        Sandbox.Run(app =>
+        app =>
         {
             var work = prepare(app);
             while (true)
@@ -49,9 +61,12 @@ public sealed class SandboxedWork : IDisposable
                 asked.Wait(CancellationToken.None);
                 if (closing.IsCancellationRequested)
                     return;
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 work();
+                runsWithoutAllocation.Value =
+                    GC.GetAllocatedBytesForCurrentThread() == before ? runsWithoutAllocation.Value + 1 : 0;
             }
-        });
+        };
 
     private void WaitUntilDone()
     {

@@ -1,5 +1,5 @@
 # shellcheck shell=bash
-# What ./run and ./test have in common: system packages and the build. Source it from the repository's root.
+# What ./run, ./test and ./bench have in common: system packages and the build. Source it from the repository's root.
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 TESTINGPLATFORM_TELEMETRY_OPTOUT=1
 
@@ -56,10 +56,15 @@ install_missing() {
   echo "Missing, by their Debian names; please install them: ${missing[*]}" >&2
 }
 
-# build PROJECT_OR_SOLUTION: silent unless something is wrong.
-build() {
+# quietly COMMAND PROJECT_OR_SOLUTION: runs a dotnet command, silent unless something is wrong.
+quietly() {
   local output
-  output=$(dotnet build "$1" --configuration Release --verbosity quiet -clp:NoSummary 2>&1) && return 0
+  output=$(dotnet "$1" "$2" --configuration Release --verbosity quiet -clp:NoSummary 2>&1) && return 0
   awk '!seen[$0]++' <<<"$output" >&2
   return 1
 }
+
+build() { quietly build "$1"; }
+
+# publish PROJECT: builds it, and compiles it ahead of time into artifacts/publish, from where it starts much sooner.
+publish() { quietly publish "$1"; }

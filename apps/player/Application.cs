@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Orix.Core;
@@ -14,12 +15,7 @@ public static class Application
 {
     public const string InfoFileName = "app.json";
 
-    private static readonly JsonSerializerOptions InfoFormat = new(JsonSerializerDefaults.Web)
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        RespectNullableAnnotations = true,
-    };
+    private const string JitProfileName = "startup.profile";
 
     /// <summary>Runs until the application quits, and returns the exit code. What keeps it from starting gets one line on the error output.</summary>
     /// <param name="beforeScene">Runs when Stage is up, before the start scene opens.</param>
@@ -29,6 +25,8 @@ public static class Application
         {
             var info = ReadInfo(settings.ApplicationFolder);
             var userFolder = Directory.CreateDirectory(settings.DataFolder ?? DefaultDataFolder(info)).FullName;
+            CompileAsLastTime(userFolder);
+            FrameLoop.PrepareInBackground();
             using var host = new DesktopHost(
                 info,
                 new HostFolders(Path.GetFullPath(settings.ApplicationFolder), userFolder),
@@ -68,13 +66,44 @@ public static class Application
             throw new InvalidDataException($"'{folder}' is not an application folder: it has no {InfoFileName}.");
         try
         {
-            return JsonSerializer.Deserialize<AppInfo>(File.ReadAllText(path), InfoFormat)
-                ?? throw new JsonException("It holds no object.");
+            // By hand: setting the serializer up for one record would take a tenth of the start.
+            var lenient = new JsonDocumentOptions
+            {
+                CommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+            };
+            using var document = JsonDocument.Parse(File.ReadAllText(path), lenient);
+            var info = new AppInfo();
+            foreach (var member in document.RootElement.EnumerateObject())
+                info = With(info, member);
+            return info;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw new InvalidDataException($"{path} cannot be read. {e.Message}", e);
         }
+    }
+
+    private static AppInfo With(AppInfo info, JsonProperty member)
+    {
+        return member.Name.ToLowerInvariant() switch
+        {
+            "name" => info with { Name = Text() },
+            "company" => info with { Company = Text() },
+            "identifier" => info with { Identifier = Text() },
+            "version" => info with { Version = Text() },
+            "startscene" => info with { StartScene = Text() },
+            _ => info,
+        };
+
+        string Text() => member.Value.GetString() ?? throw new JsonException($"Its \"{member.Name}\" is null.");
+    }
+
+    /// <summary>The runtime notes which methods a start compiles, and at the next one compiles them early on another core.</summary>
+    private static void CompileAsLastTime(string userFolder)
+    {
+        ProfileOptimization.SetProfileRoot(userFolder);
+        ProfileOptimization.StartProfile(JitProfileName);
     }
 
     private static string DefaultDataFolder(AppInfo info)

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using BenchmarkDotNet.Attributes;
 using VAdev.IO;
 
-namespace Orix.Benchmarks.Core;
+namespace Orix.Benchmarks;
 
 /// <summary>Writes 256 records of mixed numbers and reads them back. Target: within 1.5x of the baseline.</summary>
 public class ByteBufferBenchmarks

@@ -5,7 +5,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using VAdev.Utils;
 
-namespace Orix.Benchmarks.Core;
+namespace Orix.Benchmarks;
 
 /// <summary>Checksums of 60,000 bytes. Targets: CRC-32 within 1.1x of its baseline, Adler-32 within 1.5x.</summary>
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]

@@ -4,7 +4,7 @@ using Orix.Sample.Backend;
 using VAdev.Net;
 using VAdev.Utils;
 
-namespace Orix.Benchmarks.Core;
+namespace Orix.Benchmarks;
 
 /// <summary>
 /// Bursts of uncompressed messages, echoed by the sample's game server. The baseline sends a ready-made frame of the

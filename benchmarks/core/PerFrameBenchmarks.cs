@@ -3,7 +3,7 @@ using VAdev.Event;
 using VAdev.Net;
 using VAdev.Timer;
 
-namespace Orix.Benchmarks.Core;
+namespace Orix.Benchmarks;
 
 /// <summary>What the game does every frame, beside a plain copy of the payload. Target: none of it allocates.</summary>
 public class PerFrameBenchmarks

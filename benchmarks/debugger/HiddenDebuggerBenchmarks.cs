@@ -1,39 +1,69 @@
 using BenchmarkDotNet.Attributes;
 using Orix.Debugger;
+using Orix.Sample.Backend;
+using Orix.Sample.Demo;
 using Orix.Testing;
+using SkiaSharp;
 using Stage;
 
 namespace Orix.Benchmarks;
 
-/// <summary>A frame of a screen of 200 widgets, with and without the door and a debugger behind its button. Target: under 5% more.</summary>
+/// <summary>A frame of the sample's title screen, with and without the door and a debugger behind its button. Target: under 5% more.</summary>
 public class HiddenDebuggerBenchmarks
 {
-    private const int Frames = StillScreenBenchmarks.Frames;
+    private const int Frames = 10;
 
+    private TestDevice device = null!;
+    private LocalBackend backend = null!;
     private SandboxedWork frames = null!;
 
-    [GlobalSetup(Target = nameof(ScreenAlone))]
-    public void PrepareScreenAlone() => frames = new(StillScreenBenchmarks.Screen);
+    /// <summary>Without pixels a frame is only its logic and its drawing calls, as where a graphics processor does the rest.</summary>
+    [Params(true, false)]
+    public bool Pixels { get; set; }
+
+    [GlobalSetup(Target = nameof(SampleAlone))]
+    public void PrepareSampleAlone() => Prepare(Pixels, hasDebugger: false);
 
     [GlobalSetup(Target = nameof(WithHiddenDebugger))]
-    public void PrepareWithHiddenDebugger() => frames = new(ScreenAndDebugger);
+    public void PrepareWithHiddenDebugger() => Prepare(Pixels, hasDebugger: true);
 
     [GlobalCleanup]
-    public void Stop() => frames.Dispose();
+    public void Stop()
+    {
+        frames.Dispose();
+        backend.Dispose();
+        device.Dispose();
+    }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Frames)]
-    public void ScreenAlone() => frames.Run();
+    public void SampleAlone() => frames.Run();
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void WithHiddenDebugger() => frames.Run();
 
-    private static Action ScreenAndDebugger(TestApp app)
+    private void Prepare(bool pixels, bool hasDebugger)
     {
-        BuiltInResources
-            .Load<ObjectTemplate>("DzCmd")!
-            .Spawn()
-            .GetInChildren<PointCloudGestureSample>()!
-            .CreateOrDestroyDebuger();
-        return StillScreenBenchmarks.Screen(app);
+        device = new TestDevice();
+        var sample = new SampleBuild().Run();
+        backend = LocalBackend.Start(sample.BackendOptions(Path.Combine(device.Folder, "backend")));
+        sample.Install(device.ApplicationFolder, BackendAddresses.Of(backend));
+        frames = new(TitleScreen(pixels, hasDebugger), device);
     }
+
+    private static Func<TestApp, Action> TitleScreen(bool pixels, bool hasDebugger) =>
+        app =>
+        {
+            Scenes.Load("Start");
+            app.RunUntil(() => app.Shows("Title/Foot/SignIn"));
+            app.Advance(10); // The loading screen and the tips go.
+
+            var door = LiveObjects.OfType<PointCloudGestureSample>().Single();
+            if (hasDebugger)
+                door.CreateOrDestroyDebuger();
+            else
+                door.Owner.Parent!.DestroyNow();
+            if (pixels)
+                app.Host.Canvas = new SKCanvas(new SKBitmap(Display.Width, Display.Height));
+            return () => app.Step(Frames);
+        };
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
+using System.Text;
 using BenchmarkDotNet.Attributes;
 using Orix.Testing.Peers;
 using VornSpace;
@@ -8,13 +9,14 @@ namespace Orix.Benchmarks;
 
 /// <summary>
 /// Update files from nginx, on five threads. Target: within 1.3x of HttpClient plus MD5, with memory growing by under
-/// 32 MB. The growth and the longest frame are printed when a case ends.
+/// 32 MB. The growth and the longest frame are in the remarks.
 /// </summary>
 public class UpdateDownloadBenchmarks
 {
     private const int Threads = 5;
 
     private readonly HttpClient http = new();
+    private readonly StringBuilder remark = new();
     private string folder = "";
     private Nginx cdn = null!;
     private SandboxedWork downloader = null!;
@@ -38,13 +40,16 @@ public class UpdateDownloadBenchmarks
             folder + "/out",
             Files,
             Convert.ToHexString(MD5.HashData(content)),
-            content.Length
+            content.Length,
+            remark
         );
     }
 
     [GlobalCleanup]
     public void Stop()
     {
+        if (remark.Length > 0)
+            Remarks.Set(remark.ToString());
         downloader.Dispose();
         cdn.Dispose();
         Directory.Delete(folder, recursive: true);
@@ -72,17 +77,17 @@ public class UpdateDownloadBenchmarks
     [Benchmark]
     public void ResumableDownloader() => downloader.Run();
 
-    private static SandboxedWork Downloader(string url, string target, int files, string md5, long size) =>
+    private static SandboxedWork Downloader(
+        string url,
+        string target,
+        int files,
+        string md5,
+        long size,
+        StringBuilder remark
+    ) =>
         new(app =>
         {
             var (longestFrame, growth) = (TimeSpan.Zero, 0L);
-            Stage.App.Quitting += () =>
-            {
-                if (longestFrame > TimeSpan.Zero)
-                    Console.WriteLine(
-                        $"// Longest frame {longestFrame.TotalMilliseconds:F1} ms, memory grew by {growth >> 20} MB at most"
-                    );
-            };
             var network = VornNetwork.Instance;
             app.Step(3);
             return () =>
@@ -105,6 +110,9 @@ public class UpdateDownloadBenchmarks
 
                 if (!task.IsSuc())
                     throw new InvalidOperationException(task.GetMsg());
+                remark
+                    .Clear()
+                    .Append($"longest frame {longestFrame.TotalMilliseconds:F1} ms, heap grew {growth >> 20} MB");
             };
         });
 }

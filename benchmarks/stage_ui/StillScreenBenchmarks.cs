@@ -12,7 +12,7 @@ namespace Orix.Benchmarks;
 /// </summary>
 public class StillScreenBenchmarks
 {
-    internal const int Frames = 10;
+    private const int Frames = 10;
     private const int Columns = 5;
     private const int Buttons = 100;
     private const float Gap = 8;
@@ -38,7 +38,7 @@ public class StillScreenBenchmarks
 
     private static SKCanvas Raster() => new(new SKBitmap(Display.Width, Display.Height));
 
-    internal static Action Screen(TestApp app)
+    private static Action Screen(TestApp app)
     {
         var screen = new SceneObject("Screen").Add<WidgetRoot>().Owner;
         screen.Add<Grid>(grid => (grid.Columns, grid.CellSize, grid.Spacing) = (Columns, new(Width, Height), new(Gap)));

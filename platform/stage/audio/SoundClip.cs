@@ -21,7 +21,10 @@ public sealed class SoundClip : Asset
 
     /// <summary>Decodes a WAV, Ogg Vorbis or MP3 file, told apart by content; null when it holds no sound.</summary>
     public static SoundClip? Decode(ReadOnlySpan<byte> encoded, string name = "") =>
-        SoundDecoder.Decode(encoded) is { Samples.Length: > 0, Channels: > 0, SampleRate: > 0 } sound
+        From(SoundDecoder.Decode(encoded), name);
+
+    internal static SoundClip? From(DecodedSound? sound, string name) =>
+        sound is { Samples.Length: > 0, Channels: > 0, SampleRate: > 0 }
             ? new SoundClip(sound.Samples, sound.Channels, sound.SampleRate) { Name = name }
             : null;
 }

@@ -44,7 +44,7 @@ internal abstract class AssetStore
         return [.. assets.OfType<T>()];
     }
 
-    /// <summary>Reads the files on a worker thread, then decodes them and takes the result on the main thread.</summary>
+    /// <summary>Reads the files and decodes pictures and sounds on a worker thread, then takes the result on the main thread.</summary>
     public Operation<TResult> LoadLater<TResult>(IEnumerable<AssetEntry> entries, Type type, Func<TResult?> result)
     {
         var unread = entries.Where(entry => entry.Loaded is null && entry.Kind.MayHold(type)).ToList();
@@ -53,19 +53,19 @@ internal abstract class AssetStore
 
         return Operation<TResult>.InBackground(
             () => unread.ConvertAll(TryRead),
-            files =>
+            contents =>
             {
-                foreach (var (entry, file) in unread.Zip(files))
+                foreach (var (entry, content) in unread.Zip(contents))
                 {
-                    if (file is not null)
-                        Load(entry, file);
+                    if (content is not null)
+                        Load(entry, content);
                 }
                 return result();
             }
         );
     }
 
-    public virtual Asset? Load(AssetEntry entry, byte[]? file = null)
+    public virtual Asset? Load(AssetEntry entry, EntryContent? content = null)
     {
         if (entry.Loaded is { } loaded)
             return loaded;
@@ -73,7 +73,7 @@ internal abstract class AssetStore
         try
         {
             RuntimeHelpers.EnsureSufficientExecutionStack(); // Assets may refer to one another in a chain of any length.
-            if (Decode(entry, file ?? entry.ReadBytes()) is { } asset)
+            if (Decode(entry, content ?? EntryContent.Of(entry)) is { } asset)
                 return Keep(entry, asset);
 
             Report(entry, "It cannot be decoded.");
@@ -110,17 +110,17 @@ internal abstract class AssetStore
     protected AssetEntry? Sibling(AssetEntry entry, AssetKind kind) =>
         At(AssetKind.WithoutExtension(entry.Path)).FirstOrDefault(other => other.Kind == kind);
 
-    private Asset? Decode(AssetEntry entry, byte[] file)
+    private Asset? Decode(AssetEntry entry, EntryContent content)
     {
-        var kind = entry.Kind;
+        var (kind, file) = (entry.Kind, content.File);
         if (kind == AssetKind.Text)
             return new TextFile(file);
         if (kind == AssetKind.Picture)
-            return Texture.Decode(file, entry.Name);
+            return Texture.From(content.Picture, entry.Name);
         if (kind == AssetKind.Shader)
             return Shader.Decode(file, entry.Name);
         if (kind == AssetKind.Sound)
-            return SoundClip.Decode(file, entry.Name);
+            return SoundClip.From(content.Sound, entry.Name);
         if (kind == AssetKind.Atlas)
         {
             var picture =
@@ -174,11 +174,11 @@ internal abstract class AssetStore
             ? (First(At(path[..slash]), typeof(Atlas)) as Atlas)?.Find(path[(slash + 1)..])
             : null;
 
-    private static byte[]? TryRead(AssetEntry entry)
+    private static EntryContent? TryRead(AssetEntry entry)
     {
         try
         {
-            return entry.ReadBytes();
+            return EntryContent.Of(entry);
         }
         catch (Exception error) when (IsUnreadable(error))
         {

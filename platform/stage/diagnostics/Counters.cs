@@ -8,6 +8,9 @@ public static class Counters
     private static int drawsSoFar;
     private static long allocatedBefore = GC.GetTotalAllocatedBytes();
 
+    /// <summary>All frames but those that <see cref="FrameLoop.Hurry"/> left undrawn.</summary>
+    public static int DrawnFrames { get; private set; }
+
     /// <summary>Shapes, pictures and runs of text that the last frame drew.</summary>
     public static int DrawCalls { get; private set; }
 
@@ -45,6 +48,7 @@ public static class Counters
     internal static void EndFrame()
     {
         var allocated = GC.GetTotalAllocatedBytes();
+        DrawnFrames++;
         (DrawCalls, drawsSoFar) = (drawsSoFar, 0);
         (AllocatedInFrame, allocatedBefore) = (allocated - allocatedBefore, allocated);
     }

@@ -76,6 +76,10 @@ public partial class Texture
             return image;
 
         image?.Dispose();
+        imageReduction = reduction;
+        if (reduction == 0 && Format != PixelFormat.Rgba32)
+            return image = CopyToImage();
+
         // Premultiplied, or filtering would bleed the colour of invisible pixels into their neighbours.
         using var full = CopyToImage();
         var alpha = Format == PixelFormat.Rgba32 ? SKAlphaType.Premul : SKAlphaType.Opaque;
@@ -88,7 +92,6 @@ public partial class Texture
         using var target = bitmap.PeekPixels();
         full.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest));
         bitmap.SetImmutable();
-        imageReduction = reduction;
         return image = SKImage.FromBitmap(bitmap);
     }
 }

@@ -5,7 +5,12 @@ namespace Stage;
 /// <summary>Runs the application, frame by frame, on one host. There is one per process.</summary>
 public static class FrameLoop
 {
+    private const int HurriedFrameRate = 1000;
+    private const double SecondsBetweenHurriedDrawings = 1 / 60.0;
+
     private static IHost? host;
+    private static double hurriesUntil;
+    private static double drawnAt = double.NegativeInfinity;
 
     /// <summary>Raised when <see cref="Input"/> holds the new frame's events, before any component sees them.</summary>
     public static event Action? InputRead;
@@ -20,6 +25,15 @@ public static class FrameLoop
 
     /// <summary>True from <see cref="Start"/> until the application has quit.</summary>
     public static bool IsRunning { get; private set; }
+
+    private static bool IsHurrying => Host.Seconds < hurriesUntil;
+
+    /// <summary>Finds the component types and the system's fonts on other threads. Call it before the host is made, which takes as long.</summary>
+    public static void PrepareInBackground()
+    {
+        Task.Run(() => TypeIndex.Named(nameof(Component)));
+        Task.Run(() => SKTypeface.Default);
+    }
 
     /// <summary>Makes the calling thread the main thread. Scenes can be opened from here on.</summary>
     public static void Start(IHost on, AppInfo info)
@@ -37,18 +51,26 @@ public static class FrameLoop
         StageConsole.Open(on);
     }
 
+    /// <summary>
+    /// For so many seconds, frames follow one another almost at once and only some of them are drawn. It is for a chain
+    /// of short steps, each of which would otherwise wait for the display. 0 ends it.
+    /// </summary>
+    public static void Hurry(double seconds) => hurriesUntil = Host.Seconds + seconds;
+
     /// <summary>Runs frames until the application quits.</summary>
     public static void Run()
     {
         while (IsRunning)
         {
-            Step();
-            Host.WaitForNextFrame(Clock.TargetFrameRate);
+            Step(mayGoUndrawn: IsHurrying && Host.Seconds < drawnAt + SecondsBetweenHurriedDrawings);
+            Host.WaitForNextFrame(IsHurrying ? HurriedFrameRate : Clock.TargetFrameRate);
         }
     }
 
     /// <summary>Runs one frame, and shuts down after it if the application was asked to quit.</summary>
-    public static void Step()
+    public static void Step() => Step(mayGoUndrawn: false);
+
+    private static void Step(bool mayGoUndrawn)
     {
         if (!IsRunning)
             return;
@@ -65,8 +87,11 @@ public static class FrameLoop
         Routine.ResumeAll();
         Steps.RunLate();
         Destruction.Flush();
-        Draw();
-        Counters.EndFrame();
+        if (!mayGoUndrawn || !Input.Events.IsEmpty) // The GUI passes must see every event.
+        {
+            Draw();
+            Counters.EndFrame();
+        }
         Guard.Raise(FrameEnded);
 
         if (App.IsQuitting)
@@ -85,6 +110,7 @@ public static class FrameLoop
         GuiPasses.Run(canvas);
         canvas.RestoreToCount(clean);
         Host.EndDrawing();
+        drawnAt = Host.Seconds;
     }
 
     private static void ShutDown()

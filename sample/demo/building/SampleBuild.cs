@@ -11,7 +11,7 @@ public sealed record SampleBuild
 {
     private static readonly DirectoryInfo Binaries = new(AppContext.BaseDirectory);
 
-    // Every program of the solution lies in artifacts/bin/PROJECT/CONFIGURATION.
+    // Every program of the solution lies in artifacts/bin/PROJECT/CONFIGURATION, or as deep in artifacts/publish.
     private static readonly string Artifacts = Binaries.Parent!.Parent!.Parent!.FullName;
 
     public string Source { get; init; } = Path.GetFullPath(Path.Combine(Artifacts, "..", "sample", "content"));

@@ -4,7 +4,7 @@ using Stage;
 
 namespace Orix.Sample.Demo;
 
-/// <summary>Prints the time from the start of this process to the game manager.</summary>
+/// <summary>Prints the time from the start of this process to the game manager or, where no launcher runs, to the first drawn frame.</summary>
 internal sealed class LaunchTimer : Component
 {
     /// <summary>The game manager is the only child that the launch gives its own object.</summary>
@@ -12,7 +12,8 @@ internal sealed class LaunchTimer : Component
 
     protected override void OnLateFrame()
     {
-        if (!HasLaunched)
+        var hasDrawnWithoutLaunch = Launch.Instance is null && Counters.DrawnFrames > 0;
+        if (!HasLaunched && !hasDrawnWithoutLaunch)
             return;
 
         using var process = Process.GetCurrentProcess();

@@ -25,6 +25,9 @@ public partial class Launch : Component
 
     internal const string EventCameraPath = $"{UiManagerName}/GameCamera";
 
+    // The launch hands over from frame to frame a dozen times. One that takes longer is waiting for the network or the user.
+    private const double HurriedSeconds = 2;
+
     /// <summary>The bytes in front of every bundle but the manifest, while <see cref="IsBundleEncryption"/> is on.</summary>
     public static int BundleEncryptionOffset = 5;
 
@@ -147,7 +150,10 @@ public partial class Launch : Component
 
         SDKManagerExtend.Instance.IsSDK = isSDK;
         ReportStart();
-        BuildTasks().Run();
+        var tasks = BuildTasks();
+        FrameLoop.Hurry(HurriedSeconds);
+        tasks.finishBack += () => FrameLoop.Hurry(0);
+        tasks.Run();
         eventCamera = SceneObject.Find(EventCameraPath)?.Get<UiEvents>();
         AddEvents();
     }

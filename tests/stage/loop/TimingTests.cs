@@ -27,6 +27,30 @@ public class TimingTests
         });
 
     [Fact]
+    public void A_hurry_runs_many_frames_but_draws_only_the_due_ones_and_those_with_input_and_then_ends() =>
+        Sandbox.Run(app =>
+        {
+            var (hurriedFrames, hurriedDrawings, drawnEvents) = (0, 0, 0);
+            FrameLoop.Drawing += _ => drawnEvents += Input.Events.Length;
+            FrameLoop.FrameEnded += () =>
+            {
+                if (Clock.Frame is 3 or 4)
+                    app.Host.Inject(new InputEvent(InputKind.PointerMove));
+            };
+            Alarm.Once(1, () => (hurriedFrames, hurriedDrawings) = (Clock.Frame, Counters.DrawnFrames));
+            Alarm.Once(2, () => App.Quit());
+
+            FrameLoop.Hurry(1);
+            FrameLoop.Run();
+
+            Assert.InRange(hurriedFrames, 900, 1100);
+            Assert.InRange(hurriedDrawings, 50, 70);
+            Assert.Equal(2, drawnEvents);
+            Assert.InRange(Clock.Frame - hurriedFrames, 55, 65);
+            Assert.InRange(Counters.DrawnFrames - hurriedDrawings, 55, 65);
+        });
+
+    [Fact]
     public void A_routine_starts_at_once_waits_for_what_it_yields_and_dies_with_its_component() =>
         Sandbox.Run(app =>
         {

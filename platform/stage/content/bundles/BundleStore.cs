@@ -91,7 +91,8 @@ internal sealed class BundleStore : AssetStore, IDisposable
     public IReadOnlyList<AssetEntry> Named(string name) =>
         byPath.GetValueOrDefault(name) ?? byFileName.GetValueOrDefault(name) ?? [];
 
-    public override Asset? Load(AssetEntry entry, byte[]? file = null) => IsClosed ? null : base.Load(entry, file);
+    public override Asset? Load(AssetEntry entry, EntryContent? content = null) =>
+        IsClosed ? null : base.Load(entry, content);
 
     /// <summary>Reads every entry through and compares its CRC. May be called on any thread.</summary>
     public bool CheckEntries()

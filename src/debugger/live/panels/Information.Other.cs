@@ -63,7 +63,7 @@ public partial class Information
             Row("Maximum Delta Time", (float)Clock.LongestFrame);
             UnavailableRows("Maximum Particle Delta Time");
             Row("Frame Count", Clock.Frame);
-            Row("Rendered Frame Count", Clock.Frame); // Stage draws every frame that it runs.
+            Row("Rendered Frame Count", Counters.DrawnFrames);
             UnavailableRows("Capture Frame Rate");
             Row("In Fixed Time Step", false); // GUI passes come after the fixed steps.
         }
