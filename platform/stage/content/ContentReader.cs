@@ -65,7 +65,7 @@ internal class ContentReader(AssetLinks links) : RecordReader
     /// <summary>The type that an object names in its first member, or else the declared one if that can be made.</summary>
     public Type? TypeOf(Utf8JsonReader json, Type declared)
     {
-        if (json.Read() && json.TokenType == JsonTokenType.PropertyName && json.ValueTextEquals(TypeKey))
+        if (json.Read() && json.TokenType == JsonTokenType.PropertyName && IsTypeKey(ref json))
             return json.Read() && json.TokenType == JsonTokenType.String
                 ? FindType(Json.ReadText(ref json), declared)
                 : null;
@@ -128,6 +128,10 @@ internal class ContentReader(AssetLinks links) : RecordReader
             ? [.. items.Select(item => Convert.ToSingle(item, null))]
             : null;
     }
+
+    // Comparing unescapes too, but reports half a surrogate pair with an exception that no caller expects.
+    private static bool IsTypeKey(ref Utf8JsonReader json) =>
+        json.ValueIsEscaped ? Json.ReadText(ref json) == TypeKey : json.ValueTextEquals(TypeKey);
 
     /// <summary>Makes a vector, rectangle or the like through its constructor that takes that many numbers.</summary>
     private static object? FromNumbers(Shape shape, float[] numbers)

@@ -52,7 +52,10 @@ internal static class BundleTargets
             {"Name":"b2","OriginName":"b","AbFlag":1,"AssetIndexs":[2],"DependIndexs":[]}],
             "assets":[{"NameHash":120,"LoadPath":"x","ABIndex":0},{"NameHash":121,"LoadPath":"y"},{"Name":"z","LoadPath":"z","ABIndex":1}]}
             """;
-        return new(new Sample("manifest", file.Utf8(), Read));
+        return new(
+            new("manifest", file.Utf8(), Read),
+            new("half a surrogate pair", """{"$typ\ud800e":""}""".Utf8(), Read) { IsAttack = true }
+        );
 
         static bool Read(byte[] file)
         {

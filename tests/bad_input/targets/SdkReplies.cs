@@ -12,6 +12,8 @@ namespace Orix.BadInput.Tests;
 /// </summary>
 internal sealed class SdkReplies
 {
+    private const int LongestKept = 4096;
+
     private readonly HttpClient direct = new(new SocketsHttpHandler { UseProxy = false });
     private readonly ConcurrentDictionary<string, byte[]> realReplies = new();
     private readonly SdkDriver sdk;
@@ -79,15 +81,24 @@ internal sealed class SdkReplies
         if (Interlocked.Exchange(ref pending, null) is not null)
         {
             // What an earlier input left behind made the call fail before its request.
-            sdk.LogIn();
-            sdk.Ask(() => VornSDK.GetServerList(true));
-            sdk.Ask(() => VornSDK.LoginServer("1"));
-            sdk.Ask(() => VornSDK.GetProductList("zh-CN", "CNY"));
+            StartOver();
             pending = swap;
             result = sdk.Ask(call);
             Assert.True(pending is null, $"The SDK does not recover from an earlier reply: {result}");
         }
+
+        // The SDK keeps what it is told, and later inputs would be charged for carrying this one around.
+        if (swap.Reply.Length > LongestKept)
+            StartOver();
         return !VornSDKCode.Fail_Code_List.Contains(result.code);
+    }
+
+    private void StartOver()
+    {
+        sdk.LogIn();
+        sdk.Ask(() => VornSDK.GetServerList(true));
+        sdk.Ask(() => VornSDK.LoginServer("1"));
+        sdk.Ask(() => VornSDK.GetProductList("zh-CN", "CNY"));
     }
 
     private HttpReply Answer(RecordedRequest request)

@@ -107,7 +107,15 @@ internal static class UpdateTargets
         {
             File.WriteAllBytes(folder + listName, list);
             var needed = readNeeded(folder + listName)!;
-            Assert.All(needed, bean => Assert.StartsWith(Path.GetFullPath(folder), Path.GetFullPath(bean.localPath)));
+            Assert.All(
+                needed,
+                bean =>
+                    Assert.StartsWith(
+                        Path.GetFullPath(folder),
+                        Path.GetFullPath(bean.localPath),
+                        StringComparison.Ordinal
+                    )
+            );
             return needed.Count > 0;
         }
     }
