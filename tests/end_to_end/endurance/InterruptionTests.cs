@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Orix.Launcher;
@@ -29,48 +30,52 @@ public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFol
     public void Dispose() => desk.Dispose();
 
     /// <summary>The moments are spread over the start's changes to files, since only those can leave damage.</summary>
-    [Theory]
-    [InlineData(Situation.FirstStart, 1, 20)]
-    [InlineData(Situation.ColdStart, 1, 50)]
-    [InlineData(Situation.VersionChange, 2, 50)]
-    public void Start_after_a_kill_reaches_the_game_with_preferences_and_login(
-        Situation situation,
-        int shortKills,
-        int longKills
-    )
+    [Fact]
+    public void Start_after_a_kill_reaches_the_game_with_preferences_and_login()
     {
-        var kills = Thorough.IsOn ? longKills : shortKills;
-        using var undisturbed = new TestDevice();
-        var changes = KillAt(Never, undisturbed, situation).Changes;
+        (Situation Situation, int Kills)[] plan = Thorough.IsOn
+            ? [(Situation.FirstStart, 20), (Situation.ColdStart, 50), (Situation.VersionChange, 50)]
+            : [(Situation.FirstStart, 1), (Situation.ColdStart, 1), (Situation.VersionChange, 2)];
 
+        var changes = new ConcurrentDictionary<Situation, int>();
         Cases.Run(
-            Enumerable.Range(1, kills).Select(kill => Math.Max(1, changes * kill / (kills + 1))),
-            change =>
+            plan.Select(row => row.Situation),
+            situation =>
             {
                 using var device = new TestDevice();
-                var (_, file) = KillAt(change, device, situation);
-                users.AssertPlayable(device, situation);
-                return $"{situation}, killed at {file} (of {changes} changes)";
+                changes[situation] = KillAt(Never, device, situation).Changes;
+                return $"{changes[situation]} changes when undisturbed";
+            }
+        );
+
+        Cases.Run(
+            from row in plan
+            from kill in Enumerable.Range(1, row.Kills)
+            select (row.Situation, Change: Math.Max(1, changes[row.Situation] * kill / (row.Kills + 1))),
+            moment =>
+            {
+                using var device = new TestDevice();
+                var (_, file) = KillAt(moment.Change, device, moment.Situation);
+                users.AssertPlayable(device, moment.Situation);
+                return $"killed at {file}";
             }
         );
     }
 
-    [Theory]
-    [InlineData(Situation.FirstStart, 0)]
-    [InlineData(Situation.ColdStart, 100)]
-    [InlineData(Situation.VersionChange, 0)]
-    public void Full_disk_ends_in_the_game_or_a_dialog_and_the_next_start_has_lost_nothing(
-        Situation situation,
-        int shortKilobytes
-    )
+    [Fact]
+    public void Full_disk_ends_in_the_game_or_a_dialog_and_the_next_start_has_lost_nothing()
     {
         using (var probe = SmallDisk.TryMount(desk.PathOf("probe")))
             Assert.SkipWhen(probe is null, "This system does not let a user mount a file system.");
 
+        int[] room = [0, 4, 16, 48, 64, 100, 200, 300];
         Cases.Run(
-            Thorough.IsOn ? [0, 4, 16, 48, 64, 100, 200, 300] : new[] { shortKilobytes },
-            kilobytesLeft =>
+            Thorough.IsOn
+                ? Enum.GetValues<Situation>().SelectMany(situation => room.Select(kilobytes => (situation, kilobytes)))
+                : [(Situation.FirstStart, 0), (Situation.ColdStart, 100), (Situation.VersionChange, 0)],
+            row =>
             {
+                var (situation, kilobytesLeft) = row;
                 using var device = new TestDevice();
                 using var disk = SmallDisk.TryMount(Path.Combine(device.Folder, "disk"))!;
                 Folders.Copy(users.FolderOf(situation), Path.Combine(disk.Folder, "user"));
@@ -83,7 +88,7 @@ public sealed class InterruptionTests(UserFolders users) : IClassFixture<UserFol
 
                 Folders.Copy(Path.Combine(disk.Folder, "user"), device.UserFolder);
                 users.AssertPlayable(device, situation);
-                return $"{situation}, {ending}";
+                return ending;
             }
         );
     }
