@@ -33,6 +33,12 @@ internal sealed class SdkReplies
         };
         sdk = new SdkDriver(app, LocalBackend.Start(options), withJava: true);
         sdk.Java.Activity.On("pay", _ => ScriptedChannel.Send(VornSDKCode.Pay_Suc, ""));
+        // A login reply can ask for the player's identity, and then rightly waits for them.
+        FrameLoop.FrameEnded += () =>
+        {
+            if (VornRealName.Existing is { IsRunning: true } dialog)
+                dialog.OnClickClose();
+        };
         sdk.Init();
     }
 
