@@ -107,17 +107,21 @@ public sealed class ServerFaultTests
         rig.Device.Run(app =>
         {
             var gamer = new Gamer(app).Start();
-            if (fault is Fault.Stall && DialogFor(path, fault) is not null)
-                SitOut(app, backend, path, () => gamer.SeesTitle || SimpleDialogWindow.IsOpen);
-            app.RunUntil(() => SimpleDialogWindow.IsOpen || (gamer.SeesTitle && backend.RequestsTo(path).Count > 0));
-
-            ending = gamer.Dialog ?? "the game";
             if (DialogFor(path, fault) is not { } expected)
+            {
+                gamer.ReachTitle();
+                app.RunUntil(() => backend.RequestsTo(path).Count > 0);
                 Assert.Null(gamer.Dialog);
-            else if (fault is Fault.Stall)
-                Assert.NotNull(gamer.Dialog); // On a busy machine the fast clock may end another request first.
+            }
+            else if (fault is Fault.Stall) // Any dialog: on a busy machine the fast clock may end another request first.
+                SitOut(app, backend, path, () => SimpleDialogWindow.IsOpen);
             else
-                Assert.StartsWith(expected, ending);
+            {
+                // The title may come first, since the game does not wait for its music.
+                app.RunUntil(() => SimpleDialogWindow.IsOpen);
+                Assert.StartsWith(expected, gamer.Dialog);
+            }
+            ending = gamer.Dialog ?? "the game";
             Assert.DoesNotContain(app.Host.Log, entry => entry.Kind is LogKind.Exception);
 
             broken.Dispose();
