@@ -93,6 +93,9 @@ internal sealed class SdkReplies
             Assert.True(pending is null, $"The SDK does not recover from an earlier reply: {result}");
         }
 
+        // The update engine keeps or discards its own list, which must not count as a stray write.
+        File.Delete(GamePatchUtils.GetCacheDir() + GamePatchUtils.LIST_SETTING);
+
         // The SDK keeps what it is told, and later inputs would be charged for carrying this one around.
         if (swap.Reply.Length > LongestKept)
             StartOver();
