@@ -107,7 +107,7 @@ public sealed class ServerFaultTests
         rig.Device.Run(app =>
         {
             var gamer = new Gamer(app).Start();
-            if (DialogFor(path, fault) is not { } expected)
+            if (DialogFor(path, fault) is null)
             {
                 gamer.ReachTitle();
                 app.RunUntil(() => backend.RequestsTo(path).Count > 0);
@@ -119,7 +119,7 @@ public sealed class ServerFaultTests
             {
                 // The title may come first, since the game does not wait for its music.
                 app.RunUntil(() => SimpleDialogWindow.IsOpen);
-                Assert.StartsWith(expected, gamer.Dialog);
+                Assert.StartsWith(DialogFor(path, fault), gamer.Dialog); // Only now are the texts loaded.
             }
             ending = gamer.Dialog ?? "the game";
             Assert.DoesNotContain(app.Host.Log, entry => entry.Kind is LogKind.Exception);
