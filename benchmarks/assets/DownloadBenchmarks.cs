@@ -6,6 +6,7 @@ using Orix.Testing.Peers;
 namespace Orix.Benchmarks;
 
 /// <summary>256 MB from nginx to a file. Targets: at most 1.2 times curl's time, and under 32 MB allocated.</summary>
+[InvocationCount(1)] // Each run is cleaned up after.
 public class DownloadBenchmarks
 {
     private const int Length = 256 << 20;

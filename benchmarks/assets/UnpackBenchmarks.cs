@@ -5,6 +5,7 @@ using RemotePackage;
 namespace Orix.Benchmarks;
 
 /// <summary>Unpacking 128 half-compressible bundles of 512 KB. Target: at most 1.2 times ZipFile's time.</summary>
+[InvocationCount(1)] // Each run is cleaned up after.
 public class UnpackBenchmarks
 {
     private readonly PackageZIPPacker zipPacker = new();

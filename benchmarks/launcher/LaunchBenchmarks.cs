@@ -9,6 +9,7 @@ namespace Orix.Benchmarks;
 /// From the start of a player's process to the game manager, against the same player's first frame of an empty scene.
 /// Targets: at most 2x the time when warm, 3x with nothing cached, and 1.5x the memory.
 /// </summary>
+[InvocationCount(1)] // Each run is cleaned up after.
 public class LaunchBenchmarks
 {
     private readonly List<long> peaks = [];

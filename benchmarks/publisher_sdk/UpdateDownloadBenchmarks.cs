@@ -11,6 +11,7 @@ namespace Orix.Benchmarks;
 /// Update files from nginx, on five threads. Target: within 1.3x of HttpClient plus MD5, with memory growing by under
 /// 32 MB. The growth and the longest frame are in the remarks.
 /// </summary>
+[InvocationCount(1)] // Each run is cleaned up after.
 public class UpdateDownloadBenchmarks
 {
     private const int Threads = 5;

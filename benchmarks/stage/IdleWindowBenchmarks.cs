@@ -36,5 +36,5 @@ public class IdleWindowBenchmarks
     }
 
     [Benchmark(Baseline = true), InvocationCount(1, 1)]
-    public void TimePassed() => Thread.Sleep(500);
+    public void TimePassed() => Thread.Sleep(250);
 }
