@@ -34,9 +34,23 @@ public class FrameBenchmarks
     public void MakeComponents() =>
         frames = new(app =>
         {
-            for (var i = 0; i < Objects; i++)
-                new SceneObject().Add(i % 2 == 0 ? typeof(Up) : typeof(Down));
+            AddComponents();
             return () => app.Step(Frames);
+        });
+
+    [GlobalSetup(Target = nameof(PlainLoopOverTheComponents))]
+    public void MakeComponentsForTheLoop() =>
+        frames = new(_ =>
+        {
+            var components = AddComponents();
+            return () =>
+            {
+                for (var frame = 0; frame < Frames; frame++)
+                {
+                    foreach (var component in components)
+                        component.RaiseFrame();
+                }
+            };
         });
 
     [GlobalCleanup]
@@ -47,6 +61,13 @@ public class FrameBenchmarks
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void Frame() => frames.Run();
+
+    /// <summary>Tells the frame loop's own cost from that of the memory: components are larger and lie further apart.</summary>
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void PlainLoopOverTheComponents() => frames.Run();
+
+    private static Component[] AddComponents() =>
+        [.. Enumerable.Range(0, Objects).Select(i => new SceneObject().Add(i % 2 == 0 ? typeof(Up) : typeof(Down)))];
 
     private abstract class Plain
     {

@@ -3,6 +3,7 @@ using Engine.Orix.DebugGUIRun;
 using Orix.Core;
 using Orix.Launcher;
 using Stage;
+using Stage.UI;
 using VAdev.Event;
 using VAdev.Timer;
 
@@ -13,6 +14,7 @@ public sealed class GameManager : Component
 {
     public Screens screens = null!;
     public GameConnection connection = null!;
+    public Picture sky = null!;
 
     public static GameManager Instance { get; private set; } = null!;
 
@@ -42,6 +44,7 @@ public sealed class GameManager : Component
     private IEnumerator FinishLoading()
     {
         SimpleLoadingWindow.SetTargetProgress(50);
+        sky.LoadTexture("UI/GameManager/Dusk"); // A template would decode so large a picture on the main thread.
         Texts.Load();
         Tables.Load();
         yield return Wait.Until(() => Texts.AreLoaded && Tables.AreLoaded && Sounds.AreLoaded);

@@ -11,7 +11,7 @@ internal static class PictureDecoder
     private const long MaxPixelsPerEncodedByte = 1032 * 8;
 
     /// <summary>Null when the bytes are not a whole picture.</summary>
-    public static unsafe DecodedPicture? Decode(ReadOnlySpan<byte> encoded)
+    public static DecodedPicture? Decode(ReadOnlySpan<byte> encoded)
     {
         if (encoded.IsEmpty)
             return null;
@@ -23,26 +23,41 @@ internal static class PictureDecoder
             return null;
 
         var info = new SKImageInfo(stored.Width, stored.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        if (stored.IsOpaque)
-        {
-            using var wide = new SKBitmap(info); // Native, so that it is gone at once and not at the next collection.
-            return codec.GetPixels(info, wide.GetPixels()) == SKCodecResult.Success
-                ? new(DropAlpha(wide.GetPixelSpan()), info.Width, info.Height, PixelFormat.Rgb24)
-                : null;
-        }
-
-        var rgba = new byte[info.BytesSize];
-        fixed (byte* target = rgba)
-            return codec.GetPixels(info, (nint)target) == SKCodecResult.Success
-                ? new(rgba, info.Width, info.Height, PixelFormat.Rgba32)
-                : null;
+        var pixels = stored.IsOpaque ? ReadRgb(codec, info) : ReadRgba(codec, info);
+        return pixels is null
+            ? null
+            : new(pixels, info.Width, info.Height, stored.IsOpaque ? PixelFormat.Rgb24 : PixelFormat.Rgba32);
     }
 
-    private static byte[] DropAlpha(ReadOnlySpan<byte> rgba)
+    private static unsafe byte[]? ReadRgba(SKCodec codec, SKImageInfo info)
     {
-        var rgb = GC.AllocateUninitializedArray<byte>(rgba.Length / 4 * 3);
-        for (int from = 0, to = 0; to < rgb.Length; from += 4, to += 3)
-            (rgb[to], rgb[to + 1], rgb[to + 2]) = (rgba[from], rgba[from + 1], rgba[from + 2]);
+        var rgba = new byte[info.BytesSize];
+        fixed (byte* target = rgba)
+            return codec.GetPixels(info, (nint)target) == SKCodecResult.Success ? rgba : null;
+    }
+
+    /// <summary>Skia decodes to four bytes a pixel. A JPEG can come row by row, which saves holding the picture twice.</summary>
+    private static byte[]? ReadRgb(SKCodec codec, SKImageInfo info)
+    {
+        var byRows =
+            codec.EncodedFormat == SKEncodedImageFormat.Jpeg && codec.StartScanlineDecode(info) == SKCodecResult.Success;
+        using var band = new SKBitmap(info.WithSize(info.Width, byRows ? 1 : info.Height));
+        var rgb = GC.AllocateUninitializedArray<byte>(info.Width * info.Height * 3);
+        for (var row = 0; row < info.Height; row += band.Height)
+        {
+            var isRead = byRows
+                ? codec.GetScanlines(band.GetPixels(), 1, info.RowBytes) == 1
+                : codec.GetPixels(info, band.GetPixels()) == SKCodecResult.Success;
+            if (!isRead)
+                return null;
+            DropAlpha(band.GetPixelSpan(), rgb.AsSpan(row * info.Width * 3));
+        }
         return rgb;
+    }
+
+    private static void DropAlpha(ReadOnlySpan<byte> rgba, Span<byte> rgb)
+    {
+        for (int from = 0, to = 0; from < rgba.Length; from += 4, to += 3)
+            (rgb[to], rgb[to + 1], rgb[to + 2]) = (rgba[from], rgba[from + 1], rgba[from + 2]);
     }
 }

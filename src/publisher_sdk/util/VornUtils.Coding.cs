@@ -19,7 +19,7 @@ public static partial class VornUtils
         try
         {
             using var file = File.OpenRead(fileName);
-            var hash = Digest.HashData(file);
+            var hash = Digest.HashData(new BufferedStream(file, (int)Math.Clamp(file.Length, 1, 64 << 10)));
             return toUpper ? Convert.ToHexString(hash) : Convert.ToHexStringLower(hash);
         }
         catch (Exception e)

@@ -25,10 +25,24 @@ public class TextureTests
         });
 
     [Fact]
+    public void Jpeg_keeps_its_rows_and_channels_in_order() =>
+        Sandbox.Run(_ =>
+        {
+            var texture = new Texture(16, 64);
+            texture.SetPixels([.. Enumerable.Range(0, 16 * 64).Select(i => i < 16 * 32 ? new Color(1, 0, 0) : new Color(0, 0, 1))]);
+
+            var decoded = Texture.Decode(texture.EncodeJpeg(95))!;
+
+            Assert.True(decoded.GetPixel(0, 0) is { R: > 0.9f, B: < 0.1f });
+            Assert.True(decoded.GetPixel(15, 63) is { R: < 0.1f, B: > 0.9f });
+        });
+
+    [Fact]
     public void A_damaged_picture_changes_nothing() =>
         Sandbox.Run(_ =>
         {
             var png = new Texture(64, 64).EncodePng();
+            var jpeg = new Texture(256, 256).EncodeJpeg();
             var huge = png.ToArray();
             BinaryPrimitives.WriteInt64BigEndian(huge.AsSpan(16), 16000L << 32 | 16000);
             BinaryPrimitives.WriteUInt32BigEndian(huge.AsSpan(29), Crc32.HashToUInt32(huge.AsSpan(12, 17)));
@@ -40,6 +54,7 @@ public class TextureTests
                     [],
                     "text"u8.ToArray(),
                     png[..^24],
+                    jpeg[..^100],
                     huge,
                 ],
                 (byte[] bytes) => Assert.False(texture.TryLoad(bytes))

@@ -8,6 +8,9 @@ namespace VornSpace;
 /// </summary>
 internal sealed class RemoteFile(HttpResponseMessage response, CancellationTokenSource deadline) : IDisposable
 {
+    private const int LargeFile = 1 << 20;
+    private const int ReadAhead = 64 << 10;
+
     private static readonly TimeSpan HeaderTimeout = TimeSpan.FromSeconds(15);
     private static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(5);
     private static readonly HttpClient Client = new(new SocketsHttpHandler { UseCookies = false })
@@ -15,7 +18,11 @@ internal sealed class RemoteFile(HttpResponseMessage response, CancellationToken
         Timeout = HeaderTimeout,
     };
 
-    private readonly Stream body = response.Content.ReadAsStream();
+    // The blocks are small, so a large file is read ahead rather than with a system call for each.
+    private readonly Stream body =
+        response.Content.Headers.ContentLength > LargeFile
+            ? new BufferedStream(response.Content.ReadAsStream(), ReadAhead)
+            : response.Content.ReadAsStream();
 
     public static RemoteFile Open(string url, RangeHeaderValue? range, CancellationToken stop)
     {
