@@ -40,7 +40,8 @@ internal static class PictureDecoder
     private static byte[]? ReadRgb(SKCodec codec, SKImageInfo info)
     {
         var byRows =
-            codec.EncodedFormat == SKEncodedImageFormat.Jpeg && codec.StartScanlineDecode(info) == SKCodecResult.Success;
+            codec.EncodedFormat == SKEncodedImageFormat.Jpeg
+            && codec.StartScanlineDecode(info) == SKCodecResult.Success;
         using var band = new SKBitmap(info.WithSize(info.Width, byRows ? 1 : info.Height));
         var rgb = GC.AllocateUninitializedArray<byte>(info.Width * info.Height * 3);
         for (var row = 0; row < info.Height; row += band.Height)

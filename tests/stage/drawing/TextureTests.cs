@@ -29,7 +29,9 @@ public class TextureTests
         Sandbox.Run(_ =>
         {
             var texture = new Texture(16, 64);
-            texture.SetPixels([.. Enumerable.Range(0, 16 * 64).Select(i => i < 16 * 32 ? new Color(1, 0, 0) : new Color(0, 0, 1))]);
+            texture.SetPixels([
+                .. Enumerable.Range(0, 16 * 64).Select(i => i < 16 * 32 ? new Color(1, 0, 0) : new Color(0, 0, 1)),
+            ]);
 
             var decoded = Texture.Decode(texture.EncodeJpeg(95))!;
 
