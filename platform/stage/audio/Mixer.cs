@@ -13,7 +13,10 @@ public static class Mixer
     /// <summary>Guards the voices, which the main thread changes while the sound device's thread plays them.</summary>
     internal static Lock Gate { get; } = new();
 
-    /// <summary>Fills a buffer with the next interleaved stereo frames. For hosts; any thread may call it.</summary>
+    /// <summary>
+    /// Fills a buffer with the next interleaved stereo frames. For hosts; any thread may call it. A voice that fails
+    /// is logged and dropped, because the sound device's thread must not end the process.
+    /// </summary>
     public static void Render(Span<float> output)
     {
         output.Clear();
@@ -22,7 +25,7 @@ public static class Mixer
         lock (Gate)
         {
             for (var i = voices.Count - 1; i >= 0; i--)
-                if (!voices[i].MixInto(output))
+                if (!MixOrDrop(voices[i], output))
                     voices.RemoveAt(i);
         }
         foreach (ref var sample in output)
@@ -41,6 +44,19 @@ public static class Mixer
             Render(block);
             recording?.AddRange(block);
             owedFrames -= frames;
+        }
+    }
+
+    private static bool MixOrDrop(IVoice voice, Span<float> output)
+    {
+        try
+        {
+            return voice.MixInto(output);
+        }
+        catch (Exception error)
+        {
+            StageConsole.Exception(error);
+            return false;
         }
     }
 
