@@ -29,6 +29,28 @@ public class BundleTests
     }
 
     [Fact]
+    public void Opening_a_file_reads_its_index_and_each_entry_only_when_it_is_asked_for() =>
+        Sandbox.Run(app =>
+        {
+            var file = $"{App.UserFolder}/lazy";
+            File.WriteAllBytes(
+                file,
+                BundleWriter.Write("lazy", [new("a.txt", "abc"u8.ToArray()), new("b.txt", "def"u8.ToArray())])
+            );
+            var bundle = Bundle.FromFile(file)!;
+
+            // What changes on the disk after opening is seen, so the contents were not read in advance.
+            using (var stream = new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+            {
+                stream.Seek(-3, SeekOrigin.End);
+                stream.Write("xyz"u8);
+            }
+            Assert.Equal("abc", bundle.Load<TextFile>("a")!.Text);
+            Assert.Null(bundle.Load<TextFile>("b"));
+            bundle.Unload(true);
+        });
+
+    [Fact]
     public void Bundle_behind_a_prefix_serves_each_kind_by_any_form_of_its_name() =>
         Sandbox.Run(app =>
         {
