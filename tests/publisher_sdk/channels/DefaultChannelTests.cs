@@ -98,4 +98,17 @@ public class DefaultChannelTests
             );
             Assert.False(app.Shows("DefaultChannel"));
         });
+
+    [Theory]
+    [InlineData("zh-CN", "测试登录", "登录")]
+    [InlineData("en", "Test sign-in", "Sign in")]
+    public void Panels_speak_the_chosen_language(string language, string title, string button) =>
+        Sandbox.Run(app =>
+        {
+            VornLocalizationManager.SetLanguage(language);
+            DefaultSDKImp.Instance.Owner.FindChild("LoginPanel")!.Active = true;
+
+            Assert.Equal(title, app.TextOf("LoginPanel/Title"));
+            Assert.Equal(button, app.TextOf("LoginPanel/Button/Text"));
+        });
 }

@@ -1,4 +1,7 @@
+using System.Text.RegularExpressions;
 using Orix.Testing;
+using Stage;
+using Stage.UI;
 using VornSpace;
 
 namespace Orix.PublisherSdk.Tests;
@@ -48,4 +51,40 @@ public class LocalizationTests
             Assert.Empty(app.Errors);
         });
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh-CN")]
+    public void Every_caption_of_the_SDKs_screens_has_a_text_in_each_language(string language) =>
+        Sandbox.Run(_ =>
+        {
+            VornLocalizationManager.SetLanguage(language);
+            foreach (var path in Screens)
+            {
+                var screen = BuiltInResources.Load<ObjectTemplate>(path)!.Spawn();
+                foreach (var label in screen.GetAllInChildren<Label>(includeInactive: true))
+                {
+                    var text = VornLocalizationManager.GetLocalText(label.Text) ?? "";
+                    Assert.False(Regex.IsMatch(text, "^[A-Z][A-Z0-9_]+$"), $"{path}: {text} has no text");
+                    if (language == "en")
+                        Assert.False(Regex.IsMatch(text, @"\p{IsCJKUnifiedIdeographs}"), $"{path}: {text}");
+                }
+            }
+        });
+
+    private static readonly string[] Screens =
+    [
+        "VornSDK/Prefabs/DefaultChannel",
+        "VornSDK/Prefabs/VornDialogView",
+        "VornSDK/Prefabs/VornLoadingView",
+        "VornSDK/Prefabs/VornRealNameDialogView",
+        "VornSDK/Prefabs/VornSecondConfirmView",
+        "VornSDK/Prefabs/VornTipsView",
+        "WQSDK/Prefabs/WQLoading",
+        "WQSDK/Prefabs/WQLoginView",
+        "WQSDK/Prefabs/WQRegistView",
+        "WQSDK/Prefabs/WQResetView",
+        "WQSDK/Prefabs/WQSecondConfirmView",
+        "WQSDK/Prefabs/WQ_Tips",
+    ];
 }

@@ -53,6 +53,9 @@ public sealed partial class DefaultSDKImp : VornSingleUI<DefaultSDKImp>
 
     protected override void InitData()
     {
+        foreach (var caption in Owner.GetAllInChildren<Label>(includeInactive: true))
+            caption.Text = VornLocalizationManager.GetLocalText(caption.Text);
+
         loginPanel = Child("LoginPanel");
         phoneText = Child<TextInput>("LoginPanel/PhoneLine/PhoneInput");
         pwdText = Child<TextInput>("LoginPanel/PwdLine/PwdInput");
