@@ -11,13 +11,18 @@ public partial class AssetsUpdateHandler : IAssetsUpdate
     public static string? force_update_url;
     public static string? force_update_type;
 
+    private readonly MyGamePatchListener myGamePatchListener = new();
+    private readonly MyGamePatchListener2 myGamePatchListener2 = new();
+    private readonly MyDownloadListener myDownloadListener = new();
+    private readonly MyGameResListener myGameResListener = new();
+
     public AssetsUpdateHandler()
     {
         VornListenerHandler.Instance.SetInterceptor(AssetsUpdateInterceptor());
-        GamePatchSDK.GetInstance().SetListener(new MyGamePatchListener());
-        GamePatchSDK2.GetInstance().SetListener(new MyGamePatchListener2());
-        GameZipSDK.GetInstance().SetListener(new MyGameResListener());
-        GameDownloadSDK.GetInstance().SetListener(new MyDownloadListener());
+        GamePatchSDK.GetInstance().SetListener(myGamePatchListener);
+        GamePatchSDK2.GetInstance().SetListener(myGamePatchListener2);
+        GameZipSDK.GetInstance().SetListener(myGameResListener);
+        GameDownloadSDK.GetInstance().SetListener(myDownloadListener);
     }
 
     public void GetHotUpdateInfo(string url) => GamePatchSDK.GetInstance().GetGamePatchInfo(url);

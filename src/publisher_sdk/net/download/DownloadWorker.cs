@@ -140,8 +140,11 @@ internal sealed class DownloadWorker(
 
     private void RetryAfterNetworkFailure(DownloadBean bean)
     {
+        // The count is what the poll reads as a failure, so it is raised only together with the message.
         lock (task.obj)
         {
+            if (stop.IsCancellationRequested)
+                return;
             task.AddWebExceptionCount(1);
             Settle(bean, task.IsWebException() ? "网络异常" : null);
         }
