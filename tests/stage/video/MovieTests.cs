@@ -82,6 +82,19 @@ public class MovieTests
         });
     }
 
+    [Fact]
+    public void Without_ffmpeg_a_movie_fails_and_says_what_it_needs()
+    {
+        using var device = new TestDevice();
+        var path = MakeMovie(device.Folder);
+        var start = RunningProgram.Of("Orix.Testing.MovieProbe", device.UserFolder, path);
+        start.Environment["PATH"] = device.UserFolder;
+        using var probe = new RunningProgram(start);
+
+        Assert.Equal(0, probe.WaitForExit());
+        Assert.Contains("Playing a video needs the ffmpeg program, which is not on PATH.", probe.Lines);
+    }
+
     private static string MakeMovie(string folder)
     {
         var path = Path.Combine(folder, "red film.mkv");
