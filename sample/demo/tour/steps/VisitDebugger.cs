@@ -13,7 +13,6 @@ internal sealed class VisitDebugger : TourStep
     /// <summary>The tabs to click, and what the panel then shows.</summary>
     private static readonly (string Path, string Text)[] Panels =
     [
-        ("Console", "The tour was here"),
         ("Information/System", "^processorCount:"),
         ("Information/Screen", @"^\d+ px"),
         ("Information/Other/Path", "^Persistent Data Path:"),
@@ -34,13 +33,17 @@ internal sealed class VisitDebugger : TourStep
         if (!visitor.Sees(DebuggerPath)) // The door remembers a debugger from the run before.
             yield return visitor.Send([.. Circle()]);
         yield return visitor.WaitFor(DebuggerPath);
-        StageConsole.Info("The tour was here.");
         yield return gui.Click(@"\d+[.,]\d\d"); // The frame-rate button.
         yield return visitor.WaitUntil(
             "the debugger keeps the pointer from the game",
             () => WidgetRoot.WidgetAt(visitor.Find<Widget>("OpenJournal")!.ScreenBounds.Center)?.Name == "Mask"
         );
 
+        // An inspector captures the console from the start, so the tour's own line goes into an emptied list.
+        yield return Select(gui, "Console");
+        yield return gui.Click("Clear All");
+        StageConsole.Info("The tour was here.");
+        yield return Read(visitor, gui, "Console", "The tour was here");
         foreach (var (path, text) in Panels)
             yield return Read(visitor, gui, path, text);
         foreach (var kind in KindsInUse.Concat(OtherKinds))
