@@ -81,6 +81,27 @@ public class TableManagerTests
     }
 
     [Fact]
+    public void A_group_list_made_without_its_own_sheet_or_before_a_reset_is_made_again()
+    {
+        MapGroup("G", ("B", 2));
+        Register("G", "G", (1, null));
+        Register("G", "B", (2, null));
+        files.Remove("G", out var late);
+        Assert.Equal([2], tables.GetSheetRowIds("G"));
+
+        files["G"] = late!;
+        Assert.Equal([1, 2], tables.GetSheetRowIds("G"));
+        var rows = tables.GetTableRows("G")!;
+
+        tables.Reset();
+        tables.Initialize(files.GetValueOrDefault, id => $"#{id}", initMap: false);
+        Register("G", "G", (1, null));
+        Register("G", "B", (2, null));
+        Assert.Equal([1, 2], tables.GetSheetRowIds("G"));
+        Assert.DoesNotContain(tables.GetTableRows("G")!, rows.Contains);
+    }
+
+    [Fact]
     public void A_truncated_index_fails_every_time()
     {
         Register("A", (1, null), (2, null));
