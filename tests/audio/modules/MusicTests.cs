@@ -122,6 +122,22 @@ public class MusicTests
             studio.AssertOnlyLoaded(B);
         });
 
+    [Fact]
+    public void Earlier_request_that_fails_while_a_later_one_loads_does_not_stop_the_music() =>
+        Studio.RunCold(studio =>
+        {
+            var ends = 0;
+            Bgm.RegisterPlayEndAction(() => ends++);
+            studio.Stall(B);
+            Bgm.Play(new(XAudio.XAudioUtils.PathAudioSolution)); // Downloaded, and no clip.
+            Bgm.Play(new(B, loop: true));
+            studio.Hear(after: 0.2);
+            Assert.Contains(studio.App.Messages, message => message.Contains("音频数据错误"));
+            studio.Deliver(B);
+            studio.Hear(after: 0.2, b: 1);
+            Assert.Equal(0, ends);
+        });
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

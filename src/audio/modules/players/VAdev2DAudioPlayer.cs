@@ -82,6 +82,11 @@ public class VAdev2DAudioPlayer(SceneObject hostGo) : VAdevBaseAudioPlayer(hostG
     {
         if (!mIsPlaying || audioId <= supersededId)
             return;
+        if (obj is not SoundClip && audioId < mAudioId)
+        {
+            WarnOfBadClip(assetName); // A later play is still loading, and must not be stopped for this one.
+            return;
+        }
 
         supersededId = audioId;
         if (audioId <= relevelledId)

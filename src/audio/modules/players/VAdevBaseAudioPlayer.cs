@@ -129,7 +129,7 @@ public abstract class VAdevBaseAudioPlayer
         if (obj is not SoundClip clip)
         {
             IsPlaying = false;
-            Log.Warning("音频数据错误" + assetName);
+            WarnOfBadClip(assetName);
             return;
         }
 
@@ -140,6 +140,8 @@ public abstract class VAdevBaseAudioPlayer
         ResourceManager.Instance.AddRefCount(assetName);
         Play(clip, audioData);
     }
+
+    protected static void WarnOfBadClip(string assetName) => Log.Warning("音频数据错误" + assetName);
 
     /// <summary>All of a stop but the play-end action, which comes last because it may play again.</summary>
     protected virtual void StopSound()
