@@ -90,6 +90,8 @@ public class HttpFileDownloader : DownloadHandler
             HttpCompletionOption.ResponseHeadersRead,
             cancellation.Token
         );
+        if (IsCancelling)
+            return DownloadResult.Canceled; // Whatever the answer, it must not clear the partial file of a pause.
         if (response.StatusCode == HttpStatusCode.RequestedRangeNotSatisfiable)
             return DownloadResult.RangeRefused(startRange);
         if (Refuse(response) is { } refusal)
@@ -127,7 +129,7 @@ public class HttpFileDownloader : DownloadHandler
             if (TimesEachWait)
                 StartTimeLimit(cancellation);
             var read = await body.ReadAsync(Buffer, cancellation.Token);
-            if (read == 0)
+            if (read == 0 || IsCancelling)
                 return;
 
             if (TimesEachWait)
