@@ -16,7 +16,9 @@ public class PackageDefaultPacker : IPackagePacker
             writer.Write(name);
             using var source = File.OpenRead(path);
             writer.Write(checked((int)source.Length));
-            source.CopyTo(output, PackageEntry.BufferLength);
+            writer.Flush();
+            lock (buffer)
+                PackageEntry.Copy(source, output, buffer);
         }
     }
 

@@ -18,4 +18,12 @@ internal static class PackageEntry
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         return new FileStream(target, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
     }
+
+    /// <summary>Copies to the end of the source through the packer's one buffer, which the caller holds.</summary>
+    public static void Copy(Stream source, Stream target, byte[] buffer)
+    {
+        int read;
+        while ((read = source.Read(buffer)) > 0)
+            target.Write(buffer, 0, read);
+    }
 }

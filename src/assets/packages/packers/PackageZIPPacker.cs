@@ -9,6 +9,9 @@ public class PackageZIPPacker : IPackagePacker
     // With one fixed date the same files always give the same archive, and so the same CRC.
     private static readonly DateTimeOffset EntryTime = new(1980, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
+    // Every copy goes through it, and an unpack holds it throughout, so unpacks on one packer run one at a time.
+    private readonly byte[] buffer = new byte[PackageEntry.BufferLength];
+
     public void Pack(List<KeyValuePair<string, string>> files, Stream output)
     {
         using var archive = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true);
@@ -18,25 +21,27 @@ public class PackageZIPPacker : IPackagePacker
             entry.LastWriteTime = EntryTime;
             using var target = entry.Open();
             using var source = File.OpenRead(path);
-            source.CopyTo(target, PackageEntry.BufferLength);
+            lock (buffer)
+                PackageEntry.Copy(source, target, buffer);
         }
     }
 
     public void Unpack(Stream input, string outputDir, List<string> outputFiles)
     {
         using var archive = SafeZip.Open(input);
-        foreach (var entry in archive.Entries)
-        {
-            if (entry.FullName.EndsWith('/'))
-                continue; // Other zip tools list folders too.
+        lock (buffer)
+            foreach (var entry in archive.Entries)
+            {
+                if (entry.FullName.EndsWith('/'))
+                    continue; // Other zip tools list folders too.
 
-            using var target = PackageEntry.Create(outputDir, entry.FullName, outputFiles);
-            using var source = entry.Open();
-            source.CopyTo(target, PackageEntry.BufferLength);
+                using var target = PackageEntry.Create(outputDir, entry.FullName, outputFiles);
+                using var source = entry.Open();
+                PackageEntry.Copy(source, target, buffer);
 
-            // The inflater takes damaged or missing data for the end of the entry.
-            if (target.Position != entry.Length)
-                throw new EndOfStreamException($"The entry \"{entry.FullName}\" ends short.");
-        }
+                // The inflater takes damaged or missing data for the end of the entry.
+                if (target.Position != entry.Length)
+                    throw new EndOfStreamException($"The entry \"{entry.FullName}\" ends short.");
+            }
     }
 }
