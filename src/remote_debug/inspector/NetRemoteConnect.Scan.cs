@@ -26,7 +26,7 @@ public static partial class NetRemoteConnect
     public static void PingLocalIPList()
     {
         var stop = (scan ??= new()).Token;
-        new Thread(() => Scan(stop)) { Name = "Inspector scan" }.Start();
+        new Thread(() => Scan(stop)) { Name = "Inspector scan", IsBackground = true }.Start();
     }
 
     /// <summary>Answers to the echoes that have left still arrive.</summary>
