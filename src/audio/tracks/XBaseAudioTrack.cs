@@ -108,7 +108,8 @@ public abstract partial class XBaseAudioTrack : DataAsset
             SettleCollected();
         }
 
-        CollectWaiting(player => player.IsSourceReady);
+        // A sound stopped before its clip came, or whose load failed, is never ready, and an idle track would keep it.
+        CollectWaiting(player => player.IsSourceReady || player.IsStop);
         SettleCollected();
     }
 

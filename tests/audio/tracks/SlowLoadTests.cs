@@ -1,3 +1,4 @@
+using XAudio;
 using static Orix.Audio.Tests.SoundContent;
 
 namespace Orix.Audio.Tests.Tracks;
@@ -46,6 +47,31 @@ public class SlowLoadTests
             studio.AssertOnlyLoaded();
             Assert.Empty(track.DicAudioPlayer);
             Assert.Equal(0, studio.TakePeak());
+        });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sound_that_stops_before_its_clip_sounds_is_released_by_an_idle_track(bool missing) =>
+        Studio.RunCold(studio =>
+        {
+            var track = TrackTests.Track(Jingles);
+            if (missing)
+                studio.Tracks.Play(Jingles, new XAudioSourceData { Path = "Nothing/Here" });
+            else
+            {
+                studio.Stall(A);
+                studio.Tracks.Stop(studio.Play(Jingles, A));
+                studio.App.Advance(0.5);
+                studio.Deliver(A);
+            }
+            studio.App.Advance(1.5);
+
+            Assert.Equal((0, 0), (track.WaitLoadPlayerList.Count, track.DicAudioPlayer.Count));
+            if (missing)
+                Assert.Contains("Nothing/Here", Assert.Single(studio.App.Errors));
+            else
+                studio.AssertOnlyLoaded();
         });
 
     [Theory]
