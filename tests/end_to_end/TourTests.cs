@@ -49,4 +49,15 @@ public sealed class TourTests : IDisposable
         Assert.Equal(1, Desk.WaitForTour(demo));
         Assert.Contains(demo.Lines, line => line.StartsWith("The tour failed at EnterServer: "));
     }
+
+    [Fact]
+    public void A_launch_that_fails_leaves_a_picture_of_its_dialog()
+    {
+        var pictures = desk.PathOf("tour");
+        using var demo = desk.StartDemo("--tour", pictures, "--cdn", Loopback.DeadUrl);
+
+        Assert.Equal(1, Desk.WaitForTour(demo));
+        Assert.Contains(demo.Lines, line => line.StartsWith("The tour failed at WatchLaunch: "));
+        Assert.EndsWith("-failure.png", Directory.GetFiles(pictures).Order().Last());
+    }
 }

@@ -106,11 +106,21 @@ internal sealed class Visitor(DesktopHost host, Listener ears, string folder)
         }
     }
 
-    /// <summary>Saves the window as the next numbered picture.</summary>
+    /// <summary>Saves the window as the next numbered picture, and waits until it is on disk.</summary>
     public IEnumerator Photograph(string name)
     {
-        host.SaveScreenshot(lastPicture = Path.Combine(folder, $"{++pictures:00}-{name}.png"));
-        yield return null;
+        var path = lastPicture = Path.Combine(folder, $"{++pictures:00}-{name}.png");
+        if (File.Exists(path)) // From an earlier tour into the same folder.
+            File.Delete(path);
+        host.SaveScreenshot(path);
+
+        // The picture is taken with the next frame that is drawn, and while the launcher hurries some frames are not.
+        for (var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10); !File.Exists(path); )
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new TimeoutException($"The picture {path} was not saved.");
+            yield return null;
+        }
     }
 
     /// <summary>A pixel of the last photograph.</summary>
