@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json;
 
 namespace Stage;
@@ -12,6 +14,9 @@ internal class ContentReader(AssetLinks links) : RecordReader
     private const string TypeKey = "$type";
 
     private static readonly StoredMember EnabledMember = new(typeof(Component).GetProperty(nameof(Component.Enabled))!);
+
+    // A template gives many sizes and margins; looking the constructors up for each one took a good part of its reading.
+    private static readonly ConcurrentDictionary<Type, NumberConstructor[]> NumberConstructors = new();
 
     private static readonly JsonReaderOptions Relaxed = new()
     {
@@ -136,25 +141,39 @@ internal class ContentReader(AssetLinks links) : RecordReader
     /// <summary>Makes a vector, rectangle or the like through its constructor that takes that many numbers.</summary>
     private static object? FromNumbers(Shape shape, float[] numbers)
     {
+        if (shape.Type == typeof(Vector2) && numbers is [var first, var second])
+            return new Vector2(first, second);
         if (shape.Type == typeof(Vector3) && numbers is [var x, var y])
             return new Vector3(x, y, 0);
         if (shape.Type == typeof(Color) && numbers is [var red, var green, var blue])
             return new Color(red, green, blue, 1);
 
-        foreach (var constructor in shape.Type.GetConstructors())
+        foreach (var (constructor, types) in NumberConstructors.GetOrAdd(shape.Type, FindNumberConstructors))
         {
-            var types = Array.ConvertAll(constructor.GetParameters(), parameter => parameter.ParameterType);
-            if (
-                types.Length == numbers.Length
-                && Array.TrueForAll(
-                    types,
-                    type => type == typeof(float) || type == typeof(double) || type == typeof(int)
-                )
-            )
-                return constructor.Invoke([
-                    .. numbers.Zip(types, (number, type) => type == typeof(int) ? (int)number : (object)number),
-                ]);
+            if (types.Length != numbers.Length)
+                continue;
+            var arguments = new object[types.Length];
+            for (var i = 0; i < types.Length; i++)
+                arguments[i] = types[i] == typeof(int) ? (object)(int)numbers[i] : numbers[i];
+            return constructor.Invoke(arguments);
         }
         return null;
     }
+
+    private static NumberConstructor[] FindNumberConstructors(Type type) =>
+        [
+            .. type.GetConstructors()
+                .Select(constructor => new NumberConstructor(
+                    constructor,
+                    Array.ConvertAll(constructor.GetParameters(), parameter => parameter.ParameterType)
+                ))
+                .Where(found =>
+                    Array.TrueForAll(
+                        found.Types,
+                        type => type == typeof(float) || type == typeof(double) || type == typeof(int)
+                    )
+                ),
+        ];
+
+    private sealed record NumberConstructor(ConstructorInfo Constructor, Type[] Types);
 }

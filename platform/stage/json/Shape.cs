@@ -115,9 +115,8 @@ internal sealed class Shape
             .Concat(properties.Select(property => new StoredMember(property)))
             .Where(member => Of(member.Type).Kind != ShapeKind.Unsupported)
             .ToList();
-        return MembersOf(type.BaseType)
-            .Where(inherited => !own.Exists(member => member.Name == inherited.Name))
-            .Concat(own);
+        var inheritedMembers = type.BaseType is { } baseType ? Of(baseType).Members : [];
+        return inheritedMembers.Where(inherited => !own.Exists(member => member.Name == inherited.Name)).Concat(own);
     }
 
     public static bool IsStored(FieldInfo field)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Stage;
@@ -28,11 +29,15 @@ public static class FrameLoop
 
     private static bool IsHurrying => Host.Seconds < hurriesUntil;
 
-    /// <summary>Finds the component types and the system's fonts on other threads. Call it before the host is made, which takes as long.</summary>
+    /// <summary>
+    /// Finds the component types, the system's fonts and the culture's casing rules on other threads. Call it before the
+    /// host is made, which takes as long.
+    /// </summary>
     public static void PrepareInBackground()
     {
         Task.Run(() => TypeIndex.Named(nameof(Component)));
         Task.Run(() => SKTypeface.Default);
+        Task.Run(() => CultureInfo.CurrentCulture.TextInfo.ToLower("A")); // Its first use opens a collator.
     }
 
     /// <summary>Makes the calling thread the main thread. Scenes can be opened from here on.</summary>
