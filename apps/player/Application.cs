@@ -25,7 +25,7 @@ public static class Application
         {
             var info = ReadInfo(settings.ApplicationFolder);
             var userFolder = Directory.CreateDirectory(settings.DataFolder ?? DefaultDataFolder(info)).FullName;
-            CompileAsLastTime(userFolder, info);
+            CompileAsLastTime(userFolder);
             FrameLoop.PrepareInBackground();
             using var host = new DesktopHost(
                 info,
@@ -100,43 +100,10 @@ public static class Application
     }
 
     /// <summary>The runtime notes which methods a start compiles, and at the next one compiles them early on another core.</summary>
-    /// <remarks>
-    /// The notes depend on the program and the application, not on the player's data. So that a data folder of its own starts
-    /// as soon as the default one, each start leaves its notes in the default folder too, and a folder without notes begins
-    /// with those. The runtime ignores notes on modules that have changed since.
-    /// </remarks>
-    private static void CompileAsLastTime(string userFolder, AppInfo info)
+    private static void CompileAsLastTime(string userFolder)
     {
-        try
-        {
-            var own = Path.Combine(userFolder, JitProfileName);
-            var shared = Path.GetFullPath(Path.Combine(DefaultDataFolder(info), JitProfileName));
-            if (!File.Exists(own))
-            {
-                if (File.Exists(shared))
-                    File.Copy(shared, own);
-            }
-            else if (own != shared && File.GetLastWriteTimeUtc(own) > File.GetLastWriteTimeUtc(shared))
-                Task.Run(() => Share(own, shared));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            // Without the notes the start only takes longer.
-        }
         ProfileOptimization.SetProfileRoot(userFolder);
         ProfileOptimization.StartProfile(JitProfileName);
-    }
-
-    private static void Share(string own, string shared)
-    {
-        try
-        {
-            AtomicFile.Write(shared, File.ReadAllBytes(own));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Another start shares its notes at the same time, or the default folder cannot be written.
-        }
     }
 
     private static string DefaultDataFolder(AppInfo info)
