@@ -9,8 +9,8 @@ public class PackageZIPPacker : IPackagePacker
     // With one fixed date the same files always give the same archive, and so the same CRC.
     private static readonly DateTimeOffset EntryTime = new(1980, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    // Every copy goes through it, and an unpack holds it throughout, so unpacks on one packer run one at a time.
-    private readonly byte[] buffer = new byte[PackageEntry.BufferLength];
+    // An unpack holds it throughout, so that the unpacks of one packer run one at a time.
+    private readonly Lock unpacking = new();
 
     public void Pack(List<KeyValuePair<string, string>> files, Stream output)
     {
@@ -21,15 +21,15 @@ public class PackageZIPPacker : IPackagePacker
             entry.LastWriteTime = EntryTime;
             using var target = entry.Open();
             using var source = File.OpenRead(path);
-            lock (buffer)
-                PackageEntry.Copy(source, target, buffer);
+            source.CopyTo(target, PackageEntry.BufferLength);
         }
     }
 
     public void Unpack(Stream input, string outputDir, List<string> outputFiles)
     {
         using var archive = SafeZip.Open(input);
-        lock (buffer)
+        lock (unpacking)
+        {
             foreach (var entry in archive.Entries)
             {
                 if (entry.FullName.EndsWith('/'))
@@ -37,11 +37,12 @@ public class PackageZIPPacker : IPackagePacker
 
                 using var target = PackageEntry.Create(outputDir, entry.FullName, outputFiles);
                 using var source = entry.Open();
-                PackageEntry.Copy(source, target, buffer);
+                source.CopyTo(target, PackageEntry.BufferLength);
 
                 // The inflater takes damaged or missing data for the end of the entry.
                 if (target.Position != entry.Length)
                     throw new EndOfStreamException($"The entry \"{entry.FullName}\" ends short.");
             }
+        }
     }
 }
