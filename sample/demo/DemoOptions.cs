@@ -19,6 +19,13 @@ internal sealed class DemoOptions
         Description = "The language, which is remembered. Default: the system's.",
     };
 
+    private readonly Option<string> built = new("--built")
+    {
+        HelpName = "DIR",
+        Description =
+            "Run what the content builder put in DIR, its --out, in place of the sample. The player's files go to DIR/data.",
+    };
+
     private readonly Option<string> cdn = new("--cdn")
     {
         HelpName = "URL",
@@ -57,7 +64,9 @@ internal sealed class DemoOptions
         Require(cdn, "an http or https address", text => ParseUrl(text) is { Scheme: "http" or "https" });
         Require(gameServer, "HOST:PORT", text => ParseUrl($"tcp://{text}") is { Port: > 0, PathAndQuery: "/" });
         Require(inspector, "a port from 1 to 65535", text => ushort.TryParse(text, out var port) && port > 0);
-        foreach (var option in new Option[] { language, cdn, gameServer, inspector, tour, diagnostics, verbose, play })
+        foreach (
+            var option in new Option[] { language, built, cdn, gameServer, inspector, tour, diagnostics, verbose, play }
+        )
             command.Add(option);
     }
 
@@ -68,6 +77,7 @@ internal sealed class DemoOptions
         return new DemoSettings(settings with { Desktop = desktop })
         {
             Language = parsed.GetValue(language) is { } name ? Enum.Parse<LanguageEnum>(name, ignoreCase: true) : null,
+            Built = parsed.GetValue(built),
             Cdn = parsed.GetValue(cdn)?.TrimEnd('/'),
             GameServer = parsed.GetValue(gameServer),
             InspectorPort = parsed.GetValue(inspector),

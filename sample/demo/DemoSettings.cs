@@ -8,6 +8,9 @@ internal sealed record DemoSettings(PlayerSettings Player)
 {
     public LanguageEnum? Language { get; init; }
 
+    /// <summary>The output folder of a content build to run in place of the sample.</summary>
+    public string? Built { get; init; }
+
     public string? Cdn { get; init; }
 
     public string? GameServer { get; init; }

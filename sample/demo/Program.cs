@@ -2,7 +2,9 @@ using System.CommandLine;
 using Orix.Player;
 using Orix.Sample.Demo;
 
-var command = new RootCommand("Runs the sample game in a window, with all of its servers on this machine.");
+var command = new RootCommand(
+    "Runs the sample game, or one that the content builder made, in a window, with all of its servers on this machine."
+);
 var options = new DemoOptions(command);
 command.SetAction(parsed =>
 {

@@ -2,11 +2,15 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Orix.Content;
 using Orix.Sample.Backend;
+using RemotePackage;
 using Stage;
 
 namespace Orix.Sample.Demo;
 
-/// <summary>The output of a <see cref="SampleBuild"/>: something for a backend to serve, and an application to install.</summary>
+/// <summary>
+/// The output of a content build, such as a <see cref="SampleBuild"/>: something for a backend to serve, and an
+/// application to install.
+/// </summary>
 public sealed class BuiltSample(BuildOptions build)
 {
     public static DemoAccount Account { get; } = new("13800000000", "orix1234");
@@ -14,6 +18,30 @@ public sealed class BuiltSample(BuildOptions build)
     public string Version => build.Version;
 
     public string CdnFolder => build.CdnFolder;
+
+    /// <summary>What the content builder last put in <paramref name="output"/>, the folder that its --out named.</summary>
+    /// <exception cref="IOException">The folder holds no build.</exception>
+    public static BuiltSample Read(string output)
+    {
+        // Only the output's layout matters here. The CDN tree keeps every version; the last build wrote its catalogue last.
+        var layout = new BuildOptions(Source: "", Path.GetFullPath(output), Version: "");
+        var catalogues = Directory.Exists(layout.CdnFolder)
+            ? Directory
+                .GetDirectories(layout.CdnFolder)
+                .Select(version => new FileInfo(Path.Combine(version, PackageManager.CONFIG_NAME)))
+                .Where(catalogue => catalogue.Exists)
+            : [];
+        if (catalogues.MaxBy(catalogue => catalogue.LastWriteTimeUtc) is not { } last)
+            throw new DirectoryNotFoundException(
+                $"{output} holds no content build: {layout.CdnFolder} has no version."
+            );
+        if (!Directory.Exists(layout.ApplicationFolder))
+            throw new DirectoryNotFoundException(
+                $"{output} holds no content build: it has no {layout.ApplicationFolder}."
+            );
+
+        return new BuiltSample(layout with { Version = last.Directory!.Name });
+    }
 
     /// <summary>The options of a backend that serves this build and knows <see cref="Account"/>.</summary>
     public BackendOptions BackendOptions(string dataFolder) =>

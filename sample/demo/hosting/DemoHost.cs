@@ -9,8 +9,8 @@ using Stage;
 namespace Orix.Sample.Demo;
 
 /// <summary>
-/// Builds the sample and serves it for as long as the player runs. The player gets a process of its own, so that its
-/// start-up time and memory are those of a real client.
+/// Builds the sample, or takes a team's build, and serves it for as long as the player runs. The player gets a process of
+/// its own, so that its start-up time and memory are those of a real client.
 /// </summary>
 internal static class DemoHost
 {
@@ -20,7 +20,7 @@ internal static class DemoHost
         var scratch = settings is { TourFolder: not null, Player.DataFolder: null }
             ? Directory.CreateTempSubdirectory("orix-tour-")
             : null;
-        var data = settings.Player.DataFolder ?? scratch?.FullName ?? DefaultDataFolder();
+        var data = settings.Player.DataFolder ?? scratch?.FullName ?? DefaultDataFolder(settings);
         try
         {
             var exitCode = Serve(
@@ -41,7 +41,7 @@ internal static class DemoHost
 
     private static int Serve(DemoSettings settings, string data, string[] playerArguments)
     {
-        var sample = new SampleBuild().Run();
+        var sample = settings.Built is { } built ? BuiltSample.Read(built) : new SampleBuild().Run();
         var options = sample.BackendOptions(Path.Combine(data, "sample-backend"));
         (options.CdnRoot, options.GameServer) = (settings.Cdn, settings.GameServer);
         options.Log = line => Console.WriteLine($"backend: {line}");
@@ -85,12 +85,15 @@ internal static class DemoHost
         }
     }
 
-    private static string DefaultDataFolder() =>
-        Path.Combine(
-            Environment.GetFolderPath(
-                Environment.SpecialFolder.LocalApplicationData,
-                Environment.SpecialFolderOption.Create
-            ),
-            "Orix Sample"
-        );
+    /// <summary>A team's game keeps its own, next to its build, so that neither empties the other's package cache.</summary>
+    private static string DefaultDataFolder(DemoSettings settings) =>
+        settings.Built is { } built
+            ? Path.Combine(built, "data")
+            : Path.Combine(
+                Environment.GetFolderPath(
+                    Environment.SpecialFolder.LocalApplicationData,
+                    Environment.SpecialFolderOption.Create
+                ),
+                "Orix Sample"
+            );
 }
