@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Orix.Sample.Demo;
+using Orix.Testing.Peers;
+
+namespace Orix.EndToEnd.Tests;
+
+/// <summary>docs/your-game.md as a new team follows it: its files, written out by their bold names, and its commands.</summary>
+public sealed partial class YourGameTests
+{
+    private static readonly string Repository = Path.GetFullPath(Path.Combine(new SampleBuild().Source, "..", ".."));
+
+    [Fact]
+    public void From_nothing_reaches_the_teams_first_screen_with_the_commands_as_printed()
+    {
+        using var desk = new Desk();
+        var doc = File.ReadAllText(Path.Combine(Repository, "docs", "your-game.md"));
+        var team = Directory.CreateDirectory(desk.PathOf("team")).FullName;
+        foreach (Match file in FileBlock().Matches(doc))
+        {
+            var path = Path.Combine(team, file.Groups["path"].Value);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, file.Groups["text"].Value);
+        }
+        var commands = CommandBlock()
+            .Match(doc)
+            .Groups["lines"]
+            .Value.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(3, commands.Length);
+        Assert.StartsWith("$ORIX/run ", commands[^1]);
+
+        foreach (var command in commands[..^1])
+            Run(team, command);
+        var arguments = commands[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries)[1..];
+        var built = Array.IndexOf(arguments, "--built") + 1;
+        arguments[built] = Path.GetFullPath(arguments[built], team); // The demo runs in the test's folder.
+
+        using (var rig = new SampleRig(BuiltSample.Read(arguments[built])))
+        {
+            rig.Device.Run(app =>
+            {
+                new Gamer(app).Start();
+                app.RunUntil(() => app.Texts.Contains("Hello") && !app.Shows("LoadingWindow"));
+                Assert.Empty(app.Errors);
+            });
+        }
+
+        // The demo is what ./run starts once it has built it.
+        using var demo = desk.StartDemo(arguments);
+        demo.WaitForLine("launched in ");
+        Assert.DoesNotContain(desk.Log, line => line.Contains(" [Error] ") || line.Contains(" [Exception] "));
+    }
+
+    [Theory]
+    [InlineData(new[] { "1.0.0" }, "1.0.0")]
+    [InlineData(new[] { "2.0.0", "1.0.0" }, "1.0.0")]
+    [InlineData(new string[0], null)]
+    public void Run_built_serves_the_version_that_was_built_last(string[] builds, string? served)
+    {
+        var output = Directory.CreateTempSubdirectory("orix-built-");
+        try
+        {
+            output.CreateSubdirectory("application");
+            var time = DateTime.UtcNow.AddHours(-1);
+            foreach (var version in builds)
+            {
+                var catalogue = Path.Combine(output.CreateSubdirectory($"cdn/{version}").FullName, "ABConfig.bytes");
+                File.WriteAllBytes(catalogue, []);
+                File.SetLastWriteTimeUtc(catalogue, time = time.AddMinutes(1));
+            }
+            output.CreateSubdirectory("cdn/StreamingAssets");
+
+            if (served is null)
+                Assert.ThrowsAny<IOException>(() => BuiltSample.Read(output.FullName));
+            else
+                Assert.Equal(served, BuiltSample.Read(output.FullName).Version);
+        }
+        finally
+        {
+            output.Delete(recursive: true);
+        }
+    }
+
+    private static void Run(string folder, string command)
+    {
+        var start = new ProcessStartInfo("bash", ["-c", command]) { WorkingDirectory = folder };
+        start.Environment["ORIX"] = Repository;
+        start.Environment["MSBUILDDISABLENODEREUSE"] = "1"; // Or the build's workers outlive the test.
+        using var shell = new RunningProgram(start);
+        Assert.True(shell.WaitForExit() == 0, $"{command}\n{string.Join('\n', shell.Lines)}");
+    }
+
+    [GeneratedRegex(@"\*\*`(?<path>[^`]+)`\*\*.*?\n```[a-z]*\n(?<text>.*?)```", RegexOptions.Singleline)]
+    private static partial Regex FileBlock();
+
+    [GeneratedRegex(@"^Build it, and run it[^\n]*\n\n(?<lines>(?: {4}[^\n]*\n)+)", RegexOptions.Multiline)]
+    private static partial Regex CommandBlock();
+}
