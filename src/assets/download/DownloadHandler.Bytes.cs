@@ -38,6 +38,16 @@ public abstract partial class DownloadHandler
         DownloadManager.OnReceiveData(length, isCachedData);
     }
 
+    /// <summary>
+    /// Empties the saver when the server has answered the request from <paramref name="startRange"/> with the whole file,
+    /// which is then saved from its first byte. Bytes of that answer that are counted already stay counted.
+    /// </summary>
+    private protected void StartOverWithWholeFile(long startRange)
+    {
+        saver.Initialize(readCache: false, out _);
+        DownloadedLength -= startRange;
+    }
+
     /// <summary>Writes a chunk and, with <paramref name="colloctLength"/>, counts it as received.</summary>
     protected void WriteData(byte[] buffer, int position, int length, bool colloctLength)
     {

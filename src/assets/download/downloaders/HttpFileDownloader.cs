@@ -96,8 +96,15 @@ public class HttpFileDownloader : DownloadHandler
             return DownloadResult.RangeRefused(startRange);
         if (Refuse(response) is { } refusal)
             return refusal;
-        if (startRange > 0 && response.StatusCode != HttpStatusCode.PartialContent)
+        if (startRange > 0 && response.StatusCode == HttpStatusCode.OK)
+        {
+            StartOverWithWholeFile(startRange); // A server may ignore the range.
+            startRange = 0;
+        }
+        else if (startRange > 0 && response.StatusCode != HttpStatusCode.PartialContent)
+        {
             return DownloadResult.RangeRefused(startRange);
+        }
 
         var contentLength = response.Content.Headers.ContentLength;
         var total = startRange + contentLength ?? ExpectTotalLength;

@@ -24,8 +24,15 @@ public class OrixWebRequestDownloader : WebRequestDownloadHandler
     {
         if (finished.Failed)
             return DownloadResult.Failed(DownloadErrorCode.NetError, finished.Error);
-        if (startRange > 0 && finished.StatusCode != 206)
+        if (startRange > 0 && finished.StatusCode == 200)
+        {
+            StartOverWithWholeFile(startRange); // A server may ignore the range.
+            startRange = 0;
+        }
+        else if (startRange > 0 && finished.StatusCode != 206)
+        {
             return DownloadResult.RangeRefused(startRange);
+        }
 
         var body = finished.Bytes;
         if (ExpectTotalLength is { } expected && expected != startRange + body.Length)
