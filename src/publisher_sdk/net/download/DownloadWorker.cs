@@ -75,15 +75,21 @@ internal sealed class DownloadWorker(
     {
         using var file = new FileStream(
             bean.TempPath,
-            FileMode.Append,
+            FileMode.OpenOrCreate,
             FileAccess.Write,
             FileShare.Read,
             bufferSize: 0
         );
-        Count(file.Position);
+        Count(file.Seek(0, SeekOrigin.End));
 
         // The range ends one past the last byte; servers clamp it.
         using var body = RemoteFile.Open(bean.url, bean.size > 0 ? new(file.Position, bean.size) : null, stop);
+        if (file.Position > 0 && body.IsWholeFile)
+        {
+            // The server ignored the range, so the leftover is worth nothing.
+            Count(-file.Position);
+            file.SetLength(0);
+        }
         while (body.Read(buffer) is > 0 and var length)
         {
             stop.ThrowIfCancellationRequested();
