@@ -159,6 +159,8 @@ public class BuilderTests
             Dependencies = [source.Write("Library.dll", TestModule.WithComponent("Library", "Actor"))],
         };
         var result = ContentBuilder.Build(options);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(options.SigningKey));
         var shipped = result.Shipped.ToArray();
         Assert.Equal(["art", "dll", "game", "ui/cards"], shipped.Select(name => name.Split('_')[0]).Order());
 
