@@ -114,6 +114,26 @@ public class DeviceTests
         });
 
     [Fact]
+    public void What_a_departed_tool_left_unanswered_goes_with_it_and_the_next_tool_is_served_at_once() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            using (var flooding = new RawTool(app, game.Port))
+            {
+                flooding.Expect(7);
+                flooding.Write(Bytes.Repeat(Bytes.Frame(7), 200_000)); // Two hours of turns.
+            }
+
+            app.RunUntil(() => NetRemoteConnect.ServerHasEnded, deadlineSeconds: 10);
+            NetRemoteConnect.RestartServer();
+            using var next = new RawTool(app, game.Port);
+            next.Expect(7);
+            next.Send(8);
+            next.Expect(8);
+            Assert.StartsWith("Inspector: the tool asks faster", Assert.Single(app.Errors));
+        });
+
+    [Fact]
     public void Unreadable_payloads_are_dropped_and_a_frame_in_single_bytes_is_still_served() =>
         Sandbox.Run(app =>
         {
