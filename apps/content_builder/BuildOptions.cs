@@ -12,7 +12,7 @@ public sealed record BuildOptions(string Source, string Output, string Version)
     /// <summary>The assembly files that the game needs beyond the shell's own.</summary>
     public IReadOnlyList<string> Dependencies { get; init; } = [];
 
-    /// <summary>The private key that signs the code. It is made when the file is missing.</summary>
+    /// <summary>The private key that signs the code. A build that succeeds makes it when the file is missing.</summary>
     public string SigningKey { get; init; } = Path.Combine(Output, "signing-key.pem");
 
     /// <summary>Takes the place of the source's "build.json".</summary>

@@ -26,11 +26,13 @@ internal sealed class BuildRun(BuildOptions options)
             plan.Add($"Dll/{name}.bytes", bytes);
 
         var bundles = plan.Build();
+        LaunchContent.Check(bundles, Path.Combine(options.Source, BundlesFolderName));
         var shipped = bundles.WithDependencies(settings.Shipped);
         var manifest = bundles.ToManifest(options.Version);
         var packages = new PackageSet(bundles, settings);
         var catalogue = packages.Catalogue.ToBytes();
 
+        code?.SaveKey();
         WriteCdn(packages, manifest, catalogue);
         WriteApplication(shipped, manifest, catalogue, code?.PublicKey);
         if (code is not null)
@@ -90,8 +92,15 @@ internal sealed class BuildRun(BuildOptions options)
             .Concat(bundled)
             .SelectMany(file => file.Problems, (file, problem) => $"{file.File}: {problem}")
             .ToList();
+        if (options.GameModule is null && problems.Exists(NamesUnknownClass))
+            problems.Add("The build knows only the shell's classes: name the game's assembly with --game.");
         return problems.Count == 0 ? bundled : throw new BuildException(string.Join('\n', problems));
     }
+
+    // The reader's words for content that names a class that no loaded assembly has.
+    private static bool NamesUnknownClass(string problem) =>
+        problem.Contains(": There is no ", StringComparison.Ordinal)
+        && problem.Contains(" called \"", StringComparison.Ordinal);
 
     // Earlier versions stay. The catalogue comes last, so that a client of a live tree never meets a missing package.
     private void WriteCdn(PackageSet packages, byte[] manifest, byte[] catalogue)

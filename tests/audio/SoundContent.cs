@@ -4,7 +4,10 @@ using Stage;
 
 namespace Orix.Audio.Tests;
 
-/// <summary>A game's sound as the content builder makes it: three tones, each in a bundle of its own, and a solution.</summary>
+/// <summary>
+/// A game's sound as the content builder makes it: three tones, each in a bundle of its own, and a solution, beside what the
+/// launch loads.
+/// </summary>
 internal static class SoundContent
 {
     // One second each. A frame holds whole periods of all three, so one frame's sound tells them apart exactly.
@@ -44,6 +47,8 @@ internal static class SoundContent
     {
         var options = new BuildOptions(folder + "/source", folder + "/out", "1.0");
         Write("app.json", "{}"u8.ToArray());
+        Write("bundles/Shader/Plain.sksl", "half4 main(float2 at) { return half4(1); }"u8.ToArray());
+        Write("bundles/UI/GameManager/GameManager.template.json", "{}"u8.ToArray());
         foreach (var clip in new[] { A, B, C })
             Write($"bundles/{clip}.wav", Wav(HertzOf(clip)));
         foreach (var (name, json) in Settings)

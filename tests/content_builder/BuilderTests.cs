@@ -63,7 +63,6 @@ public class BuilderTests
         """{ "Showcaze": {} }""",
         "Bad.template.json: There is no Component called \"Showcaze\""
     )]
-    [InlineData("bundles/UI/Bad.template.json", "{\n\n?", "LineNumber: 2")]
     [InlineData("bundles/Art/Torn.png", "not a picture", "Torn.png: It cannot be decoded")]
     [InlineData("bundles/Art/Lonely.atlas.json", "{}", "Lonely.atlas.json: There is no picture")]
     [InlineData("bundles/Database/Items.txt", "", "must not contain \"database\"")]
@@ -85,6 +84,55 @@ public class BuilderTests
 
         Assert.Contains(reason, Assert.Throws<BuildException>(() => ContentBuilder.Build(source.Options())).Message);
         Assert.False(Directory.Exists(source.Options().Output));
+    }
+
+    // A null text removes the file.
+    [Theory]
+    [InlineData(
+        "bundles/Shader/Plain.sksl",
+        null,
+        false,
+        "bundles: There is no bundle \"Shader\", from which the launch loads the shaders."
+    )]
+    [InlineData(
+        "bundles/UI/GameManager/GameManager.template.json",
+        null,
+        false,
+        "bundles: There is no template \"UI/GameManager/GameManager\", from which the launch makes the game manager."
+    )]
+    [InlineData("bundles/UI/Bad.template.json", "{\n  \"Label\": {\n    ?", false, "Line 3, byte 5.")]
+    [InlineData(
+        "bundles/UI/Bad.template.json",
+        """{ "Label": { "role": "Dispaly" } }""",
+        false,
+        "Label.Role must be of type TextRole: \"Dispaly\" is none of Body, Display, Title, Heading, Muted, Note."
+    )]
+    [InlineData(
+        "bundles/UI/Bad.template.json",
+        """{ "Hero": {} }""",
+        false,
+        "There is no Component called \"Hero\".\nThe build knows only the shell's classes: name the game's assembly with --game."
+    )]
+    [InlineData("bundles/UI/Bad.template.json", """{ "Heroo": {} }""", true, "There is no Component called \"Heroo\".")]
+    public void Refusal_says_what_is_wrong_counting_as_editors_do_and_leaves_not_even_a_key(
+        string file,
+        string? text,
+        bool withGame,
+        string ending
+    )
+    {
+        using var source = new SourceTree();
+        if (text is null)
+            File.Delete(Path.Combine(source.Folder, file));
+        else
+            source.Write(file, text);
+        var options = source.Options() with
+        {
+            GameModule = withGame ? source.Write("Game.dll", TestModule.WithComponent("Game", "Hero")) : null,
+        };
+
+        Assert.EndsWith(ending, Assert.Throws<BuildException>(() => ContentBuilder.Build(options)).Message);
+        Assert.False(Directory.Exists(options.Output));
     }
 
     [Fact]
@@ -111,6 +159,8 @@ public class BuilderTests
             Dependencies = [source.Write("Library.dll", TestModule.WithComponent("Library", "Actor"))],
         };
         var result = ContentBuilder.Build(options);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(options.SigningKey));
         var shipped = result.Shipped.ToArray();
         Assert.Equal(["art", "dll", "game", "ui/cards"], shipped.Select(name => name.Split('_')[0]).Order());
 
@@ -121,7 +171,7 @@ public class BuilderTests
             Assert.Equal("1.0", BuiltInResources.Load<TextFile>("BuildinVersion")!.Text);
             Assert.NotNull(Bundle.FromMemory(BuiltInResources.Load<TextFile>("1.0/database")!.Bytes));
             Assert.Equal(
-                6,
+                8,
                 RemoteResConfig.From(BuiltInResources.Load<TextFile>("1.0/ABConfig")!.Bytes).PackageList.Count
             );
 

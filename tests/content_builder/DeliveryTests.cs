@@ -19,7 +19,11 @@ public class DeliveryTests
     {
         using var source = new SourceTree();
         source.Write("build.json", $$"""{ "prefixLength": {{prefix}}, "packed": {{packed}} }""");
-        var needed = ContentBuilder.Build(source.Options()).Packages.Where(path => !path.StartsWith("story")).ToList();
+        string[] notForTheShop = ["story", "shader", "ui/gamemanager"];
+        var needed = ContentBuilder
+            .Build(source.Options())
+            .Packages.Where(path => !notForTheShop.Any(path.StartsWith))
+            .ToList();
         using var nginx = new Nginx(source.Options().CdnFolder);
 
         for (var start = 0; start < 2; start++)

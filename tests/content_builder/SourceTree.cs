@@ -4,12 +4,17 @@ using Stage;
 
 namespace Orix.Content.Tests;
 
-/// <summary>A source folder in which a screen refers to a card, and the card to a sprite, each in a folder of its own.</summary>
+/// <summary>
+/// A source folder with what the launch loads, in which a screen refers to a card, and the card to a sprite, each in a
+/// folder of its own.
+/// </summary>
 internal sealed class SourceTree : IDisposable
 {
     public SourceTree()
     {
         Write("app.json", "{}");
+        Write("bundles/Shader/Plain.sksl", "half4 main(float2 at) { return half4(1); }");
+        Write("bundles/UI/GameManager/GameManager.template.json", "{}");
         Write("bundles/UI/Shop/Shop.template.json", """{ "Showcase": { "item": "UI/Cards/Card" } }""");
         Write("bundles/UI/Cards/Card.template.json", """{ "Showcase": { "icon": "Art/Icons/coin" } }""");
         Write("bundles/Art/Icons.atlas.json", """{ "sprites": { "coin": { "region": [0, 0, 4, 4] } } }""");

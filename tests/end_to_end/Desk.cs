@@ -14,6 +14,12 @@ internal sealed class Desk : IDisposable
 
     public string[] Log => File.ReadAllLines(Path.Combine(Data, "console.log"));
 
+    /// <summary>The errors and exceptions in <see cref="Log"/>, but for the publisher SDK's report that there is no Java side.</summary>
+    public IEnumerable<string> Errors =>
+        Log.Where(line =>
+            (line.Contains(" [Error] ") || line.Contains(" [Exception] ")) && !line.Contains(Stage.JavaBridge.Absent)
+        );
+
     /// <summary>The output folder of a project.</summary>
     public static string BinariesOf(string project)
     {
@@ -42,7 +48,7 @@ internal sealed class Desk : IDisposable
         using var demo = StartDemo(["--tour", pictures, .. arguments]);
         Assert.True(WaitForTour(demo) == 0, string.Join('\n', demo.Lines));
         Assert.Single(demo.Lines, line => line.StartsWith("launched in ", StringComparison.Ordinal));
-        Assert.DoesNotContain(Log, line => line.Contains(" [Error] ") || line.Contains(" [Exception] "));
+        Assert.Empty(Errors);
         return [.. Directory.GetFiles(pictures).Select(file => Path.GetFileName(file)).Order()];
     }
 

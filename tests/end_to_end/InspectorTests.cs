@@ -27,7 +27,7 @@ public sealed class InspectorTests
         demo.WaitUntil(() => !IsBlack());
 
         Assert.Contains(Run("console"), line => line.EndsWith("The sample game has started."));
-        Assert.DoesNotContain(desk.Log, line => line.Contains(" [Error] ") || line.Contains(" [Exception] "));
+        Assert.Empty(desk.Errors);
 
         bool IsBlack() => (desk.Display.PixelAt(window, 5, 320) & 0xFFFFFF) == 0;
 

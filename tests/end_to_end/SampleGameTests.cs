@@ -1,11 +1,15 @@
 using Orix.Launcher;
 using Orix.Sample.Demo;
+using Orix.Testing;
+using Orix.Testing.Peers;
 
 namespace Orix.EndToEnd.Tests;
 
 /// <summary>The roads that the tour does not take, without a window.</summary>
 public sealed class SampleGameTests
 {
+    private const string Lost = "与服务器的连接已断开。"; // The device speaks Chinese.
+
     [Fact]
     public void Game_goes_on_after_a_cancelled_sign_in_a_cancelled_payment_a_change_of_server_and_a_lost_connection()
     {
@@ -28,6 +32,52 @@ public sealed class SampleGameTests
 
             backend.Dispose();
             app.RunUntil(() => SimpleDialogWindow.IsOpen && app.Shows("Servers") && !app.Shows("Home"));
+        });
+    }
+
+    [Theory]
+    [InlineData(GameServerFault.StopsAnswering)]
+    [InlineData(GameServerFault.SendsUndecodableBytes)]
+    [InlineData(GameServerFault.LeavesFrameIncomplete)]
+    [InlineData(GameServerFault.Resets)]
+    public void Game_tells_the_player_of_a_server_lost_after_sign_in(GameServerFault fault) =>
+        BreakAfterSignIn(
+            fault,
+            (app, gamer, _) =>
+                app.RunUntil(() => gamer.Dialog == Lost && app.Shows("Servers") && !app.Shows("Home"), speed: 10)
+        );
+
+    [Fact]
+    public void Answers_that_come_too_late_to_count_as_pongs_keep_the_game_online() =>
+        BreakAfterSignIn(
+            GameServerFault.AnswersLate,
+            (app, gamer, server) =>
+            {
+                // Pings go out on the wall clock, so a clock of three times its speed still sees a late answer at
+                // least every seven seconds, within the time-out; and in this span, without them, it would pass.
+                var broken = app.Host.Seconds;
+                app.RunUntil(
+                    () => app.Host.Seconds > broken + 15 && server.LateAnswers >= 2 || gamer.Dialog is not null,
+                    speed: 3
+                );
+                Assert.Null(gamer.Dialog);
+                Assert.True(app.Shows("Home"));
+            }
+        );
+
+    /// <summary>Signs in and enters the home screen with a game server of the test's, and then breaks that.</summary>
+    private static void BreakAfterSignIn(GameServerFault fault, Action<TestApp, Gamer, FailingGameServer> afterwards)
+    {
+        using var server = new FailingGameServer(fault);
+        using var rig = new SampleRig(new SampleBuild().Run());
+        rig.Backend.Options.GameServer = server.Address;
+
+        rig.Device.Run(app =>
+        {
+            var gamer = new Gamer(app).Start();
+            gamer.SignInByPassword().EnterServer();
+            server.Break();
+            afterwards(app, gamer, server);
         });
     }
 }

@@ -2,6 +2,7 @@ using Orix.Content;
 using Orix.Sample.Backend;
 using Orix.Testing;
 using Stage;
+using XOrixCore;
 
 namespace Orix.Launcher.Tests;
 
@@ -14,9 +15,10 @@ internal sealed class LaunchRig : IDisposable
 
     private readonly TestDevice device = new();
 
-    /// <param name="without">A folder of bundles to leave out; "Dll" leaves out the code.</param>
+    /// <param name="without">A folder of bundles that the application lacks; "Dll" leaves out the code.</param>
     public LaunchRig(bool shipVersion = false, byte prefix = 0, string? without = null)
     {
+        var lost = without is "Dll" ? null : without;
         var (source, output) = (Path.Combine(device.Folder, "source"), Path.Combine(device.Folder, "built"));
         Write("app.json", "{}");
         Write(
@@ -36,8 +38,6 @@ internal sealed class LaunchRig : IDisposable
             );
         }
         Write("key.pem", SigningKey);
-        if (without is not (null or "Dll"))
-            Directory.Delete(Path.Combine(source, "bundles", without), recursive: true);
 
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         var game = Path.Combine(here.Parent!.Parent!.FullName, "ProbeGame", here.Name, "ProbeGame.dll");
@@ -45,10 +45,31 @@ internal sealed class LaunchRig : IDisposable
         {
             GameModule = without == "Dll" ? null : game,
             SigningKey = Path.Combine(source, "key.pem"),
-            Settings = new BuildSettings { ShipVersion = shipVersion, PrefixLength = prefix },
+            Settings = new BuildSettings
+            {
+                ShipVersion = shipVersion,
+                PrefixLength = prefix,
+                Shipped = lost is null ? [] : [lost],
+            },
         };
         var options = Built;
         Sandbox.Run(_ => ContentBuilder.Build(options));
+
+        // The builder refuses content without what the launch loads, so the application ships it and then loses it.
+        var shipped = Path.Combine(
+            Built.ApplicationFolder,
+            App.ContentFolderName,
+            App.ShippedFolderName,
+            AbManager.AB_FOLDER
+        );
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            if (
+                lost is not null
+                && Path.GetRelativePath(shipped, file).StartsWith(lost, StringComparison.OrdinalIgnoreCase)
+            )
+                File.Delete(file);
+        }
 
         device.ApplicationFolder = Built.ApplicationFolder;
         Backend = TestBackend.Start(device);

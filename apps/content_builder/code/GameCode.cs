@@ -11,10 +11,18 @@ internal sealed class GameCode
 
     private static readonly DateTimeOffset EntryTime = new(1980, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
+    private readonly string keyFile;
+
+    /// <summary>A key that this build made, and that no file holds yet.</summary>
+    private readonly string? newKey;
+
     /// <summary>Also loads the modules, so that the content can be checked against their classes.</summary>
     public GameCode(string gameModule, IEnumerable<string> dependencies, string keyFile)
     {
-        var key = File.Exists(keyFile) ? File.ReadAllText(keyFile) : CreateKey(keyFile);
+        this.keyFile = keyFile;
+        if (!File.Exists(keyFile))
+            newKey = ModuleSignature.CreatePrivateKey();
+        var key = newKey ?? File.ReadAllText(keyFile);
         try
         {
             PublicKey = ModuleSignature.PublicKeyOf(key);
@@ -33,6 +41,13 @@ internal sealed class GameCode
     /// <summary>The signed bytes by module name, the game's last.</summary>
     public OrderedDictionary<string, byte[]> Modules { get; } = [];
 
+    /// <summary>Keeps the key that this build made, if any. A failed build never gets this far, and so leaves no key.</summary>
+    public void SaveKey()
+    {
+        if (newKey is not null)
+            AtomicFile.WriteSecret(keyFile, newKey);
+    }
+
     public byte[] ToPackage()
     {
         using var package = new MemoryStream();
@@ -47,19 +62,6 @@ internal sealed class GameCode
             }
         }
         return package.ToArray();
-    }
-
-    private static string CreateKey(string file)
-    {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-        var key = ModuleSignature.CreatePrivateKey();
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        using var writer = new StreamWriter(file, options);
-        writer.Write(key);
-        return key;
     }
 
     private void Add(string name, string file, string key)

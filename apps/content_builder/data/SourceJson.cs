@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Stage;
 
 namespace Orix.Content;
 
@@ -28,7 +29,7 @@ internal static class SourceJson
         }
         catch (JsonException error)
         {
-            throw new BuildException($"{file}: {error.Message}");
+            throw new BuildException($"{file}: {Json.MessageOf(error)}");
         }
     }
 }

@@ -82,7 +82,7 @@ internal abstract class AssetStore
             when (IsUnreadable(error) || error is JsonException or InsufficientExecutionStackException)
         {
             Destroy(entry);
-            Report(entry, error.Message);
+            Report(entry, error is JsonException json ? Json.MessageOf(json) : error.Message);
         }
         return null;
     }

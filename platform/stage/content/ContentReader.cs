@@ -119,8 +119,18 @@ internal class ContentReader(AssetLinks links) : RecordReader
             member.Name.TrimStart('_').Equals(name, StringComparison.OrdinalIgnoreCase);
     }
 
-    protected override void OnMisfit(string place, Shape expected) =>
-        Report($"{place} must be of type {expected.Type.Name}.");
+    protected override void OnMisfit(string place, Shape expected, ref Utf8JsonReader json)
+    {
+        var given =
+            expected.Kind == ShapeKind.Enum && json.TokenType == JsonTokenType.String ? Json.ReadText(ref json) : null;
+
+        // In a map, the key may be what failed and the value a good name.
+        Report(
+            given is null || Enum.TryParse(expected.Type, given, true, out _)
+                ? $"{place} must be of type {expected.Type.Name}."
+                : $"{place} must be of type {expected.Type.Name}: \"{given}\" is none of {string.Join(", ", Enum.GetNames(expected.Type))}."
+        );
+    }
 
     public static float[]? ReadNumbers(ref Utf8JsonReader json)
     {

@@ -46,6 +46,18 @@ public static class Json
     public static List<object?>? ParseList(string? text) =>
         TryParse(text, out var value) ? value as List<object?> : null;
 
+    /// <summary>
+    /// The error's message, with its place counted from 1 as editors count lines and columns; the reader counts from 0.
+    /// </summary>
+    public static string MessageOf(JsonException error) =>
+        error is { LineNumber: { } line, BytePositionInLine: { } position }
+            ? error.Message.Replace(
+                $"LineNumber: {line} | BytePositionInLine: {position}.",
+                $"Line {line + 1}, byte {position + 1}.",
+                StringComparison.Ordinal
+            )
+            : error.Message;
+
     /// <summary>Writes a tree, any other map or sequence, or a record, with no white space and Chinese unescaped.</summary>
     public static string Write(object? value)
     {

@@ -61,7 +61,7 @@ internal class RecordReader
             if (member is null)
                 json.Skip();
             else if (!TryRead(ref json, member.Shape, out var value))
-                OnMisfit($"{shape.Type.Name}.{member.Name}", member.Shape);
+                OnMisfit($"{shape.Type.Name}.{member.Name}", member.Shape, ref json);
             else if (record is not null)
                 member.Set(record, value);
         }
@@ -72,7 +72,8 @@ internal class RecordReader
     /// <summary>The member meant by a name that no member has exactly.</summary>
     protected virtual StoredMember? FindOther(ref Utf8JsonReader json, Shape shape) => null;
 
-    protected virtual void OnMisfit(string place, Shape expected) { }
+    /// <param name="json">On the last token of the value that does not fit.</param>
+    protected virtual void OnMisfit(string place, Shape expected, ref Utf8JsonReader json) { }
 
     // Members usually come in the order of their fields, so the search starts behind the last hit.
     private static StoredMember? Find(ref Utf8JsonReader json, StoredMember[] members, ref int expected)
@@ -133,7 +134,7 @@ internal class RecordReader
             if (TryRead(ref json, element, out var item))
                 items.Add(item);
             else
-                OnMisfit("An item of a list", element);
+                OnMisfit("An item of a list", element, ref json);
         }
         return items;
     }
@@ -152,7 +153,7 @@ internal class RecordReader
             if (TryRead(ref json, shape.Element, out var value) && key is not null)
                 map[key] = value;
             else
-                OnMisfit($"\"{name}\"", shape.Element);
+                OnMisfit($"\"{name}\"", shape.Element, ref json);
         }
         return map;
     }

@@ -5,6 +5,9 @@ namespace Stage;
 /// <summary>The one check that a name from outside stays inside its folder. Backslashes count as separators.</summary>
 public static class SafePath
 {
+    /// <summary>As many links as the system follows on one path.</summary>
+    private const int MaxLinks = 40;
+
     private static StringComparison Comparison =>
         OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
@@ -32,10 +35,72 @@ public static class SafePath
         }
     }
 
+    /// <summary>
+    /// True for a regular file whose real path, with every link on the way followed, lies below the real folder.
+    /// Anything else could serve what lies outside, or, for a pipe, make the reader wait for ever.
+    /// </summary>
+    /// <param name="real">The path to open: it has no links left on it.</param>
+    public static bool TryFindFile(string folder, string path, [NotNullWhen(true)] out string? real)
+    {
+        real = null;
+        try
+        {
+            if (!IsInside(folder, path))
+                return false;
+            var found = Resolve(path);
+            if (!IsInside(Resolve(folder), found) || !FileKind.IsRegular(found))
+                return false;
+            real = found;
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The stricter test for a name that will be joined to more than one folder: any ".." in it.</summary>
     public static bool HasParentSegment(string name) => name.Split('/', '\\').Contains("..");
 
     private static string AsFolder(string path) => path.Replace(Path.DirectorySeparatorChar, '/').TrimEnd('/') + '/';
+
+    /// <summary>The full path with each link on it replaced by its target, as the system would walk it. What does not exist stays.</summary>
+    private static string Resolve(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var resolved = Path.GetPathRoot(full)!;
+        var pending = new Stack<string>(Parts(full[resolved.Length..]).Reverse());
+        for (var links = 0; pending.TryPop(out var part); )
+        {
+            if (part == ".")
+                continue;
+            if (part == "..")
+            {
+                resolved = Path.GetDirectoryName(resolved) ?? resolved; // What is resolved so far has no links on it.
+                continue;
+            }
+
+            var next = Path.Join(resolved, part);
+            if (new FileInfo(next).LinkTarget is not { } target)
+            {
+                resolved = next;
+                continue;
+            }
+            if (++links > MaxLinks)
+                throw new IOException($"{path} has too many links on its way.");
+            if (Path.GetPathRoot(target) is { Length: > 0 } root)
+                (resolved, target) = (root, target[root.Length..]);
+            foreach (var piece in Parts(target).Reverse())
+                pending.Push(piece);
+        }
+        return resolved;
+
+        static string[] Parts(string path) =>
+            path.Split(
+                [Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar],
+                StringSplitOptions.RemoveEmptyEntries
+            );
+    }
 
     private static string Normalize(string path) => Path.GetFullPath(path.Replace('\\', '/')).Replace('\\', '/');
 }

@@ -11,7 +11,11 @@ public sealed class FileReceiver(string path) : WebReceiver
         file = File.Create(path);
     }
 
-    protected internal override void Receive(ReadOnlySpan<byte> bytes) => file!.Write(bytes);
+    protected internal override bool Receive(ReadOnlySpan<byte> bytes)
+    {
+        file!.Write(bytes);
+        return base.Receive(bytes);
+    }
 
     protected internal override void End() => file?.Dispose();
 }

@@ -88,12 +88,19 @@ public sealed partial class WebRequest
     private async Task Pump(Stream source, long? length, CancellationToken cancel)
     {
         Volatile.Write(ref expectedBytes, length ?? 0);
+        if (!Receiver.Admits(length))
+            throw new ReceiverException($"The body of {length} bytes is longer than the limit of {Receiver.Limit}.");
+
         var chunk = ArrayPool<byte>.Shared.Rent(ChunkSize);
         try
         {
             Deliver(() => Receiver.Begin(length));
             var count = 0;
-            var receive = () => Receiver.Receive(chunk.AsSpan(0, count));
+            var receive = () =>
+            {
+                if (!Receiver.Receive(chunk.AsSpan(0, count)))
+                    throw new ReceiverException(Receiver.Refusal);
+            };
             while ((count = await source.ReadAsync(chunk, cancel)) > 0)
             {
                 Deliver(receive);
@@ -114,13 +121,13 @@ public sealed partial class WebRequest
         {
             step();
         }
-        catch (Exception error)
+        catch (Exception error) when (error is not ReceiverException)
         {
-            throw new ReceiverException(error);
+            throw new ReceiverException(error.Message, error);
         }
     }
 
     private readonly record struct Outcome(WebResult Result, string? Error);
 
-    private sealed class ReceiverException(Exception cause) : Exception(cause.Message, cause);
+    private sealed class ReceiverException(string message, Exception? cause = null) : Exception(message, cause);
 }

@@ -32,7 +32,10 @@ public sealed partial class WebRequest : IDisposable
     /// <summary>Grants the time-out anew whenever some of the body came within it, so that only silence ends the request.</summary>
     public bool WaitsWhileReceiving { get; set; }
 
-    /// <summary>Where the body goes. Unless this is set, it is kept for <see cref="Bytes"/> and <see cref="Text"/>.</summary>
+    /// <summary>
+    /// Where the body goes. Unless this is set, it is kept for <see cref="Bytes"/> and <see cref="Text"/>, up to the
+    /// receiver's <see cref="WebReceiver.Limit"/>.
+    /// </summary>
     public WebReceiver Receiver { get; set; } = new MemoryReceiver();
 
     public WebResult Result { get; private set; }
@@ -60,6 +63,31 @@ public sealed partial class WebRequest : IDisposable
     public byte[] Bytes => IsDone && Receiver is MemoryReceiver memory ? memory.Bytes : [];
 
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
+
+    /// <summary>Reads the body as text, unless the request failed.</summary>
+    /// <param name="text">The body, or the error: the request's own, or why the body could not be read as text.</param>
+    /// <returns>Whether <paramref name="text"/> is the body.</returns>
+    public bool TryGetText(out string text)
+    {
+        if (Failed)
+        {
+            text = Error!;
+            return false;
+        }
+
+        try
+        {
+            text = Text;
+            return true;
+        }
+        catch (Exception error)
+        {
+            // Out of memory, for one: the caller still has to give an answer.
+            StageConsole.Exception(error);
+            text = error.Message;
+            return false;
+        }
+    }
 
     private Func<byte[], StageObject?>? Decode { get; init; }
 
@@ -145,8 +173,22 @@ public sealed partial class WebRequest : IDisposable
             outcome = new(WebResult.ConnectionError, stopReason);
 
         (Result, Error) = outcome;
-        if (Result == WebResult.Success && Decode is not null && (Decoded = Decode(Bytes)) is null)
+        if (Result == WebResult.Success && Decode is not null && DecodeBody() is null)
             (Result, Error) = (WebResult.DataError, "The body could not be decoded.");
+    }
+
+    // The request must still end with a result, which its callers read as soon as it completes.
+    private StageObject? DecodeBody()
+    {
+        try
+        {
+            return Decoded = Decode!(Bytes);
+        }
+        catch (Exception error)
+        {
+            StageConsole.Exception(error);
+            return null;
+        }
     }
 
     private sealed class Sending : Operation<WebRequest>

@@ -3,7 +3,10 @@ using Stage;
 
 namespace Orix.Sample.Demo;
 
-/// <summary>Plays through the sample, and then quits. The first error in the log ends it, whoever wrote that.</summary>
+/// <summary>
+/// Plays through the sample, and then quits. The first error in the log ends it, whoever wrote that, but for the publisher
+/// SDK's report that the desktop has no Java side.
+/// </summary>
 internal sealed class Tour : Component
 {
     // Those after EnterServer begin and end on the home screen.
@@ -73,7 +76,7 @@ internal sealed class Tour : Component
 
     private void OnLogged(LogEntry entry)
     {
-        if (entry.IsError)
+        if (entry.IsError && !entry.Message.Contains(JavaBridge.Absent, StringComparison.Ordinal))
             failure ??= entry.Message;
     }
 }

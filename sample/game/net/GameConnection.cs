@@ -13,15 +13,19 @@ public sealed class GameConnection : Component
     private const int PingSeconds = 2;
     private const int LoginSeconds = 15;
 
+    /// <summary>How long the server may stay silent while a ping waits for its answer.</summary>
+    private const int SilenceSeconds = 10;
+
     private ErlTcpConnect? connect;
     private Action<bool>? loginEnded;
     private Alarm? loginDeadline;
+    private Alarm? silenceDeadline;
     private short nextNumber;
 
     /// <summary>The round trip in milliseconds.</summary>
     public event Action<long>? Pinged;
 
-    /// <summary>True from the answer to the login until either side closes.</summary>
+    /// <summary>True from the answer to the login until either side closes, or the server leaves a ping unanswered for too long.</summary>
     public bool IsOnline => connect is { IsConnect: true } && loginEnded is null;
 
     /// <summary>Connects to the address that the SDK gave, and logs in with the ticket in its query.</summary>
@@ -35,10 +39,22 @@ public sealed class GameConnection : Component
         connect.PingIntervalTime = PingSeconds;
         connect.AddEventSingle(CONNECT_FAIL, _ => EndLogin(false));
         connect.AddEventSingle(CONNECT_CERTIFY_OK, _ => SendLogin(loginUrl.Query));
-        connect.AddEventSingle(CONNECT_PING_BROADCAST, _ => Pinged?.Invoke(connect.PingDelayTime));
+        connect.AddEvent(CONNECT_PING_SEND, _ => AwaitAnswer());
+        connect.AddEventSingle(
+            CONNECT_PING_BROADCAST,
+            _ =>
+            {
+                Heard();
+                Pinged?.Invoke(connect.PingDelayTime);
+            }
+        );
         connect.AddEvent(
             CONNECT_DATA_BROADCAST,
-            message => OnMessage((string)message[0]!, (int)message[1]!, (byte[])message[2]!)
+            message =>
+            {
+                Heard();
+                OnMessage((string)message[0]!, (int)message[1]!, (byte[])message[2]!);
+            }
         );
         connect.BeginConnect();
     }
@@ -66,12 +82,34 @@ public sealed class GameConnection : Component
     public void Close()
     {
         loginDeadline?.Cancel();
+        silenceDeadline?.Cancel();
         if (connect is not null)
             TcpConnectFactory.Close(connect);
         (connect, loginEnded) = (null, null);
     }
 
     protected override void OnDestroyed() => Close();
+
+    // The connection says nothing when the server goes silent or its bytes stop making sense, so the game watches
+    // its pings. The alarm rings after the frame's updates, so an answer that came during a long frame is heard first.
+    private void AwaitAnswer()
+    {
+        if (silenceDeadline is not { IsPending: true })
+            silenceDeadline = Alarm.Once(SilenceSeconds, GiveUp);
+    }
+
+    // Anything from the server shows that it is there: an answer that comes after the next ping carries an older
+    // number, and arrives as a message.
+    private void Heard() => silenceDeadline?.Cancel();
+
+    private void GiveUp()
+    {
+        if (loginEnded is not null)
+            return; // The login has a deadline of its own.
+
+        StageConsole.Warning($"The game server has not answered a ping for {SilenceSeconds} seconds.");
+        Close();
+    }
 
     private void SendLogin(string ticket)
     {

@@ -27,7 +27,7 @@ public sealed class HomeScreen : GameScreen
 
     protected override void OnDestroyed() => Connection.Pinged -= ShowPing;
 
-    // No event says that the server has closed its side.
+    // No event says that the server has gone, whether it closed its side or fell silent.
     protected override void OnFrame()
     {
         if (Connection.IsOnline)

@@ -38,6 +38,25 @@ public abstract partial class DownloadHandler
         DownloadManager.OnReceiveData(length, isCachedData);
     }
 
+    /// <summary>
+    /// Decides what a successful answer to the request from <paramref name="startRange"/> does with the saved part. A
+    /// server may ignore the range and send the whole file (200), which is then saved from its first byte:
+    /// <paramref name="startRange"/> becomes 0, and bytes of that answer that are counted already stay counted.
+    /// </summary>
+    /// <returns>The failure, when the answer can neither continue the saved part nor replace it.</returns>
+    private protected DownloadResult? TakeRangeAnswer(int statusCode, ref long startRange)
+    {
+        if (startRange <= 0 || statusCode == 206)
+            return null;
+        if (statusCode != 200)
+            return DownloadResult.RangeRefused(startRange);
+
+        saver.Initialize(readCache: false, out _);
+        DownloadedLength -= startRange;
+        startRange = 0;
+        return null;
+    }
+
     /// <summary>Writes a chunk and, with <paramref name="colloctLength"/>, counts it as received.</summary>
     protected void WriteData(byte[] buffer, int position, int length, bool colloctLength)
     {

@@ -90,7 +90,15 @@ public sealed partial class PackageManager
         if (rwCache && CustomReadFileImpl(deskPath) is { } cached)
             onSuccess?.Invoke(cached);
         else
-            FetchVersioned(configName, requestIndex, rwCache ? deskPath : null, bytes => bytes, onSuccess, onFailed);
+            FetchVersioned(
+                configName,
+                requestIndex,
+                rwCache ? deskPath : null,
+                null,
+                bytes => bytes,
+                onSuccess,
+                onFailed
+            );
     }
 
     /// <summary>Fetches a bundle of the current version. A failure comes with an action that asks the next root.</summary>
@@ -114,7 +122,16 @@ public sealed partial class PackageManager
         else
             Request();
 
-        void Request() => FetchVersioned(configName, requestIndex, rwCache ? deskPath : null, Load, onSuccess, Fail);
+        void Request() =>
+            FetchVersioned(
+                configName,
+                requestIndex,
+                rwCache ? deskPath : null,
+                new AssetDownloadHandler(),
+                Load,
+                onSuccess,
+                Fail
+            );
 
         Bundle Load(byte[] bytes) =>
             Intact(rwCache ? CustomReadLocalAssetBundleImpl(deskPath) : Bundle.FromMemory(bytes))
@@ -136,10 +153,12 @@ public sealed partial class PackageManager
         return null;
     }
 
+    /// <param name="handler">Collects the body in place of the request; null for the request's own memory.</param>
     private void FetchVersioned<T>(
         string configName,
         int requestIndex,
         string? deskPath,
+        AssetDownloadHandler? handler,
         Func<byte[], T> decode,
         Action<T>? onSuccess,
         Action<string>? onFailed
@@ -147,6 +166,8 @@ public sealed partial class PackageManager
     {
         var request = WebRequest.Get(GetVersionRequestUrl(configName, requestIndex));
         request.TimeoutSeconds = MathF.Truncate(AsyncDownloadTimeout);
+        if (handler is not null)
+            request.Receiver = handler;
         request.Send().Completed += () =>
         {
             if (request.Failed)
@@ -158,9 +179,10 @@ public sealed partial class PackageManager
             T result;
             try
             {
+                var bytes = handler?.Data ?? request.Bytes;
                 if (deskPath is not null)
-                    CustomWriteFileImpl(deskPath, request.Bytes);
-                result = decode(request.Bytes);
+                    CustomWriteFileImpl(deskPath, bytes);
+                result = decode(bytes);
             }
             catch (Exception error)
             {

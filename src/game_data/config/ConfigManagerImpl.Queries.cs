@@ -43,7 +43,7 @@ public sealed partial class ConfigManagerImpl
             return ids;
 
         var own = sheetMap.GetValueOrDefault(sheetOrGroupId);
-        ids = [.. (own?.AllIds ?? []).Union(sheetOfRow.Keys)];
+        ids = [.. own?.AllIds ?? [], .. sheetOfRow.Keys]; // A row of the own sheet that the map lists too comes twice.
         if (own is not { IsLoaded: false })
             mapAllIdDict[sheetOrGroupId] = ids;
         return ids;
@@ -80,9 +80,10 @@ public sealed partial class ConfigManagerImpl
 
     private IReadOnlyList<Config> CollectGroupRows(int groupId, Dictionary<long, int> sheetOfRow)
     {
+        // The group's own sheet comes first, and again where the map lists it: callers count and index these rows.
         var members = sheetOfRow
-            .Values.Prepend(groupId)
-            .Distinct()
+            .Values.Distinct()
+            .Prepend(groupId)
             .Where(sheetMap.ContainsKey)
             .Select(id => sheetMap[id])
             .ToList();

@@ -44,7 +44,7 @@ public sealed partial class InitCDNLaunchTask : LaunchTask
             url,
             request =>
             {
-                if (request.Failed)
+                if (!request.TryGetText(out var version))
                 {
                     var (failed, restart) = (
                         Launch.GetLaunchLanguage("SDK_DynamicVersionUrl_Failed"),
@@ -53,7 +53,7 @@ public sealed partial class InitCDNLaunchTask : LaunchTask
                     SDKManagerExtend.Instance.ShowError($"{failed}{url},{restart}");
                     return;
                 }
-                forceVersion = request.Text;
+                forceVersion = version;
                 DoInit();
             }
         );

@@ -6,12 +6,15 @@ namespace Orix.Launcher;
 /// <summary>Loads every shader, and keeps their bundle for the life of the process.</summary>
 public sealed class LoadShaderLaunchTask : LaunchTask
 {
+    /// <summary>The bundle that holds every shader.</summary>
+    public const string BundleName = "Shader";
+
     public override void Run()
     {
         base.Run();
         Report(STEP_LoadShader);
         ResourceManager.Instance.LoadAllObject(
-            "Shader",
+            BundleName,
             (shaders, abPath) =>
             {
                 if (shaders is null)

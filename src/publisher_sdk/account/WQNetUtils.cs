@@ -33,10 +33,10 @@ public sealed class WQNetUtils : Component
             using (request)
             {
                 yield return sending;
-                if (request.Error is { } error)
-                    Fail(error);
+                if (request.TryGetText(out var text))
+                    onSuccess?.Invoke(text);
                 else
-                    onSuccess?.Invoke(request.Text);
+                    Fail(text);
             }
         }
 

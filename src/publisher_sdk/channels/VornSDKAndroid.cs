@@ -10,9 +10,6 @@ public sealed class VornSDKAndroid : IChannel
 
     public bool CheckChannelNative()
     {
-        if (JavaBridge.Side is null)
-            return false; // Every desktop starts this way, so it is not worth an error.
-
         try
         {
             Log.i("VornMixSDK Version: " + MixSdk.Instance.Call<string>("getVornSDKVersion"));

@@ -76,7 +76,7 @@ public sealed partial class VornNetwork
             request,
             () =>
             {
-                var content = request.Failed ? "" : VornUtils.UrlEncode(request.Text);
+                var content = request.TryGetText(out var text) ? VornUtils.UrlEncode(text) : "";
                 Log.i($"get {filePath} content:{content}");
                 onSuc?.Invoke(content);
             }

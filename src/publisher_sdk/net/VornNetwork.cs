@@ -12,6 +12,9 @@ public sealed partial class VornNetwork : VornSingleUI<VornNetwork>
     /// <summary>The seconds that a GET or a form POST may take.</summary>
     public int timeout = 30;
 
+    /// <summary>The most bytes of a reply that is held in memory; a longer one fails its request.</summary>
+    public long replyLimit = WebReceiver.DefaultMemoryLimit;
+
     public delegate void OnSuc(string result);
 
     public delegate void OnError(string errorMsg);
@@ -143,6 +146,8 @@ public sealed partial class VornNetwork : VornSingleUI<VornNetwork>
 
     private void Send(WebRequest request, Action onDone, Action? whileRunning = null)
     {
+        if (request.Receiver is not FileReceiver) // Every other body is held in memory.
+            request.Receiver.Limit = replyLimit;
         Run(Steps());
 
         IEnumerator Steps()
@@ -162,11 +167,11 @@ public sealed partial class VornNetwork : VornSingleUI<VornNetwork>
 
     private static void Report(WebRequest request, Action<string> log, OnSuc? onSuc, OnError? onError)
     {
-        var text = request.Error ?? request.Text;
-        log(text);
-        if (request.Failed)
-            onError?.Invoke(text);
-        else
+        var read = request.TryGetText(out var text);
+        Guard.Run(text, log);
+        if (read)
             onSuc?.Invoke(text);
+        else
+            onError?.Invoke(text);
     }
 }

@@ -19,7 +19,7 @@ public static partial class VornUtils
         try
         {
             using var file = File.OpenRead(fileName);
-            var hash = Digest.HashData(new BufferedStream(file, (int)Math.Clamp(file.Length, 1, 64 << 10)));
+            var hash = HashWhole(file);
             return toUpper ? Convert.ToHexString(hash) : Convert.ToHexStringLower(hash);
         }
         catch (Exception e)
@@ -27,6 +27,16 @@ public static partial class VornUtils
             throw new IOException("GetMD5HashFromFile() fail,error:" + e.Message, e);
         }
     }
+
+    /// <summary>The lower-case MD5 of a file that is open already, from its first byte whatever its position.</summary>
+    internal static string GetMD5HashFromFile(FileStream file)
+    {
+        file.Position = 0;
+        return Convert.ToHexStringLower(HashWhole(file));
+    }
+
+    private static byte[] HashWhole(FileStream file) =>
+        Digest.HashData(new BufferedStream(file, (int)Math.Clamp(file.Length, 1, 64 << 10)));
 
     /// <summary>The SHA-1 of the file <paramref name="s"/>; empty when it cannot be read.</summary>
     public static string GetSHA1(string s)

@@ -30,7 +30,7 @@ public sealed class DownloaderTests : IDisposable
         {
             (HttpFault.None, "5000"),
             (HttpFault.NoLength, "5000"),
-            (HttpFault.IgnoresRange, restart),
+            (HttpFault.IgnoresRange, "5000"),
             (HttpFault.RangeNotSatisfiable, streams ? restart : "5000 5000"),
             (HttpFault.CutsBody, streams ? "5000 102500" : "5000 5000"),
             (HttpFault.ServerError, "5000 5000"),
@@ -48,8 +48,10 @@ public sealed class DownloaderTests : IDisposable
         Sandbox.Run(app =>
         {
             File.WriteAllBytes(FilePath + ".cache", served[..Cached]);
-            Assert.True(Run(app, Create(kind)).IsSuccessed);
+            var download = Run(app, Create(kind));
+            Assert.True(download.IsSuccessed);
             Assert.Equal(served, File.ReadAllBytes(FilePath));
+            Assert.Equal(Size, download.DownloadedLength);
         });
         Assert.Equal(offsetsAsked, string.Join(' ', server.Requests.Select(request => request.Range?[6..^1] ?? "-")));
     }

@@ -83,6 +83,45 @@ public sealed class InstallationTests : IDisposable
     }
 
     [Fact]
+    public void Manifest_held_in_memory_is_refused_past_its_limit_and_its_handler_can_be_extended()
+    {
+        var manifest = TestCdn.BundleBytes("database", size: 200_000);
+        var url = cdn.Server.Serve("/1/database", manifest);
+        cdn.Server.Fail("/1/database", HttpFault.ClaimsGigabyte, times: 1);
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Connect();
+            var heard = new List<string>();
+            manager.RequestVersionConfigAb(
+                "database",
+                bundle => heard.Add(bundle.Name),
+                (error, retry) =>
+                {
+                    heard.Add(error);
+                    retry();
+                },
+                rwCache: false
+            );
+            app.RunUntil(() => heard.Count == 2);
+            app.Step();
+            Assert.Equal([$"The body of {1 << 30} bytes is longer than the limit of {256 << 20}.", "database"], heard);
+
+            foreach (var limit in new long?[] { null, manifest.Length / 2 })
+            {
+                var handler = new CountingHandler();
+                handler.Limit = limit ?? handler.Limit;
+                var request = WebRequest.Get(url);
+                request.Receiver = handler;
+                app.Await(request.Send());
+
+                Assert.Equal(limit is null ? WebResult.Success : WebResult.DataError, request.Result);
+                Assert.Equal(handler.Data.Length, handler.Counted);
+                Assert.Equal(limit is null, handler.Data.SequenceEqual(manifest));
+            }
+        });
+    }
+
+    [Fact]
     public void At_the_third_version_only_changed_packages_are_fetched_and_removed_ones_are_deleted()
     {
         using var device = new TestDevice();
@@ -241,5 +280,17 @@ public sealed class InstallationTests : IDisposable
     private sealed class FaultyCompare : VersionCompare
     {
         public override bool ComparePackage(PackageInfo remote, PackageInfo local) => throw new IOException();
+    }
+
+    /// <summary>What game logic may do: look at the blocks as they pass.</summary>
+    private sealed class CountingHandler : PackageManager.AssetDownloadHandler
+    {
+        public long Counted { get; private set; }
+
+        protected override bool Receive(ReadOnlySpan<byte> bytes)
+        {
+            Counted += bytes.Length;
+            return base.Receive(bytes);
+        }
     }
 }

@@ -151,12 +151,18 @@ internal static class InspectorTargets
     {
         var stream = new MemoryStream(wire);
         return ReadLength(null, stream, Chunk) is { } length
-            && handle(ReadFrame(new NetServer(), stream, length, Chunk));
+            && handle(ReadFrame(new NetServer(), stream, length, Chunk, keep: true)!);
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.StaticMethod)]
     private static extern int? ReadLength(NetEndpoint? type, Stream stream, Span<byte> chunk);
 
     [UnsafeAccessor(UnsafeAccessorKind.Method)]
-    private static extern ProtoData ReadFrame(NetEndpoint endpoint, Stream stream, int length, Span<byte> chunk);
+    private static extern ProtoData? ReadFrame(
+        NetEndpoint endpoint,
+        Stream stream,
+        int length,
+        Span<byte> chunk,
+        bool keep
+    );
 }

@@ -56,28 +56,31 @@ public class TableManagerTests
     }
 
     [Fact]
-    public void A_group_lists_each_row_once_and_is_cached_only_when_whole()
+    public void A_group_lists_its_own_sheet_first_and_again_where_its_map_names_it_and_is_cached_only_when_whole()
     {
-        MapGroup("G", ("G", 1), ("B", 2));
-        Register("G", "G", (1, null));
-        Register("G", "B", (2, null));
+        MapGroup("G", ("B", 10), ("B", 11), ("G", 12));
+        Register("G", "G", (12, null));
+        Register("G", "B", (10, null), (11, null));
         files.Remove("B", out var late);
-        Assert.Equal([1], tables.GetTableRows("G")!.Select(row => row.id));
+        Assert.Equal([12, 12], tables.GetTableRows("G")!.Select(row => row.id));
         Assert.Equal(["表加载失败:B"], failures);
         Assert.Empty(tables.GetSheetRowIds("B")!);
 
         files["B"] = late!;
         var rows = tables.GetTableRows("G")!;
-        Assert.Equal([1, 2], rows.Select(row => row.id));
-        Assert.Equal([1, 2], tables.GetSheetRowIds("G"));
+        Assert.Equal([12, 10, 11, 12], rows.Select(row => row.id));
+        Assert.Same(rows[0], rows[3]);
+        Assert.Equal([12, 10, 11, 12], tables.GetSheetRowIds("G"));
         Assert.Same(rows, tables.GetTableRows("G"));
-        Assert.Equal("B", tables.GetSheetName(HashCode("G"), 2));
+        Assert.Equal("B", tables.GetSheetName(HashCode("G"), 10));
 
         // Persistent rows stay reachable until their sheet is registered again.
         tables.UnloadAll(includePersistent: false);
-        Assert.Same(rows[1], tables.GetSheetRow(HashCode("G"), 2));
-        Register("G", "B", (2, null));
-        Assert.NotSame(rows[1], Assert.Single(tables.GetTableRows("G")!));
+        Assert.Same(rows[1], tables.GetSheetRow(HashCode("G"), 10));
+        Register("G", "B", (10, null), (11, null));
+        var again = tables.GetTableRows("G")!;
+        Assert.Equal([10, 11], again.Select(row => row.id));
+        Assert.DoesNotContain(again, rows.Contains);
     }
 
     [Fact]

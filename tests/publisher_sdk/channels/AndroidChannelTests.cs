@@ -6,6 +6,40 @@ namespace Orix.PublisherSdk.Tests;
 
 public class AndroidChannelTests
 {
+    public enum JavaSide
+    {
+        None,
+        WithoutSdk,
+        Channel,
+    }
+
+    [Theory]
+    [InlineData(JavaSide.None, LogKind.Error, JavaBridge.Absent)]
+    [InlineData(JavaSide.WithoutSdk, LogKind.Error, "There is no Java class com.vorn.mixsdk.VornMixSDK.")]
+    [InlineData(JavaSide.Channel, LogKind.Info, "VornMixSDK Version: 9.9")]
+    public void Channel_check_asks_the_Java_SDK_for_its_version_and_logs_the_answer_or_the_failure(
+        JavaSide side,
+        LogKind kind,
+        string line
+    ) =>
+        Sandbox.Run(app =>
+        {
+            _ = side switch
+            {
+                JavaSide.WithoutSdk => new ScriptedJava(),
+                JavaSide.Channel => new ScriptedChannel(),
+                _ => null,
+            };
+            Assert.Equal(kind == LogKind.Info, new VornSDKAndroid().CheckChannelNative());
+            Assert.Contains(
+                app.Host.Log,
+                entry =>
+                    entry.Kind == kind
+                    && entry.Message.StartsWith(VornSpace.Log.VORN_SDK_TAG)
+                    && entry.Message.Contains(line)
+            );
+        });
+
     [Fact]
     public void Channel_logs_in_pays_and_logs_out_through_the_activity() =>
         SdkDriver.Run(

@@ -59,6 +59,26 @@ public sealed class BrokenEndpointTests
         });
 
     [Fact]
+    public void Reply_longer_than_the_limit_fails_its_call_exactly_once() =>
+        SdkDriver.Run(sdk =>
+        {
+            sdk.Init().LogIn();
+            (int FailCode, Action Call)[] calls =
+            [
+                (1202, () => VornSDK.GetServerList(true)),
+                (112, () => sdk.ChannelLogsIn(TestBackend.Account)),
+            ];
+
+            VornNetwork.Instance.replyLimit = 64; // Shorter than any reply of the server.
+            foreach (var (failCode, call) in calls)
+            {
+                sdk.Expect(failCode, call);
+                sdk.ExpectNothing();
+            }
+            Assert.False(sdk.App.Shows("VornLoadingView"));
+        });
+
+    [Fact]
     public void Calls_that_need_a_login_fail_without_a_request() =>
         SdkDriver.Run(sdk =>
         {

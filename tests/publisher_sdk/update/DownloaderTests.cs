@@ -12,15 +12,22 @@ public class DownloaderTests
     private static byte[] Body => Served.Bytes("body", 100_000);
 
     [Theory]
-    [InlineData(40_000, true, "bytes=40000-100000")]
-    [InlineData(100_000, true)]
-    [InlineData(100_000, false, "bytes=0-100000")]
-    [InlineData(100_001, false, "bytes=0-100000")]
-    [InlineData(40_000, false, "bytes=40000-100000", "bytes=0-100000")]
-    public void A_leftover_is_resumed_finished_or_dropped(int length, bool intact, params string[] ranges)
+    [InlineData(40_000, true, HttpFault.None, "bytes=40000-100000")]
+    [InlineData(40_000, true, HttpFault.IgnoresRange, "bytes=40000-100000")]
+    [InlineData(100_000, true, HttpFault.None)]
+    [InlineData(100_000, false, HttpFault.None, "bytes=0-100000")]
+    [InlineData(100_001, false, HttpFault.None, "bytes=0-100000")]
+    [InlineData(40_000, false, HttpFault.None, "bytes=40000-100000", "bytes=0-100000")]
+    public void A_leftover_is_resumed_finished_or_dropped(
+        int length,
+        bool intact,
+        HttpFault fault,
+        params string[] ranges
+    )
     {
         using var peer = new HttpPeer();
         var url = peer.Serve("/file", Body);
+        peer.Fail("/file", fault, 1);
         Sandbox.Run(app =>
         {
             var bean = Bean(url);

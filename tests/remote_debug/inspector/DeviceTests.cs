@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Orix.DebugGUIRun;
 using NetMonitor;
 using Orix.Debugger;
@@ -114,6 +115,26 @@ public class DeviceTests
         });
 
     [Fact]
+    public void What_a_departed_tool_left_unanswered_goes_with_it_and_the_next_tool_is_served_at_once() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            using (var flooding = new RawTool(app, game.Port))
+            {
+                flooding.Expect(7);
+                flooding.Write(Bytes.Repeat(Bytes.Frame(7), 200_000)); // Two hours of turns.
+            }
+
+            app.RunUntil(() => NetRemoteConnect.ServerHasEnded, deadlineSeconds: 10);
+            NetRemoteConnect.RestartServer();
+            using var next = new RawTool(app, game.Port);
+            next.Expect(7);
+            next.Send(8);
+            next.Expect(8);
+            Assert.StartsWith("Inspector: the tool asks faster", Assert.Single(app.Errors));
+        });
+
+    [Fact]
     public void Unreadable_payloads_are_dropped_and_a_frame_in_single_bytes_is_still_served() =>
         Sandbox.Run(app =>
         {
@@ -184,6 +205,60 @@ public class DeviceTests
             tool.Send(4);
             Assert.True(tool.Expect(4).Holds("day", 0, 1, "Log_A", ".txt", $"{logs}/day/Log_A.txt"));
         });
+
+    [Fact]
+    public void Only_regular_files_whose_real_path_is_in_the_log_folder_are_served_and_a_pipe_blocks_nothing()
+    {
+        var mkfifo = OutsidePrograms.Require("mkfifo");
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            var (logs, outside) = ($"{App.UserFolder}/OrixLogs", $"{App.UserFolder}/outside");
+            AtomicFile.Write($"{logs}/day/Log_A.txt", "日志");
+            AtomicFile.Write($"{outside}/secret.txt", "secret");
+            File.CreateSymbolicLink($"{logs}/day/Log_Out.txt", $"{outside}/secret.txt");
+            File.CreateSymbolicLink($"{logs}/day/Log_Up.txt", "../../outside/secret.txt");
+            Directory.CreateSymbolicLink($"{logs}/away", outside);
+            File.CreateSymbolicLink($"{logs}/day/Log_Same.txt", "../day/Log_A.txt");
+            File.CreateSymbolicLink($"{logs}/day/Log_Loop.txt", "Log_Loop.txt");
+            var pipe = $"{logs}/day/Log_Pipe.txt";
+            using (var making = Process.Start(mkfifo, [pipe]))
+                making.WaitForExit();
+
+            // A game that opened the pipe would wait for a writer: this one comes after a while, so that the test fails rather than hangs.
+            using var stop = new CancellationTokenSource();
+            var rescue = Task.Run(
+                async () =>
+                {
+                    await Task.Delay(TimeSpan.FromSeconds(20), stop.Token);
+                    using var writer = new FileStream(pipe, FileMode.Open, FileAccess.ReadWrite);
+                    writer.Write("freed"u8);
+                },
+                stop.Token
+            );
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            string[] refused =
+            [
+                pipe,
+                $"{logs}/day/Log_Out.txt",
+                $"{logs}/day/Log_Up.txt",
+                $"{logs}/away/secret.txt",
+                $"{logs}/day/Log_Loop.txt",
+            ];
+            foreach (var path in refused)
+                tool.Send(5, path);
+            tool.Send(12, "to", 2, $"{logs}/day/Log_A.txt", pipe);
+            tool.Send(5, $"{logs}/day/Log_Same.txt");
+
+            Assert.Equal(Bytes.Of("Log_A", "日志", ".txt", "to", false), tool.Expect(12));
+            Assert.Equal(Bytes.Of("Log_Same", "日志", ".txt"), tool.Expect(5));
+            Assert.False(rescue.IsCompleted);
+            stop.Cancel();
+            Assert.Equal(refused.Length + 1, app.Errors.Count());
+        });
+    }
 
     [Fact]
     public void Password_stays_on_the_device_even_when_the_tool_tries_to_unmask_it() =>

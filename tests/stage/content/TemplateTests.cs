@@ -68,7 +68,7 @@ public class TemplateTests
     [InlineData("""{ "Exhibit": { "target": "Gone" } }""", "no SceneObject at \"Gone\"")]
     [InlineData("""{ "Exhibit": { "icon": "../secret" } }""", "no Sprite at")]
     [InlineData("""{ "positon": [1, 2] }""", "\"positon\"")]
-    [InlineData("""{ "children": [""", "LineNumber")]
+    [InlineData("""{ "children": [""", "Line 1, byte 16.")]
     public void Mistake_is_reported_with_its_file_and_never_thrown(string json, string problem) =>
         Sandbox.Run(app =>
         {

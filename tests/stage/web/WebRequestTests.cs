@@ -50,6 +50,35 @@ public class WebRequestTests
     }
 
     [Theory]
+    [InlineData(HttpFault.None, 4096, WebResult.DataError)]
+    [InlineData(HttpFault.NoLength, 4096, WebResult.DataError)]
+    [InlineData(HttpFault.NoLength, 100_000, WebResult.Success)]
+    public void Body_beyond_the_limit_of_its_receiver_fails_the_request_once(
+        HttpFault fault,
+        long limit,
+        WebResult result
+    )
+    {
+        using var peer = new HttpPeer();
+        var url = peer.Serve("/big", new byte[100_000]);
+        peer.Fail("/big", fault);
+        Sandbox.Run(app =>
+        {
+            var request = WebRequest.Get(url);
+            request.Receiver.Limit = limit;
+            var completions = 0;
+            request.Send().Completed += () => completions++;
+            app.RunUntil(() => request.IsDone);
+            app.Step();
+
+            Assert.Equal((result, 1), (request.Result, completions));
+            Assert.InRange(request.ReceivedBytes, 0, limit + (64 << 10)); // What followed was never read.
+            Assert.Equal(request.Failed, !request.TryGetText(out var text));
+            Assert.Equal(request.Error ?? new string('\0', 100_000), text);
+        });
+    }
+
+    [Theory]
     [InlineData(true, "Request aborted")]
     [InlineData(false, "Request timeout")]
     public void Stalled_request_shows_its_progress_and_completes_once_when_stopped(bool abort, string error)

@@ -25,9 +25,14 @@ public sealed partial class TestApp
     /// <summary>The console's messages so far, without markup.</summary>
     public IEnumerable<string> Messages => Host.Log.Select(entry => Terminal.StripMarkup(entry.Message));
 
-    /// <summary>The errors and exceptions among <see cref="Messages"/>.</summary>
+    /// <summary>
+    /// The errors and exceptions among <see cref="Messages"/>, but for the publisher SDK's report that there is no Java
+    /// side, which every start without one writes.
+    /// </summary>
     public IEnumerable<string> Errors =>
-        Host.Log.Where(entry => entry.IsError).Select(entry => Terminal.StripMarkup(entry.Message));
+        Host
+            .Log.Where(entry => entry.IsError && !entry.Message.Contains(JavaBridge.Absent, StringComparison.Ordinal))
+            .Select(entry => Terminal.StripMarkup(entry.Message));
 
     public void Step(int frames = 1, double frameSeconds = FrameSeconds)
     {

@@ -96,8 +96,8 @@ public class HttpFileDownloader : DownloadHandler
             return DownloadResult.RangeRefused(startRange);
         if (Refuse(response) is { } refusal)
             return refusal;
-        if (startRange > 0 && response.StatusCode != HttpStatusCode.PartialContent)
-            return DownloadResult.RangeRefused(startRange);
+        if (TakeRangeAnswer((int)response.StatusCode, ref startRange) is { } refused)
+            return refused;
 
         var contentLength = response.Content.Headers.ContentLength;
         var total = startRange + contentLength ?? ExpectTotalLength;

@@ -24,8 +24,8 @@ public class OrixWebRequestDownloader : WebRequestDownloadHandler
     {
         if (finished.Failed)
             return DownloadResult.Failed(DownloadErrorCode.NetError, finished.Error);
-        if (startRange > 0 && finished.StatusCode != 206)
-            return DownloadResult.RangeRefused(startRange);
+        if (TakeRangeAnswer(finished.StatusCode, ref startRange) is { } refused)
+            return refused;
 
         var body = finished.Bytes;
         if (ExpectTotalLength is { } expected && expected != startRange + body.Length)

@@ -43,6 +43,9 @@ public abstract class WebRequestDownloadHandler : DownloadHandler
     {
         var request = Request = CreateRequest(startRange);
         request.TimeoutSeconds = MathF.Truncate(AsyncDownloadTimeout);
+
+        // The body is held in memory. A package that the catalogue says is larger than the usual limit may still come.
+        request.Receiver.Limit = Math.Max(WebReceiver.DefaultMemoryLimit, ExpectTotalLength ?? 0);
         lastReceiveLength = 0;
         var sending = request.Send();
         NotifyProgressChanged();

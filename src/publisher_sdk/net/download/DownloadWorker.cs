@@ -28,11 +28,7 @@ internal sealed class DownloadWorker(
                 using var claim = PathClaim.Take(bean.localPath);
                 stop.ThrowIfCancellationRequested();
                 if (!TryFinishLeftover(bean))
-                {
                     Transfer(bean);
-                    stop.ThrowIfCancellationRequested();
-                    Verify(bean);
-                }
             }
             catch (Exception) when (stop.IsCancellationRequested)
             {
@@ -56,7 +52,9 @@ internal sealed class DownloadWorker(
     private bool TryFinishLeftover(DownloadBean bean)
     {
         var temp = new FileInfo(bean.TempPath);
-        temp.Directory?.Create();
+        // Looked up first: the folder nearly always exists, and creating one that exists costs more than a look.
+        if (temp.Directory is { Exists: false } folder)
+            folder.Create();
         if (!temp.Exists || temp.Length < bean.size)
             return false;
 
@@ -73,31 +71,43 @@ internal sealed class DownloadWorker(
 
     private void Transfer(DownloadBean bean)
     {
+        // Open for reading too: the digest reads the file back through this handle rather than opening it again.
         using var file = new FileStream(
             bean.TempPath,
-            FileMode.Append,
-            FileAccess.Write,
+            FileMode.OpenOrCreate,
+            FileAccess.ReadWrite,
             FileShare.Read,
             bufferSize: 0
         );
-        Count(file.Position);
+        Count(file.Seek(0, SeekOrigin.End));
 
         // The range ends one past the last byte; servers clamp it.
         using var body = RemoteFile.Open(bean.url, bean.size > 0 ? new(file.Position, bean.size) : null, stop);
+        if (file.Position > 0 && body.IsWholeFile)
+        {
+            // The server ignored the range, so the leftover is worth nothing.
+            Count(-file.Position);
+            file.SetLength(0);
+        }
         while (body.Read(buffer) is > 0 and var length)
         {
             stop.ThrowIfCancellationRequested();
             file.Write(buffer, 0, length);
             Count(length);
         }
+
+        stop.ThrowIfCancellationRequested();
+        Verify(bean, file);
     }
 
-    private void Verify(DownloadBean bean)
+    private void Verify(DownloadBean bean, FileStream temp)
     {
         string failure;
         try
         {
-            if (TempFileMatches(bean))
+            var matches = bean.HasDigest(VornUtils.GetMD5HashFromFile(temp));
+            temp.Dispose(); // Not every system moves or deletes a file that is still open.
+            if (matches)
             {
                 Finish(bean);
                 return;
@@ -110,6 +120,7 @@ internal sealed class DownloadWorker(
             failure = e.Message;
         }
 
+        temp.Dispose();
         Log.e(failure);
         manager.DeleteFile(bean.TempPath);
         RetryOrFail(bean, failure);

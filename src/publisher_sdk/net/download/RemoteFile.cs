@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Http.Headers;
 
 namespace VornSpace;
@@ -23,6 +24,9 @@ internal sealed class RemoteFile(HttpResponseMessage response, CancellationToken
         response.Content.Headers.ContentLength > LargeFile
             ? new BufferedStream(response.Content.ReadAsStream(), ReadAhead)
             : response.Content.ReadAsStream();
+
+    /// <summary>Whether the server sent the whole file, as one that ignores the range does.</summary>
+    public bool IsWholeFile => response.StatusCode == HttpStatusCode.OK;
 
     public static RemoteFile Open(string url, RangeHeaderValue? range, CancellationToken stop)
     {

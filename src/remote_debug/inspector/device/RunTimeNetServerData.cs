@@ -160,10 +160,10 @@ public class RunTimeNetServerData : IDataCenter
     private static RuntimeLocalSaveLog ReadLog(CSLocalFileData request)
     {
         var path = Path.GetFullPath(request.FileFullName);
-        if (!SafePath.IsInside(RuntimeSaveToLocal.LogRoot, path))
-            throw new UnauthorizedAccessException($"{path} is outside the log folder.");
+        if (!SafePath.TryFindFile(RuntimeSaveToLocal.LogRoot, path, out var real))
+            throw new UnauthorizedAccessException($"{path} is no file in the log folder.");
 
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, LogFile.Sharing));
+        using var reader = new StreamReader(new FileStream(real, FileMode.Open, FileAccess.Read, LogFile.Sharing));
         return new RuntimeLocalSaveLog
         {
             FileName = Path.GetFileNameWithoutExtension(path),

@@ -36,6 +36,8 @@ public class NetClient : NetEndpoint
         receiving = false;
     }
 
+    private protected override bool DropsUnanswered => false;
+
     private protected override void OnSendFailed()
     {
         NetRemoteConnect.CloseClient();

@@ -9,8 +9,10 @@ public abstract class NetEndpoint
 {
     private const int ChunkSize = 64 * 1024;
 
+    /// <summary>At one frame a turn, forty seconds of them.</summary>
+    private const int MaxWaitingFrames = 1000;
+
     private readonly Queue<ProtoData> dataQueue = [];
-    private readonly Queue<ProtoData> tmpDataQueue = [];
     private readonly NetBuffer netBuffer = new();
     private readonly NetBuffer netReciveBuffer = new();
     private IDataCenter? dataCenter;
@@ -18,12 +20,18 @@ public abstract class NetEndpoint
     private volatile Socket? client;
     private volatile bool closed;
 
+    /// <summary>The payload bytes in <see cref="dataQueue"/>, under its lock.</summary>
+    private long waitingBytes;
+
+    /// <summary>When the pump may hand over the next frame, in <see cref="Environment.TickCount64"/>.</summary>
+    private long nextTurn;
+
     private protected NetEndpoint() { }
 
     /// <summary>The largest length field that is believed.</summary>
     public static int MaxFrameLength { get; set; } = 256 * 1024 * 1024;
 
-    /// <summary>The peer has left or broken the framing, and everything that it sent has been handed over.</summary>
+    /// <summary>The peer has left or broken the framing, and nothing that it sent waits any more.</summary>
     public bool HasEnded => receiveThread is { IsAlive: false } && dataQueue.Count == 0;
 
     private protected bool IsClosed => closed;
@@ -45,17 +53,23 @@ public abstract class NetEndpoint
         }
     }
 
-    /// <summary>Hands the frames that have arrived to the data center, on the calling thread.</summary>
+    /// <summary>Hands the next frame that has arrived to the data center, on the calling thread.</summary>
+    /// <remarks>One frame a turn, however many wait: a peer that floods must not stall the caller's frames.</remarks>
     public virtual void Update()
     {
+        if (Environment.TickCount64 < nextTurn)
+            return;
+
+        ProtoData? frame;
         lock (dataQueue)
         {
-            while (dataQueue.TryDequeue(out var frame))
-                tmpDataQueue.Enqueue(frame);
+            if (!dataQueue.TryDequeue(out frame))
+                return;
+            waitingBytes -= frame.Bytes.Length;
         }
-
-        while (dataCenter is not null && tmpDataQueue.TryDequeue(out var frame))
-            Guard.Run((dataCenter, frame), static call => call.dataCenter.OnGetData(call.frame.Cmd, call.frame.Bytes));
+        nextTurn = Environment.TickCount64 + NetHelper.ThreadSleepTime;
+        if (dataCenter is { } consumer)
+            Guard.Run((consumer, frame), static call => call.consumer.OnGetData(call.frame.Cmd, call.frame.Bytes));
     }
 
     /// <summary>Returns at once: closing the socket is what ends a thread that waits for the peer.</summary>
@@ -91,9 +105,17 @@ public abstract class NetEndpoint
     private protected void DropReceived()
     {
         lock (dataQueue)
+        {
             dataQueue.Clear();
-        tmpDataQueue.Clear();
+            waitingBytes = 0;
+        }
     }
+
+    /// <summary>
+    /// True for the device: what a tool sent and was not answered yet is dropped when too much of it waits, and when the tool goes.
+    /// The tool waits for room instead, and takes all that a device sent before it went.
+    /// </summary>
+    private protected abstract bool DropsUnanswered { get; }
 
     private protected abstract void OnSendFailed();
 
@@ -139,26 +161,69 @@ public abstract class NetEndpoint
         }
     }
 
+    /// <summary>Reads frames as they come, so that the end of the stream is seen as soon as it arrives, not behind a backlog.</summary>
     private void ReceiveFrames(Socket socket)
     {
-        using var stream = new NetworkStream(socket);
-        var chunk = new byte[ChunkSize];
-        for (; !closed && ReadLength(stream, chunk) is { } length; Thread.Sleep(NetHelper.ThreadSleepTime))
+        try
         {
-            var bytesWaiting = 0;
-            try
+            using var stream = new NetworkStream(socket);
+            var (chunk, warned) = (new byte[ChunkSize], false);
+            while (WaitForRoom() && ReadLength(stream, chunk) is { } length)
             {
-                OnFrameBegun(length);
-                var frame = ReadFrame(stream, length, chunk);
-                bytesWaiting = socket.Available;
-                lock (dataQueue)
-                    dataQueue.Enqueue(frame);
+                var keep = HasRoom();
+                if (!keep && !warned)
+                    StageConsole.Error(
+                        "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered."
+                    );
+                warned |= !keep;
+
+                var bytesWaiting = 0;
+                try
+                {
+                    OnFrameBegun(length);
+                    var frame = ReadFrame(stream, length, chunk, keep);
+                    bytesWaiting = socket.Available;
+                    if (frame is not null)
+                        Enqueue(frame);
+                }
+                finally
+                {
+                    netReciveBuffer.Clear();
+                    OnFrameEnded(bytesWaiting);
+                }
             }
-            finally
-            {
-                netReciveBuffer.Clear();
-                OnFrameEnded(bytesWaiting);
-            }
+        }
+        finally
+        {
+            if (DropsUnanswered)
+                DropReceived();
+        }
+    }
+
+    /// <summary>False once closed. The device reads on regardless, which is what lets it see that a flooding tool has gone.</summary>
+    private bool WaitForRoom()
+    {
+        lock (dataQueue)
+        {
+            while (!closed && !DropsUnanswered && !HasRoom())
+                Monitor.Wait(dataQueue, NetHelper.ThreadSleepTime);
+        }
+        return !closed;
+    }
+
+    /// <summary>Whether one more frame may wait for the pump. Memory stays within about two of the largest frames.</summary>
+    private bool HasRoom()
+    {
+        lock (dataQueue)
+            return dataQueue.Count < MaxWaitingFrames && waitingBytes < MaxFrameLength;
+    }
+
+    private void Enqueue(ProtoData frame)
+    {
+        lock (dataQueue)
+        {
+            dataQueue.Enqueue(frame);
+            waitingBytes += frame.Bytes.Length;
         }
     }
 
@@ -175,7 +240,8 @@ public abstract class NetEndpoint
             : throw new InvalidDataException($"The peer announced a frame of {length} bytes.");
     }
 
-    private ProtoData ReadFrame(Stream stream, int length, Span<byte> chunk)
+    /// <summary>Null for a frame that is not kept, whose bytes are read and dropped.</summary>
+    private ProtoData? ReadFrame(Stream stream, int length, Span<byte> chunk, bool keep)
     {
         stream.ReadExactly(chunk[..1]);
         var cmd = (CMD)chunk[0];
@@ -185,8 +251,9 @@ public abstract class NetEndpoint
         {
             var piece = chunk[..Math.Min(missing, ChunkSize)];
             stream.ReadExactly(piece);
-            netReciveBuffer.AddBytes(piece);
+            if (keep)
+                netReciveBuffer.AddBytes(piece);
         }
-        return new ProtoData(cmd, netReciveBuffer.GetBytes());
+        return keep ? new ProtoData(cmd, netReciveBuffer.GetBytes()) : null;
     }
 }

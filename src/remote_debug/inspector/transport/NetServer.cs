@@ -45,6 +45,8 @@ public class NetServer : NetEndpoint
         HangUp(Interlocked.Exchange(ref accepted, null));
     }
 
+    private protected override bool DropsUnanswered => true;
+
     private protected override void OnSendFailed() => NetRemoteConnect.RestartServer();
 
     private void StartListener(IDataCenter? dataCenter)

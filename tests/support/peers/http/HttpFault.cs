@@ -20,6 +20,9 @@ public enum HttpFault
     /// <summary>Announces the whole body, sends half of it and closes.</summary>
     CutsBody,
 
+    /// <summary>Announces a body of a gigabyte, sends the real one and closes.</summary>
+    ClaimsGigabyte,
+
     /// <summary>Sends half of the body, and the rest only after <see cref="HttpPeer.Release"/>.</summary>
     StallsBody,
 

@@ -129,7 +129,7 @@ public sealed class HttpPeer : IDisposable
             HttpFault.IgnoresRange => Route(request),
             _ => ApplyRange(Route(request), request.Range),
         };
-        WriteHead(stream, reply, chunked: fault == HttpFault.NoLength);
+        WriteHead(stream, reply, fault);
         if (request.Method != "HEAD")
             WriteBody(stream, reply.Body, fault, release);
     }
@@ -184,14 +184,19 @@ public sealed class HttpPeer : IDisposable
         };
     }
 
-    private static void WriteHead(Stream stream, HttpReply reply, bool chunked)
+    private static void WriteHead(Stream stream, HttpReply reply, HttpFault fault)
     {
         string[] lines =
         [
             $"HTTP/1.1 {reply.Status} {(HttpStatusCode)reply.Status}",
             "Connection: close",
             $"Content-Type: {reply.ContentType}",
-            chunked ? "Transfer-Encoding: chunked" : $"Content-Length: {reply.Body.Length}",
+            fault switch
+            {
+                HttpFault.NoLength => "Transfer-Encoding: chunked",
+                HttpFault.ClaimsGigabyte => $"Content-Length: {1 << 30}",
+                _ => $"Content-Length: {reply.Body.Length}",
+            },
             .. reply.Headers.Select(header => $"{header.Key}: {header.Value}"),
         ];
         stream.Write(Encoding.Latin1.GetBytes(string.Join("\r\n", lines) + "\r\n\r\n"));
