@@ -48,7 +48,7 @@ public sealed partial class YourGameTests
         // The demo is what ./run starts once it has built it.
         using var demo = desk.StartDemo(arguments);
         demo.WaitForLine("launched in ");
-        Assert.DoesNotContain(desk.Log, line => line.Contains(" [Error] ") || line.Contains(" [Exception] "));
+        Assert.Empty(desk.Errors);
     }
 
     [Theory]
