@@ -24,16 +24,26 @@ public static partial class VornUtils
         }
         catch (Exception e)
         {
-            throw new IOException("GetMD5HashFromFile() fail,error:" + e.Message, e);
+            throw DigestFailure(e);
         }
     }
 
     /// <summary>The lower-case MD5 of a file that is open already, from its first byte whatever its position.</summary>
     internal static string GetMD5HashFromFile(FileStream file)
     {
-        file.Position = 0;
-        return Convert.ToHexStringLower(HashWhole(file));
+        try
+        {
+            file.Position = 0;
+            return Convert.ToHexStringLower(HashWhole(file));
+        }
+        catch (Exception e)
+        {
+            throw DigestFailure(e);
+        }
     }
+
+    // Its callers report this message as the failure of their file, whether the file could not be opened or read.
+    private static IOException DigestFailure(Exception e) => new("GetMD5HashFromFile() fail,error:" + e.Message, e);
 
     private static byte[] HashWhole(FileStream file) =>
         Digest.HashData(new BufferedStream(file, (int)Math.Clamp(file.Length, 1, 64 << 10)));

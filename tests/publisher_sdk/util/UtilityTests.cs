@@ -30,6 +30,24 @@ public class UtilityTests
     }
 
     [Fact]
+    public void A_file_that_cannot_be_digested_fails_with_the_same_message_by_path_or_by_open_handle() =>
+        Sandbox.Run(_ =>
+        {
+            const string failure = "GetMD5HashFromFile() fail,error:";
+            var path = $"{App.UserFolder}/written";
+            using var writeOnly = new FileStream(path, FileMode.Create, FileAccess.Write);
+
+            Assert.StartsWith(
+                failure,
+                Assert.Throws<IOException>(() => VornUtils.GetMD5HashFromFile(path + "-missing")).Message
+            );
+            Assert.StartsWith(
+                failure,
+                Assert.Throws<IOException>(() => VornUtils.GetMD5HashFromFile(writeOnly)).Message
+            );
+        });
+
+    [Fact]
     public void Init_data_is_flattened_and_a_repeated_name_is_refused()
     {
         var flat = VornUtils.ParseUrls(
