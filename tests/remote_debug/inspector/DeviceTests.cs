@@ -283,6 +283,22 @@ public class DeviceTests
     }
 
     [Fact]
+    public void Log_folder_that_is_reached_through_a_link_is_served() =>
+        Sandbox.Run(app =>
+        {
+            var (logs, real) = ($"{App.UserFolder}/OrixLogs", $"{App.UserFolder}/real");
+            AtomicFile.Write($"{real}/day/Log_A.txt", "日志");
+            Directory.CreateSymbolicLink(logs, real);
+            using var game = new InspectedGame(app);
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            tool.Send(5, $"{logs}/day/Log_A.txt");
+            Assert.Equal(Bytes.Of("Log_A", "日志", ".txt"), tool.Expect(5));
+            Assert.Empty(app.Errors);
+        });
+
+    [Fact]
     public void Password_stays_on_the_device_even_when_the_tool_tries_to_unmask_it() =>
         Sandbox.Run(app =>
         {
