@@ -99,11 +99,13 @@ public class DeviceTests
             using var game = new InspectedGame(app);
             using var hostile = new RawTool(app, game.Port);
             hostile.Expect(7);
-            hostile.Write(Convert.FromHexString(hex));
+            hostile.Write(Bytes.Of(Bytes.Frame(8), Convert.FromHexString(hex)));
             if (thenLeaves)
                 hostile.Dispose();
 
             app.RunUntil(() => NetRemoteConnect.ServerHasEnded);
+            if (!thenLeaves)
+                hostile.Expect(8); // A tool that is still there is answered what it asked before the framing broke.
             Assert.StartsWith("Inspector: cannot receive", Assert.Single(app.Errors));
             Assert.True(game.IsRed);
 
@@ -132,6 +134,26 @@ public class DeviceTests
             next.Send(8);
             next.Expect(8);
             Assert.StartsWith("Inspector: the tool asks faster", Assert.Single(app.Errors));
+        });
+
+    [Fact]
+    public void Requests_are_handled_25_a_second_however_often_the_game_pumps() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+            var scripts = NetRemoteConnect.RemoteServerDataCenter!.luaCodeList;
+
+            var clock = Stopwatch.StartNew();
+            tool.Write(Bytes.Repeat(Bytes.Frame(3, "x"), 10));
+            app.RunUntil(() => scripts.Count > 0);
+            app.RunUntil(() => clock.ElapsedMilliseconds > 150);
+            Assert.InRange(scripts.Count, 1, clock.ElapsedMilliseconds / NetHelper.ThreadSleepTime + 2);
+
+            Thread.Sleep(1000); // A game that is busy for a while gets all the requests that came due meanwhile.
+            app.Step();
+            Assert.Equal(10, scripts.Count);
         });
 
     [Fact]
@@ -259,6 +281,22 @@ public class DeviceTests
             Assert.Equal(refused.Length + 1, app.Errors.Count());
         });
     }
+
+    [Fact]
+    public void Log_folder_that_is_reached_through_a_link_is_served() =>
+        Sandbox.Run(app =>
+        {
+            var (logs, real) = ($"{App.UserFolder}/OrixLogs", $"{App.UserFolder}/real");
+            AtomicFile.Write($"{real}/day/Log_A.txt", "日志");
+            Directory.CreateSymbolicLink(logs, real);
+            using var game = new InspectedGame(app);
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            tool.Send(5, $"{logs}/day/Log_A.txt");
+            Assert.Equal(Bytes.Of("Log_A", "日志", ".txt"), tool.Expect(5));
+            Assert.Empty(app.Errors);
+        });
 
     [Fact]
     public void Password_stays_on_the_device_even_when_the_tool_tries_to_unmask_it() =>

@@ -66,6 +66,25 @@ public class ToolSideTests
         });
 
     [Fact]
+    public void Client_waits_for_room_and_takes_all_that_a_departed_device_sent() =>
+        Sandbox.Run(app =>
+        {
+            NetEndpoint.MaxFrameLength = 64; // Room for a few of these frames at a time.
+            using var peer = new TcpPeer();
+            FrameLoop.FrameEnded += NetRemoteConnect.Update;
+            NetRemoteConnect.StartClient("127.0.0.1", peer.Port);
+            var (device, raised) = (peer.Accept(), 0);
+            NetRemoteConnect.BindUpdateHandle(CMD.ErrorMsg, () => raised++);
+
+            device.Write(Bytes.Repeat(Bytes.Frame(13, "0123456789"), 30));
+            device.Dispose();
+            app.RunUntil(() => NetRemoteConnect.ClientHasEnded);
+
+            Assert.Equal(30, raised);
+            NetRemoteConnect.CloseClient();
+        });
+
+    [Fact]
     public void Received_log_is_appended_to_its_namesake_and_loaded_whole() =>
         Sandbox.Run(_ =>
         {

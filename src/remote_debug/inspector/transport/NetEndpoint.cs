@@ -12,7 +12,9 @@ public abstract class NetEndpoint
     /// <summary>At one frame a turn, forty seconds of them.</summary>
     private const int MaxWaitingFrames = 1000;
 
-    private readonly Queue<ProtoData> dataQueue = [];
+    /// <summary>Each frame with its turn: the time, in <see cref="Environment.TickCount64"/>, from which the pump may hand it over.</summary>
+    private readonly Queue<(ProtoData Frame, long Turn)> dataQueue = [];
+    private readonly Queue<ProtoData> tmpDataQueue = [];
     private readonly NetBuffer netBuffer = new();
     private readonly NetBuffer netReciveBuffer = new();
     private IDataCenter? dataCenter;
@@ -23,8 +25,8 @@ public abstract class NetEndpoint
     /// <summary>The payload bytes in <see cref="dataQueue"/>, under its lock.</summary>
     private long waitingBytes;
 
-    /// <summary>When the pump may hand over the next frame, in <see cref="Environment.TickCount64"/>.</summary>
-    private long nextTurn;
+    /// <summary>The turn of the frame that was read last; the receive thread's own.</summary>
+    private long lastTurn;
 
     private protected NetEndpoint() { }
 
@@ -53,23 +55,23 @@ public abstract class NetEndpoint
         }
     }
 
-    /// <summary>Hands the next frame that has arrived to the data center, on the calling thread.</summary>
-    /// <remarks>One frame a turn, however many wait: a peer that floods must not stall the caller's frames.</remarks>
+    /// <summary>Hands the frames whose turn has come to the data center, on the calling thread.</summary>
+    /// <remarks>Turns are 40 ms apart however often this is called, so a caller that is late gets all that is due.</remarks>
     public virtual void Update()
     {
-        if (Environment.TickCount64 < nextTurn)
-            return;
-
-        ProtoData? frame;
+        var now = Environment.TickCount64;
         lock (dataQueue)
         {
-            if (!dataQueue.TryDequeue(out frame))
-                return;
-            waitingBytes -= frame.Bytes.Length;
+            while (dataQueue.TryPeek(out var head) && head.Turn <= now)
+            {
+                dataQueue.Dequeue();
+                waitingBytes -= head.Frame.Bytes.Length;
+                tmpDataQueue.Enqueue(head.Frame);
+            }
         }
-        nextTurn = Environment.TickCount64 + NetHelper.ThreadSleepTime;
-        if (dataCenter is { } consumer)
-            Guard.Run((consumer, frame), static call => call.consumer.OnGetData(call.frame.Cmd, call.frame.Bytes));
+
+        while (dataCenter is not null && tmpDataQueue.TryDequeue(out var frame))
+            Guard.Run((dataCenter, frame), static call => call.dataCenter.OnGetData(call.frame.Cmd, call.frame.Bytes));
     }
 
     /// <summary>Returns at once: closing the socket is what ends a thread that waits for the peer.</summary>
@@ -104,15 +106,13 @@ public abstract class NetEndpoint
 
     private protected void DropReceived()
     {
-        lock (dataQueue)
-        {
-            dataQueue.Clear();
-            waitingBytes = 0;
-        }
+        DropWaiting();
+        tmpDataQueue.Clear();
     }
 
     /// <summary>
-    /// True for the device: what a tool sent and was not answered yet is dropped when too much of it waits, and when the tool goes.
+    /// True for the device: what a tool sent and was not answered yet is dropped when too much of it waits, and when the tool goes
+    /// (not when it breaks the framing, which leaves it connected).
     /// The tool waits for room instead, and takes all that a device sent before it went.
     /// </summary>
     private protected abstract bool DropsUnanswered { get; }
@@ -164,6 +164,7 @@ public abstract class NetEndpoint
     /// <summary>Reads frames as they come, so that the end of the stream is seen as soon as it arrives, not behind a backlog.</summary>
     private void ReceiveFrames(Socket socket)
     {
+        var departed = true;
         try
         {
             using var stream = new NetworkStream(socket);
@@ -193,10 +194,25 @@ public abstract class NetEndpoint
                 }
             }
         }
+        catch (InvalidDataException)
+        {
+            departed = false;
+            throw;
+        }
         finally
         {
-            if (DropsUnanswered)
-                DropReceived();
+            if (departed && DropsUnanswered)
+                DropWaiting();
+        }
+    }
+
+    /// <summary>Callable from the receive thread, which leaves <see cref="tmpDataQueue"/> to the pump.</summary>
+    private void DropWaiting()
+    {
+        lock (dataQueue)
+        {
+            dataQueue.Clear();
+            waitingBytes = 0;
         }
     }
 
@@ -218,11 +234,13 @@ public abstract class NetEndpoint
             return dataQueue.Count < MaxWaitingFrames && waitingBytes < MaxFrameLength;
     }
 
+    /// <summary>A frame's turn comes one sleep after the last one's, or at once after a pause.</summary>
     private void Enqueue(ProtoData frame)
     {
+        lastTurn = Math.Max(Environment.TickCount64, lastTurn + NetHelper.ThreadSleepTime);
         lock (dataQueue)
         {
-            dataQueue.Enqueue(frame);
+            dataQueue.Enqueue((frame, lastTurn));
             waitingBytes += frame.Bytes.Length;
         }
     }
