@@ -37,9 +37,18 @@ internal sealed class PlayerProcess : IDisposable
         process = Process.Start(start)!;
 
         using var deadline = new Timer(_ => process.Kill(), null, Deadline, Timeout.InfiniteTimeSpan);
-        var line = process.StandardOutput.ReadLine();
-        if (line?.StartsWith("launched in ", StringComparison.Ordinal) != true)
-            throw new InvalidOperationException($"The player did not launch; ./bench publishes it first. {line}");
+
+        // The log's errors come first, such as the SDK's that the desktop has no Java side.
+        List<string> lines = [];
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith("launched in ", StringComparison.Ordinal))
+                return;
+            lines.Add(line);
+        }
+        throw new InvalidOperationException(
+            $"The player did not launch; ./bench publishes it first. {string.Join('\n', lines)}"
+        );
     }
 
     public long PeakMemory => Fresh.PeakWorkingSet64;
