@@ -59,7 +59,10 @@ public sealed partial class WebRequest : IDisposable
         : Volatile.Read(ref expectedBytes) is > 0 and var total ? Math.Min(1, (float)ReceivedBytes / total)
         : 0;
 
-    /// <summary>The body of a finished request, an error page included; empty when there is none.</summary>
+    /// <summary>
+    /// The body of a finished request, an error page included; empty when there is none, or when it went past the
+    /// receiver's limit.
+    /// </summary>
     public byte[] Bytes => IsDone && Receiver is MemoryReceiver memory ? memory.Bytes : [];
 
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');

@@ -63,6 +63,45 @@ public class DownloaderTests
     }
 
     [Theory]
+    [InlineData(HttpFault.StallsBody, 70_000)]
+    [InlineData(HttpFault.IgnoresRangeAndStallsBody, 50_000)] // The leftover was thrown away.
+    public void A_resumed_file_counts_as_downloaded_what_it_has_on_disk(HttpFault fault, long halfway)
+    {
+        using var peer = new HttpPeer();
+        var url = peer.Serve("/file", Body);
+        peer.Fail("/file", fault, 1);
+        Sandbox.Run(app =>
+        {
+            var bean = Bean(url);
+            Served.Write(bean.TempPath, Body[..40_000]);
+            string? outcome = null;
+            var task = new DownloadTask(
+                "",
+                Done,
+                [bean],
+                done => outcome = done,
+                null,
+                error => outcome = error,
+                null,
+                1
+            );
+            VornNetwork.Instance.MultiDownload(task);
+
+            app.RunUntil(() =>
+                new FileInfo(bean.TempPath) is { Exists: true, Length: var length }
+                && length == halfway
+                && task.GetDownloadedSize() >= halfway
+            );
+            Assert.Equal(halfway, task.GetDownloadedSize());
+
+            peer.Release();
+            app.RunUntil(() => outcome is not null);
+            Assert.Equal(Done, outcome);
+            Assert.Equal(Body, File.ReadAllBytes(bean.localPath));
+        });
+    }
+
+    [Theory]
     [InlineData("missing", 31, "网络异常")]
     [InlineData("corrupt", 4, ".vornTemp_ MD5不正确")]
     [InlineData("folder is a file", 0, ".vornTemp_ 文件下载异常2")]

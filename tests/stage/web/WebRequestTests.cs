@@ -52,6 +52,7 @@ public class WebRequestTests
     [Theory]
     [InlineData(HttpFault.None, 4096, WebResult.DataError)]
     [InlineData(HttpFault.NoLength, 4096, WebResult.DataError)]
+    [InlineData(HttpFault.NoLength, 50_000, WebResult.DataError)]
     [InlineData(HttpFault.NoLength, 100_000, WebResult.Success)]
     public void Body_beyond_the_limit_of_its_receiver_fails_the_request_once(
         HttpFault fault,
@@ -75,6 +76,7 @@ public class WebRequestTests
             Assert.InRange(request.ReceivedBytes, 0, limit + (64 << 10)); // What followed was never read.
             Assert.Equal(request.Failed, !request.TryGetText(out var text));
             Assert.Equal(request.Error ?? new string('\0', 100_000), text);
+            Assert.Equal(request.Failed ? 0 : 100_000, request.Bytes.Length); // A refused body is not kept.
         });
     }
 

@@ -26,6 +26,9 @@ public enum HttpFault
     /// <summary>Sends half of the body, and the rest only after <see cref="HttpPeer.Release"/>.</summary>
     StallsBody,
 
+    /// <summary>Answers 200 with the whole body, whatever range was asked for, and stalls it as <see cref="StallsBody"/>.</summary>
+    IgnoresRangeAndStallsBody,
+
     /// <summary>Says nothing until <see cref="HttpPeer.Release"/>.</summary>
     Stalls,
 

@@ -126,7 +126,7 @@ public sealed class HttpPeer : IDisposable
         {
             HttpFault.ServerError => HttpReply.Empty(500),
             HttpFault.RangeNotSatisfiable => HttpReply.Empty(416),
-            HttpFault.IgnoresRange => Route(request),
+            HttpFault.IgnoresRange or HttpFault.IgnoresRangeAndStallsBody => Route(request),
             _ => ApplyRange(Route(request), request.Range),
         };
         WriteHead(stream, reply, fault);
@@ -213,7 +213,7 @@ public sealed class HttpPeer : IDisposable
             case HttpFault.CutsBody:
                 stream.Write(body.AsSpan(0, body.Length / 2));
                 break;
-            case HttpFault.StallsBody:
+            case HttpFault.StallsBody or HttpFault.IgnoresRangeAndStallsBody:
                 stream.Write(body.AsSpan(0, body.Length / 2));
                 release.Wait();
                 stream.Write(body.AsSpan(body.Length / 2));
