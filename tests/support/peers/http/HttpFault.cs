@@ -26,6 +26,12 @@ public enum HttpFault
     /// <summary>Sends half of the body, and the rest only after <see cref="HttpPeer.Release"/>.</summary>
     StallsBody,
 
+    /// <summary>Sends the body in chunks, without a Content-Length, and the closing chunk only after <see cref="HttpPeer.Release"/>.</summary>
+    StallsChunked,
+
+    /// <summary>Sends the body a byte every 20 ms, and the rest at once after <see cref="HttpPeer.Release"/>.</summary>
+    DripsBody,
+
     /// <summary>Says nothing until <see cref="HttpPeer.Release"/>.</summary>
     Stalls,
 
