@@ -10,11 +10,12 @@ public partial class HttpConnect(string address) : BaseEvent, IConnect
     public const int DEFAULT_PARALLEL_SIZE = 8;
     public const int DEFAULT_TIMEOUT = 5000;
 
-    /// <summary>16 MiB: hundreds of times a game message, yet eight slots at the limit hold megabytes, not gigabytes.</summary>
+    /// <summary>16 MiB: hundreds of times a game message, yet eight slots at the limit hold a few hundred MiB, not gigabytes.</summary>
     public const int DEFAULT_MAX_BODY_LENGTH = 16 * 1024 * 1024;
 
-    /// <summary>Two minutes, in milliseconds: a slow mobile link brings the largest reply in well before that.</summary>
+    /// <summary>Two minutes, in milliseconds: ample for a game reply on a slow mobile link, and a slot that drips is freed.</summary>
     public const int DEFAULT_REPLY_TIMEOUT = 120_000;
+
     public const string R_OK = "200";
 
     /// <summary>The result of every failure, an error status included.</summary>
@@ -45,8 +46,8 @@ public partial class HttpConnect(string address) : BaseEvent, IConnect
     }
 
     /// <summary>
-    /// Seconds that a reply may take from its headers to the end of its body. Unlike <see cref="ConnectTimeOut"/>, it
-    /// is one deadline, which no byte that arrives moves on, so that a body that drips cannot hold its slot for good.
+    /// Seconds that a reply may take from its headers to the end of its body: one deadline, which the bytes that arrive
+    /// do not move on, so that a body that drips cannot hold its slot for good.
     /// </summary>
     public float ReplyTimeOut
     {
