@@ -65,6 +65,71 @@ public class HttpConnectTests
             }
         );
 
+    [Theory]
+    [InlineData(HttpFault.StallsBody)]
+    [InlineData(HttpFault.StallsChunked)]
+    public void A_body_past_the_limit_fails_without_waiting_for_the_rest(HttpFault fault) =>
+        WithChannel(
+            (server, connect, seen, log) =>
+            {
+                // Announced, the reply is refused before any of it is read; chunked, once its first chunk passes.
+                connect.MaxBodyLength = 2000;
+                server.Fail("/", fault, times: 1);
+                connect.Send(new byte[3000], "cmd", 5);
+                seen.Until(() => connect.IsIdea);
+                Assert.Equal(("408", 5, HttpConnect.BYTES_EMPTY), seen.Messages.Single());
+                Assert.Equal(1, log.Count("Waining:接收数据异常"));
+
+                connect.Send(new byte[2000], "cmd", 6);
+                seen.Until(() => seen.Messages.Count == 2);
+                Assert.Equal(
+                    ("200", 6, 2000),
+                    (seen.Messages[1].Command, seen.Messages[1].Number, seen.Messages[1].Payload.Length)
+                );
+            }
+        );
+
+    [Fact]
+    public void Replies_that_drip_end_at_the_reply_bound_and_give_back_every_slot() =>
+        WithChannel(
+            (server, connect, seen, log) =>
+            {
+                connect.ReplyTimeOut = 0.3f;
+                server.Fail("/", HttpFault.DripsBody, times: 9);
+                for (var number = 1; number <= 9; number++)
+                    connect.Send(new byte[5000], "cmd", number);
+                seen.Until(() => seen.Messages.Count == 9);
+                Assert.All(
+                    seen.Messages,
+                    message => Assert.Equal(("408", HttpConnect.BYTES_EMPTY), (message.Command, message.Payload))
+                );
+                Assert.Equal(9, log.Count("Waining:接收数据异常"));
+
+                for (var number = 10; number <= 17; number++)
+                    connect.Send([3], "cmd", number);
+                seen.Until(() => connect.IsIdea && seen.Messages.Count == 17);
+                Assert.Equal(8, seen.Messages.Count(message => message is ("200", _, [3])));
+            }
+        );
+
+    [Fact]
+    public void A_slot_lets_go_of_a_buffer_that_a_large_reply_grew_and_keeps_one_that_a_usual_reply_did_not() =>
+        WithChannel(
+            (server, connect, seen, _) =>
+            {
+                var slots = ((SlotsInView)connect).Slots;
+                var made = slots.Select(slot => (Buffer: slot.rBuffer, Capacity: slot.rBuffer.Capacity())).ToArray();
+                connect.Send(new byte[100], "cmd", 1);
+                connect.Send(new byte[1 << 20], "cmd", 2);
+                seen.Until(() => connect.IsIdea && seen.Messages.Count == 2);
+
+                Assert.All(seen.Messages, message => Assert.Equal("200", message.Command));
+                Assert.Same(made[0].Buffer, slots[0].rBuffer);
+                Assert.Equal(made.Select(slot => slot.Capacity), slots.Select(slot => slot.rBuffer.Capacity()));
+            },
+            url => new SlotsInView(url)
+        );
+
     [Fact]
     public void Closing_drops_running_and_waiting_requests() =>
         WithChannel(
@@ -105,15 +170,32 @@ public class HttpConnectTests
             Assert.Equal(("408", 2, HttpConnect.BYTES_EMPTY), seen.Messages.Single());
         });
 
-    private static void WithChannel(Action<HttpPeer, HttpConnect, Watched, LogCapture> test) =>
+    private static void WithChannel(
+        Action<HttpPeer, HttpConnect, Watched, LogCapture> test,
+        Func<string, HttpConnect>? make = null
+    ) =>
         Sandbox.Run(app =>
         {
             using var server = new HttpPeer();
             var log = LogCapture.Install();
-            var connect = new HttpConnect(server.On("/", request => new(request.Body))) { ConnectTimeOut = 60 };
+            var connect = (make ?? (url => new HttpConnect(url)))(server.On("/", request => new(request.Body)));
+            connect.ConnectTimeOut = 60;
             var seen = new Watched(app, connect);
             connect.BeginConnect();
             connect.Certify(null);
             test(server, connect, seen, log);
         });
+
+    /// <summary>A channel that shows its slots, as a derived channel of the game logic may.</summary>
+    private sealed class SlotsInView(string address) : HttpConnect(address)
+    {
+        public List<Entry> Slots { get; } = [];
+
+        protected override Entry NewEntry(int uuid)
+        {
+            var entry = base.NewEntry(uuid);
+            Slots.Add(entry);
+            return entry;
+        }
+    }
 }

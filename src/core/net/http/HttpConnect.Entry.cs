@@ -19,11 +19,10 @@ public partial class HttpConnect
         public const int ABORT = 512;
         public const int WAITRECIVE = GETED | INITED | READYSEND | SENDED;
 
-        /// <summary>No time-out applies once the reply has begun, so this keeps a stalled one from holding the slot.</summary>
-        private static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(300);
+        /// <summary>Holds a usual reply without growing; a buffer grown past it is let go when the slot is cleared.</summary>
+        private const int BufferCapacity = 16 * 1024;
 
         public readonly int uuid = uuid;
-        public readonly ByteBuffer rBuffer = new();
         public string? cmd;
         public int number;
         public byte[]? sBytes;
@@ -35,6 +34,8 @@ public partial class HttpConnect
 
         private readonly byte[] mRead = new byte[256];
         private volatile int state;
+
+        public ByteBuffer rBuffer { get; private set; } = new(BufferCapacity);
 
         public int State => state;
         public bool IsIdea => state == 0;
@@ -59,15 +60,19 @@ public partial class HttpConnect
             AddState(INITED);
         }
 
-        /// <summary>Collects the stream in <see cref="rBuffer"/>; returns the number of bytes there.</summary>
-        public async Task<int> Read(Stream stream)
+        /// <summary>
+        /// Collects the stream in <see cref="rBuffer"/>, failing as soon as it passes <paramref name="maxLength"/>
+        /// bytes; returns the number of bytes there.
+        /// </summary>
+        public async Task<int> Read(Stream stream, int maxLength)
         {
             while (true)
             {
-                Cancellation.CancelAfter(StallLimit);
                 var count = await stream.ReadAsync(mRead, Cancellation.Token);
                 if (count == 0)
                     return rBuffer.Length();
+                if (count > maxLength - rBuffer.Length())
+                    throw new InvalidDataException($"The reply's body passes {maxLength} bytes.");
                 rBuffer.Write(mRead, 0, count);
             }
         }
@@ -75,7 +80,11 @@ public partial class HttpConnect
         public virtual void Clear()
         {
             (cmd, number, sBytes, rBytes, request, starttime, IsReported) = (null, 0, null, null, null, 0, false);
-            rBuffer.Clear();
+            // One huge reply must not keep its memory for the rest of the run.
+            if (rBuffer.Capacity() > BufferCapacity)
+                rBuffer = new(BufferCapacity);
+            else
+                rBuffer.Clear();
             if (!Cancellation.TryReset())
                 Cancellation = new();
             state = 0;

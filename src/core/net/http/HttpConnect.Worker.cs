@@ -10,7 +10,7 @@ public partial class HttpConnect
         new SocketsHttpHandler { UseCookies = false, PooledConnectionLifetime = TimeSpan.FromMinutes(2) }
     )
     {
-        Timeout = Timeout.InfiniteTimeSpan, // The update times the requests out.
+        Timeout = Timeout.InfiniteTimeSpan, // The update times out the wait for a reply, the worker the reply itself.
     };
 
     public string GetUrl(Entry entry) => GetUrl(entry.cmd!, entry.number, entry.sBytes!);
@@ -40,10 +40,11 @@ public partial class HttpConnect
                 cancellation
             );
             entry.AddState(Entry.RECIVEING);
+            entry.Cancellation.CancelAfter(mReplyTimeOut);
             response.EnsureSuccessStatusCode();
 
             failure = "接收数据异常";
-            await Receive(entry, await response.Content.ReadAsStreamAsync(cancellation));
+            await Receive(entry, response.Content, cancellation);
             outcome = Entry.DONE;
         }
         catch (Exception exception)
@@ -70,9 +71,13 @@ public partial class HttpConnect
         return new HttpRequestMessage(HttpMethod.Post, GetUrl(entry)) { Content = content };
     }
 
-    private async Task Receive(Entry entry, Stream stream)
+    private async Task Receive(Entry entry, HttpContent content, CancellationToken cancellation)
     {
-        var count = await entry.Read(stream);
+        var maxLength = MaxBodyLength;
+        if (content.Headers.ContentLength is { } announced && announced > maxLength)
+            throw new InvalidDataException($"The reply announces {announced} bytes, more than {maxLength}.");
+
+        var count = await entry.Read(await content.ReadAsStreamAsync(cancellation), maxLength);
         entry.AddState(Entry.RECIVEBODY);
         Trace("接收到数据", entry, entry.rBuffer.GetArray(), count);
 

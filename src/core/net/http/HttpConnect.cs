@@ -9,6 +9,13 @@ public partial class HttpConnect(string address) : BaseEvent, IConnect
 {
     public const int DEFAULT_PARALLEL_SIZE = 8;
     public const int DEFAULT_TIMEOUT = 5000;
+
+    /// <summary>16 MiB: hundreds of times a game message, yet eight slots at the limit hold a few hundred MiB, not gigabytes.</summary>
+    public const int DEFAULT_MAX_BODY_LENGTH = 16 * 1024 * 1024;
+
+    /// <summary>Two minutes, in milliseconds: ample for a game reply on a slow mobile link, and a slot that drips is freed.</summary>
+    public const int DEFAULT_REPLY_TIMEOUT = 120_000;
+
     public const string R_OK = "200";
 
     /// <summary>The result of every failure, an error status included.</summary>
@@ -24,6 +31,7 @@ public partial class HttpConnect(string address) : BaseEvent, IConnect
 
     private readonly StateEventQueue stateEvents = new();
     private int mConnectTimeOut = DEFAULT_TIMEOUT;
+    private int mReplyTimeOut = DEFAULT_REPLY_TIMEOUT;
 
     public string Address { get; } = address;
 
@@ -36,6 +44,19 @@ public partial class HttpConnect(string address) : BaseEvent, IConnect
         get => mConnectTimeOut / 1000;
         set => mConnectTimeOut = (int)(value * 1000);
     }
+
+    /// <summary>
+    /// Seconds that a reply may take from its headers to the end of its body: one deadline, which the bytes that arrive
+    /// do not move on, so that a body that drips cannot hold its slot for good.
+    /// </summary>
+    public float ReplyTimeOut
+    {
+        get => mReplyTimeOut / 1000f;
+        set => mReplyTimeOut = (int)(value * 1000);
+    }
+
+    /// <summary>The most bytes that a reply's body may have; a longer one fails instead of filling the memory.</summary>
+    public int MaxBodyLength { get; set; } = DEFAULT_MAX_BODY_LENGTH;
 
     public bool IsConnect { get; set; }
     public bool IsCertify { get; set; }

@@ -29,6 +29,12 @@ public enum HttpFault
     /// <summary>Answers 200 with the whole body, whatever range was asked for, and stalls it as <see cref="StallsBody"/>.</summary>
     IgnoresRangeAndStallsBody,
 
+    /// <summary>Sends the body in chunks, without a Content-Length, and the closing chunk only after <see cref="HttpPeer.Release"/>.</summary>
+    StallsChunked,
+
+    /// <summary>Sends the body a byte every 20 ms, and the rest at once after <see cref="HttpPeer.Release"/>.</summary>
+    DripsBody,
+
     /// <summary>Says nothing until <see cref="HttpPeer.Release"/>.</summary>
     Stalls,
 

@@ -161,6 +161,9 @@ public sealed class HttpPeer : IDisposable
         }
     }
 
+    private static void WriteChunk(Stream stream, byte[] chunk) =>
+        stream.Write([.. Encoding.ASCII.GetBytes($"{chunk.Length:x}\r\n"), .. chunk, .. "\r\n"u8]);
+
     private static HttpReply ApplyRange(HttpReply reply, string? header)
     {
         if (reply.Status != 200 || !RangeHeaderValue.TryParse(header, out var parsed))
@@ -193,7 +196,7 @@ public sealed class HttpPeer : IDisposable
             $"Content-Type: {reply.ContentType}",
             fault switch
             {
-                HttpFault.NoLength => "Transfer-Encoding: chunked",
+                HttpFault.NoLength or HttpFault.StallsChunked => "Transfer-Encoding: chunked",
                 HttpFault.ClaimsGigabyte => $"Content-Length: {1 << 30}",
                 _ => $"Content-Length: {reply.Body.Length}",
             },
@@ -208,7 +211,19 @@ public sealed class HttpPeer : IDisposable
         {
             case HttpFault.NoLength:
                 foreach (var chunk in body.Chunk(16 * 1024).Append([]))
-                    stream.Write([.. Encoding.ASCII.GetBytes($"{chunk.Length:x}\r\n"), .. chunk, .. "\r\n"u8]);
+                    WriteChunk(stream, chunk);
+                break;
+            case HttpFault.StallsChunked:
+                foreach (var chunk in body.Chunk(16 * 1024))
+                    WriteChunk(stream, chunk);
+                release.Wait();
+                WriteChunk(stream, []);
+                break;
+            case HttpFault.DripsBody:
+                var sent = 0;
+                for (; sent < body.Length && !release.Wait(TimeSpan.FromMilliseconds(20)); sent++)
+                    stream.Write(body.AsSpan(sent, 1));
+                stream.Write(body.AsSpan(sent));
                 break;
             case HttpFault.CutsBody:
                 stream.Write(body.AsSpan(0, body.Length / 2));
