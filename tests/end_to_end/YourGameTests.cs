@@ -31,7 +31,10 @@ public sealed partial class YourGameTests
             rig.Device.Run(app =>
             {
                 new Gamer(app).Start();
-                app.RunUntil(() => app.Texts.Contains("Hello") && !app.Shows("LoadingWindow"));
+                // The tables' files come later in the doc and replace the first game manager and its template.
+                app.RunUntil(() =>
+                    app.Texts.Contains("Hello") && app.Texts.Contains("Ashford, size 3") && !app.Shows("LoadingWindow")
+                );
                 Assert.Empty(app.Errors);
             });
         }
