@@ -15,17 +15,8 @@ public sealed partial class YourGameTests
     {
         using var desk = new Desk();
         var doc = File.ReadAllText(Path.Combine(Repository, "docs", "your-game.md"));
-        var team = Directory.CreateDirectory(desk.PathOf("team")).FullName;
-        foreach (Match file in FileBlock().Matches(doc))
-        {
-            var path = Path.Combine(team, file.Groups["path"].Value);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, file.Groups["text"].Value);
-        }
-        var commands = CommandBlock()
-            .Match(doc)
-            .Groups["lines"]
-            .Value.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var team = WriteTeamFiles(doc, desk.PathOf("team"));
+        var commands = Commands(doc);
         Assert.Equal(3, commands.Length);
         Assert.StartsWith("$ORIX/run ", commands[^1]);
 
@@ -40,7 +31,10 @@ public sealed partial class YourGameTests
             rig.Device.Run(app =>
             {
                 new Gamer(app).Start();
-                app.RunUntil(() => app.Texts.Contains("Hello") && !app.Shows("LoadingWindow"));
+                // The tables' files come later in the doc and replace the first game manager and its template.
+                app.RunUntil(() =>
+                    app.Texts.Contains("Hello") && app.Texts.Contains("Ashford, size 3") && !app.Shows("LoadingWindow")
+                );
                 Assert.Empty(app.Errors);
             });
         }
@@ -49,6 +43,29 @@ public sealed partial class YourGameTests
         using var demo = desk.StartDemo(arguments);
         demo.WaitForLine("launched in ");
         Assert.Empty(desk.Errors);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("/")]
+    public void The_teams_build_with_no_repository_in_ORIX_stops_with_one_error_that_says_what_to_set(string? orix)
+    {
+        var doc = File.ReadAllText(Path.Combine(Repository, "docs", "your-game.md"));
+        var team = WriteTeamFiles(doc, Directory.CreateTempSubdirectory("orix-team-").FullName);
+        try
+        {
+            using var build = Start(team, Commands(doc)[0], orix);
+            Assert.NotEqual(0, build.WaitForExit());
+            var errors = build.Lines.Where(line => line.Contains(": error ")).Distinct().ToArray();
+            var error = Assert.Single(errors);
+            Assert.Contains("Set ORIX to the folder of the Orix repository, as in: export ORIX=/path/to/orix.", error);
+            Assert.Contains($"Now it is '{orix}'", error);
+            Assert.DoesNotContain(build.Lines, line => line.Contains("CS0246"));
+        }
+        finally
+        {
+            Directory.Delete(team, recursive: true);
+        }
     }
 
     [Theory]
@@ -81,13 +98,39 @@ public sealed partial class YourGameTests
         }
     }
 
+    /// <summary>Writes each file of the doc below <paramref name="team"/>, and returns that folder.</summary>
+    private static string WriteTeamFiles(string doc, string team)
+    {
+        foreach (Match file in FileBlock().Matches(doc))
+        {
+            var path = Path.Combine(team, file.Groups["path"].Value);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, file.Groups["text"].Value);
+        }
+        return team;
+    }
+
+    private static string[] Commands(string doc) =>
+        CommandBlock()
+            .Match(doc)
+            .Groups["lines"]
+            .Value.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
     private static void Run(string folder, string command)
     {
-        var start = new ProcessStartInfo("bash", ["-c", command]) { WorkingDirectory = folder };
-        start.Environment["ORIX"] = Repository;
-        start.Environment["MSBUILDDISABLENODEREUSE"] = "1"; // Or the build's workers outlive the test.
-        using var shell = new RunningProgram(start);
+        using var shell = Start(folder, command, Repository);
         Assert.True(shell.WaitForExit() == 0, $"{command}\n{string.Join('\n', shell.Lines)}");
+    }
+
+    /// <summary>Runs a command as the team's terminal would, with <paramref name="orix"/> exported, or no ORIX at all.</summary>
+    private static RunningProgram Start(string folder, string command, string? orix)
+    {
+        var start = new ProcessStartInfo("bash", ["-c", command]) { WorkingDirectory = folder };
+        start.Environment.Remove("ORIX");
+        if (orix is not null)
+            start.Environment["ORIX"] = orix;
+        start.Environment["MSBUILDDISABLENODEREUSE"] = "1"; // Or the build's workers outlive the test.
+        return new RunningProgram(start);
     }
 
     [GeneratedRegex(@"\*\*`(?<path>[^`]+)`\*\*.*?\n```[a-z]*\n(?<text>.*?)```", RegexOptions.Singleline)]
