@@ -105,7 +105,17 @@ public sealed partial class YourGameTests
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         using var shell = new RunningProgram(start);
-        Assert.True(shell.WaitForExit() == exitCode, $"{command}\n{string.Join('\n', shell.Lines)}");
+        int exited;
+        try
+        {
+            exited = shell.WaitForExit();
+        }
+        catch
+        {
+            shell.Kill(); // Its children, the demo and a virtual display, would outlive a signal to the shell alone.
+            throw;
+        }
+        Assert.True(exited == exitCode, $"{command}\n{string.Join('\n', shell.Lines)}");
         return shell.Lines;
     }
 
