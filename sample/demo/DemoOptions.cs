@@ -50,6 +50,12 @@ internal sealed class DemoOptions
         Description = "Play through the sample, checking each step, and save a picture of each screen here.",
     };
 
+    private readonly Option<bool> untilStarted = new("--until-started")
+    {
+        Description =
+            "End once the game manager has started, or the launch has failed or not got there in a minute, saying which, and save a picture of the screen next to the log. Without a display, ./run adds it to --built.",
+    };
+
     private readonly Option<bool> diagnostics = new("--diagnostics")
     {
         Description = "Show the overlays: statistics, scene hierarchy and the windows' performance log.",
@@ -65,7 +71,19 @@ internal sealed class DemoOptions
         Require(gameServer, "HOST:PORT", text => ParseUrl($"tcp://{text}") is { Port: > 0, PathAndQuery: "/" });
         Require(inspector, "a port from 1 to 65535", text => ushort.TryParse(text, out var port) && port > 0);
         foreach (
-            var option in new Option[] { language, built, cdn, gameServer, inspector, tour, diagnostics, verbose, play }
+            var option in new Option[]
+            {
+                language,
+                built,
+                cdn,
+                gameServer,
+                inspector,
+                tour,
+                untilStarted,
+                diagnostics,
+                verbose,
+                play,
+            }
         )
             command.Add(option);
     }
@@ -82,6 +100,7 @@ internal sealed class DemoOptions
             GameServer = parsed.GetValue(gameServer),
             InspectorPort = parsed.GetValue(inspector),
             TourFolder = parsed.GetValue(tour),
+            EndsOnceStarted = parsed.GetValue(untilStarted),
             HasOverlays = parsed.GetValue(diagnostics) || parsed.GetValue(tour) is not null,
         };
     }

@@ -19,6 +19,9 @@ internal sealed record DemoSettings(PlayerSettings Player)
 
     public string? TourFolder { get; init; }
 
+    /// <summary>Whether the player quits once the game manager has started or the launch has failed.</summary>
+    public bool EndsOnceStarted { get; init; }
+
     public bool HasOverlays { get; init; }
 
     public bool IsPlayerProcess => Player.ApplicationFolder != "";

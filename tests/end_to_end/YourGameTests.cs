@@ -10,6 +10,8 @@ public sealed partial class YourGameTests
 {
     private static readonly string Repository = Path.GetFullPath(Path.Combine(new SampleBuild().Source, "..", ".."));
 
+    private static readonly byte[] Png = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
     [Fact]
     public void From_nothing_reaches_the_teams_first_screen_with_the_commands_as_printed()
     {
@@ -40,9 +42,22 @@ public sealed partial class YourGameTests
         }
 
         // The demo is what ./run starts once it has built it.
-        using var demo = desk.StartDemo(arguments);
-        demo.WaitForLine("launched in ");
-        Assert.Empty(desk.Errors);
+        using (var demo = desk.StartDemo(arguments))
+        {
+            demo.WaitForLine("launched in ");
+            Assert.Empty(desk.Errors);
+        }
+
+        // Without a display, the command ends by itself, and says how.
+        var picture = Path.Combine(team, "built", "data", "screen.png");
+        var started = Run(team, commands[^1]);
+        Assert.Contains($"The game manager has started. The picture of the screen is {picture}", started);
+        Assert.Equal(Png, File.ReadAllBytes(picture)[..Png.Length]);
+
+        var data = desk.PathOf("fresh"); // Or the cache would need no CDN.
+        var failed = Run(team, $"{commands[^1]} --cdn {Loopback.DeadUrl} --data {data}", exitCode: 1);
+        Assert.Contains(failed, line => line.StartsWith("The launch failed: ") && line.Contains("A dialog says: "));
+        Assert.Equal(Png, File.ReadAllBytes(Path.Combine(data, "screen.png"))[..Png.Length]);
     }
 
     [Theory]
@@ -116,13 +131,25 @@ public sealed partial class YourGameTests
             .Groups["lines"]
             .Value.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    private static void Run(string folder, string command)
+    /// <summary>Runs the command as on a machine with no display, and returns its output.</summary>
+    private static IReadOnlyList<string> Run(string folder, string command, int exitCode = 0)
     {
         using var shell = Start(folder, command, Repository);
-        Assert.True(shell.WaitForExit() == 0, $"{command}\n{string.Join('\n', shell.Lines)}");
+        int exited;
+        try
+        {
+            exited = shell.WaitForExit();
+        }
+        catch
+        {
+            shell.Kill(); // Its children, the demo and a virtual display, would outlive a signal to the shell alone.
+            throw;
+        }
+        Assert.True(exited == exitCode, $"{command}\n{string.Join('\n', shell.Lines)}");
+        return shell.Lines;
     }
 
-    /// <summary>Runs a command as the team's terminal would, with <paramref name="orix"/> exported, or no ORIX at all.</summary>
+    /// <summary>Runs a command as the team's terminal would on a machine with no display, with <paramref name="orix"/> exported, or no ORIX at all.</summary>
     private static RunningProgram Start(string folder, string command, string? orix)
     {
         var start = new ProcessStartInfo("bash", ["-c", command]) { WorkingDirectory = folder };
@@ -130,6 +157,8 @@ public sealed partial class YourGameTests
         if (orix is not null)
             start.Environment["ORIX"] = orix;
         start.Environment["MSBUILDDISABLENODEREUSE"] = "1"; // Or the build's workers outlive the test.
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
         return new RunningProgram(start);
     }
 

@@ -5,9 +5,15 @@ using Stage.Desktop;
 
 namespace Orix.Sample.Demo;
 
-/// <summary>The demo's second process: the player, with a stopwatch on the launch and, when asked for, the tour.</summary>
+/// <summary>
+/// The demo's second process: the player, with a stopwatch on the launch and, when asked for, the tour or a watch on the
+/// launch.
+/// </summary>
 internal static class SamplePlayer
 {
+    /// <summary>Of how the launch ended, next to the log.</summary>
+    private const string LaunchPictureName = "screen.png";
+
     public static int Run(DemoSettings settings)
     {
         Tour? tour = null;
@@ -26,6 +32,12 @@ internal static class SamplePlayer
                     demo.Add<InspectorService>(service => service.Port = port);
                 if (settings.TourFolder is { } folder)
                     tour = demo.Add<Tour>(added => added.Visitor = new Visitor(host, demo.Add<Listener>(), folder));
+                else if (settings.EndsOnceStarted)
+                    tour = demo.Add<Tour>(added =>
+                    {
+                        added.Visitor = new Visitor(host, demo.Add<Listener>(), host.Folders.User);
+                        added.LaunchPicture = Path.Combine(host.Folders.User, LaunchPictureName);
+                    });
             }
         );
         return exitCode == 0 && tour is not null ? tour.Conclude() : exitCode;

@@ -46,7 +46,7 @@ internal sealed class Visitor(DesktopHost host, Listener ears, string folder)
             if (SimpleDialogWindow.IsOpen && !ExpectsDialog)
                 throw new InvalidOperationException($"A dialog says: {TextOf("Scrim/Card/Description")}");
             if (DateTime.UtcNow > deadline)
-                throw new TimeoutException($"Waited in vain until {expectation}.");
+                throw new TimeoutException($"Waited {Patience.TotalSeconds:0} s in vain until {expectation}.");
             yield return null;
         }
     }
@@ -107,10 +107,13 @@ internal sealed class Visitor(DesktopHost host, Listener ears, string folder)
     }
 
     /// <summary>Saves the window as the next numbered picture, and waits until it is on disk.</summary>
-    public IEnumerator Photograph(string name)
+    public IEnumerator Photograph(string name) => SaveScreenshot(Path.Combine(folder, $"{++pictures:00}-{name}.png"));
+
+    /// <summary>Saves the window as this picture, and waits until it is on disk.</summary>
+    public IEnumerator SaveScreenshot(string path)
     {
-        var path = lastPicture = Path.Combine(folder, $"{++pictures:00}-{name}.png");
-        if (File.Exists(path)) // From an earlier tour into the same folder.
+        lastPicture = path;
+        if (File.Exists(path)) // From an earlier run into the same folder.
             File.Delete(path);
         host.SaveScreenshot(path);
 
