@@ -25,10 +25,10 @@ internal sealed class MemoryReceiver : WebReceiver
 
     protected internal override void Begin(long? length) => block = new byte[Math.Min(length ?? 0, MostReserved)];
 
-    // A piece that would go past the limit is refused before any of it is kept.
+    // A piece that would go past the limit, or past what one array can hold, is refused before any of it is kept.
     protected internal override bool Receive(ReadOnlySpan<byte> bytes)
     {
-        if (refused = !base.Receive(bytes))
+        if (refused = !base.Receive(bytes) || filledLength + used + bytes.Length > Array.MaxLength)
             return false;
 
         while (!bytes.IsEmpty)
