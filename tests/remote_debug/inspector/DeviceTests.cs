@@ -222,7 +222,7 @@ public class DeviceTests
             foreach (var isLast in new[] { false, false, true })
                 Assert.Equal(Bytes.Of("Log_A", "日志", ".txt", "to", isLast), tool.Expect(12));
             Assert.Equal(Bytes.Of("Log_A", "日志", ".txt"), tool.Expect(5));
-            Assert.Equal(refused.Length + 2, app.Errors.Count());
+            app.RunUntil(() => app.Errors.Count() == refused.Length + 2); // Files are read off the main thread, which logs.
 
             RuntimeSaveToLocal.InitSingleton(bPerstay: true);
             tool.Send(4);
@@ -279,7 +279,7 @@ public class DeviceTests
             Assert.Equal(Bytes.Of("Log_Same", "日志", ".txt"), tool.Expect(5));
             Assert.False(rescue.IsCompleted);
             stop.Cancel();
-            Assert.Equal(refused.Length + 1, app.Errors.Count());
+            app.RunUntil(() => app.Errors.Count() == refused.Length + 1);
         });
     }
 
@@ -322,7 +322,7 @@ public class DeviceTests
             Assert.True(tool.Expect(13).Holds(Encoding.UTF8.GetBytes(bad)));
             Assert.Equal(Bytes.Of("Log_Small", "日志", ".txt", "to", false), tool.Expect(12));
             Assert.True(tool.Expect(13).Holds(Encoding.UTF8.GetBytes(fits)));
-            Assert.Equal(3, app.Errors.Count(error => error.StartsWith("Inspector: a file request failed.")));
+            app.RunUntil(() => app.Errors.Count(error => error.StartsWith("Inspector: a file request failed.")) == 3);
         });
 
     [Theory]
@@ -337,6 +337,7 @@ public class DeviceTests
             var (logs, outside) = ($"{App.UserFolder}/OrixLogs", $"{App.UserFolder}/outside");
             AtomicFile.Write($"{logs}/day/Log_A.txt", "日志");
             AtomicFile.Write($"{outside}/Log_A.txt", "secret");
+            AtomicFile.Write($"{logs}/Log_End.txt", "");
             Directory.CreateSymbolicLink($"{logs}/away", outside);
             var pipe = $"{logs}/day/Log_Pipe.txt";
             using (var making = Process.Start(mkfifo, [pipe]))
@@ -358,15 +359,14 @@ public class DeviceTests
             const int Requests = 40;
             for (var request = 0; request < Requests; request++)
                 tool.Send(5, $"{logs}/day/Log_A.txt");
-            tool.Send(8);
+            tool.Send(5, $"{logs}/Log_End.txt"); // Files are served in the order asked.
 
             var served = 0;
-            for (byte[] frame; (frame = tool.ExpectAny()) is not [8, ..]; served++)
-                Assert.Equal(Bytes.Of((byte)5, "Log_A", "日志", ".txt"), frame);
+            for (byte[] frame; (frame = tool.Expect(5)).Holds("Log_A"); served++)
+                Assert.Equal(Bytes.Of("Log_A", "日志", ".txt"), frame);
             Assert.False(rescue.IsCompleted);
-            Assert.Equal(
-                Requests,
-                served + app.Errors.Count(error => error.StartsWith("Inspector: a file request failed."))
+            app.RunUntil(() =>
+                served + app.Errors.Count(error => error.StartsWith("Inspector: a file request failed.")) == Requests
             );
         });
     }

@@ -18,6 +18,9 @@ public class RunTimeNetServerData : IDataCenter
     /// <summary>The script texts that the tool has sent. They come from an unknown peer, and the shell never runs them.</summary>
     public readonly List<RunLuaCodeData> luaCodeList = [];
 
+    /// <summary>The last request for files that is read or waits to be.</summary>
+    private Task reading = Task.CompletedTask;
+
     public void OnGetData(CMD cmd, byte[] bytes)
     {
         ISerializeable? record = cmd switch
@@ -103,8 +106,8 @@ public class RunTimeNetServerData : IDataCenter
         });
 
     public void RunGetLocalFile(CSLocalFileData request) =>
-        ServeFiles(() =>
-            NetRemoteConnect.SCend(
+        ReadInTurn(reply =>
+            reply(
                 CMD.LocalFile,
                 ReadLog(
                     request,
@@ -120,11 +123,11 @@ public class RunTimeNetServerData : IDataCenter
 
     /// <summary>Stops at the first file that cannot be served.</summary>
     public void GetMultiFiles(DownLoadMultiFileName request) =>
-        ServeFiles(() =>
+        ReadInTurn(reply =>
         {
             foreach (var (index, wanted) in request.DownLoadFileName.Index())
             {
-                var reply = ReadLog(
+                var log = ReadLog(
                     wanted,
                     log => new RuntimeLocalFile
                     {
@@ -135,7 +138,7 @@ public class RunTimeNetServerData : IDataCenter
                         IsLastFile = index == request.DownLoadFileName.Count - 1,
                     }
                 );
-                NetRemoteConnect.SCend(CMD.DownLoadFiles, reply);
+                reply(CMD.DownLoadFiles, log);
             }
         });
 
@@ -158,8 +161,8 @@ public class RunTimeNetServerData : IDataCenter
 
     public void SendErrorMsg(string msg) => NetRemoteConnect.SCend(CMD.ErrorMsg, new ErrorMsg { Content = msg });
 
-    /// <summary>A failed file request is logged, and gets no reply but for a file too large to send, which the tool is told of.</summary>
-    private void ServeFiles(Action serve)
+    /// <summary>A failed file request is logged, and gets no reply.</summary>
+    private static void ServeFiles(Action serve)
     {
         try
         {
@@ -168,9 +171,37 @@ public class RunTimeNetServerData : IDataCenter
         catch (Exception error)
         {
             StageConsole.Error($"Inspector: a file request failed. {error.Message}");
-            if (error is TooLargeException)
-                SendErrorMsg(error.Message);
         }
+    }
+
+    /// <summary>
+    /// Serves a request for files off the main thread, which a large one would hold for seconds, after those that came before it.
+    /// Replies go to the tool that asked. A failed request is logged, and gets no reply but for a file too large to send, which the tool is told of.
+    /// </summary>
+    private void ReadInTurn(Action<Action<CMD, ISerializeable>> serve)
+    {
+        var server = NetRemoteConnect.Server;
+        reading = reading.ContinueWith(
+            _ =>
+            {
+                try
+                {
+                    serve(Reply);
+                }
+                catch (Exception error)
+                {
+                    // On the main thread, where the console's listeners hear it.
+                    MainThread.Post(() => StageConsole.Error($"Inspector: a file request failed. {error.Message}"));
+                    if (error is TooLargeException)
+                        Reply(CMD.ErrorMsg, new ErrorMsg { Content = error.Message });
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default
+        );
+
+        void Reply(CMD cmd, ISerializeable record) => server?.Send(cmd, Wire.ToBytes(record));
     }
 
     /// <summary>Reads a log for the reply that <paramref name="reply"/> makes of it, which is one frame, so a file that cannot fit is not read.</summary>
