@@ -127,7 +127,7 @@ public class RunTimeNetServerData : IDataCenter
         {
             foreach (var (index, wanted) in request.DownLoadFileName.Index())
             {
-                var log = ReadLog(
+                var file = ReadLog(
                     wanted,
                     log => new RuntimeLocalFile
                     {
@@ -138,7 +138,7 @@ public class RunTimeNetServerData : IDataCenter
                         IsLastFile = index == request.DownLoadFileName.Count - 1,
                     }
                 );
-                reply(CMD.DownLoadFiles, log);
+                reply(CMD.DownLoadFiles, file);
             }
         });
 
