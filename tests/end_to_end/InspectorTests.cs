@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.NetworkInformation;
+using System.Net.Sockets;
 using Orix.Sample.Demo;
+using Orix.Testing;
 using Orix.Testing.Peers;
 using Stage;
 
@@ -75,6 +77,34 @@ public sealed class InspectorTests
         var log = Directory.GetFiles(Path.Combine(rig.Device.UserFolder, "OrixLogs"), "*", SearchOption.AllDirectories);
         Assert.Contains("最后的错误", File.ReadAllText(Assert.Single(log)));
     }
+
+    [Fact]
+    public void Demo_answers_what_came_before_a_broken_frame_length_then_serves_the_next_tool() =>
+        Sandbox.Run(app =>
+        {
+            var (port, demo) = (Loopback.FreePort(), new SceneObject("Demo"));
+            demo.KeepAcrossScenes();
+            demo.Add<InspectorService>(service => service.Port = port);
+            using (var hostile = new TcpClient("127.0.0.1", port))
+            {
+                Assert.Equal(7, NextFrame(hostile)[0]);
+                var stream = hostile.GetStream();
+                stream.Write([1, 0, 0, 0, 8, 0xFF, 0xFF, 0xFF, 0xFF]); // The scene tree, then a length below 1.
+                Assert.Equal(8, NextFrame(hostile)[0]);
+                app.RunUntil(() => hostile.Client.Poll(0, SelectMode.SelectRead) && hostile.Available == 0); // Restarted.
+            }
+
+            using var next = new TcpClient("127.0.0.1", port);
+            Assert.Equal(7, NextFrame(next)[0]);
+            Assert.StartsWith("Inspector: cannot receive", Assert.Single(app.Errors));
+
+            byte[] NextFrame(TcpClient tool)
+            {
+                app.RunUntil(() => tool.Available > 0);
+                var reader = new BinaryReader(tool.GetStream());
+                return reader.ReadBytes(reader.ReadInt32());
+            }
+        });
 
     private static RunningProgram StartTool(int port, params string[] arguments) =>
         new(RunningProgram.Of("Orix.Inspector", [.. arguments, "--port", $"{port}", "--timeout", "60"]));

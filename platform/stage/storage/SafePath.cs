@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Microsoft.Win32.SafeHandles;
 
 namespace Stage;
 
@@ -36,22 +37,27 @@ public static class SafePath
     }
 
     /// <summary>
-    /// True for a regular file whose real path, with every link on the way followed, lies below the real folder.
-    /// Anything else could serve what lies outside, or, for a pipe, make the reader wait for ever.
+    /// Opens a regular file whose real path, with every link on the way followed, lies below the real folder.
+    /// What is judged is the file that was opened, so a name swapped after the check leads nowhere outside, and a pipe is never waited on.
     /// </summary>
-    /// <param name="real">The path to open: it has no links left on it.</param>
-    public static bool TryFindFile(string folder, string path, [NotNullWhen(true)] out string? real)
+    public static bool TryOpenFile(string folder, string path, [NotNullWhen(true)] out SafeFileHandle? file)
     {
-        real = null;
+        file = null;
         try
         {
             if (!IsInside(folder, path))
                 return false;
+
+            // Walking the links first lets one that stays inside lead to its file, which is then opened without following any.
+            var inside = Resolve(folder);
             var found = Resolve(path);
-            if (!IsInside(Resolve(folder), found) || !FileKind.IsRegular(found))
+            if (!IsInside(inside, found) || FileKind.OpenRegular(found, out var real) is not { } opened)
                 return false;
-            real = found;
-            return true;
+            if (IsInside(inside, real))
+                file = opened;
+            else
+                opened.Dispose();
+            return file is not null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -20,6 +20,9 @@ public static partial class NetRemoteConnect
 
     public static bool HasServer => netServer is not null;
 
+    /// <summary>The server that is serving now; a reply sent through it later reaches no tool that came after.</summary>
+    internal static NetServer? Server => netServer;
+
     public static bool HasClient => netClient is not null;
 
     /// <summary>The server's one tool has gone; <see cref="RestartServer"/> makes room for the next.</summary>

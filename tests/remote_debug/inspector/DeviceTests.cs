@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Engine.Orix.DebugGUIRun;
 using NetMonitor;
 using Orix.Debugger;
@@ -221,7 +222,7 @@ public class DeviceTests
             foreach (var isLast in new[] { false, false, true })
                 Assert.Equal(Bytes.Of("Log_A", "日志", ".txt", "to", isLast), tool.Expect(12));
             Assert.Equal(Bytes.Of("Log_A", "日志", ".txt"), tool.Expect(5));
-            Assert.Equal(refused.Length + 2, app.Errors.Count());
+            app.RunUntil(() => app.Errors.Count() == refused.Length + 2); // Files are read off the main thread, which logs.
 
             RuntimeSaveToLocal.InitSingleton(bPerstay: true);
             tool.Send(4);
@@ -278,7 +279,95 @@ public class DeviceTests
             Assert.Equal(Bytes.Of("Log_Same", "日志", ".txt"), tool.Expect(5));
             Assert.False(rescue.IsCompleted);
             stop.Cancel();
-            Assert.Equal(refused.Length + 1, app.Errors.Count());
+            app.RunUntil(() => app.Errors.Count() == refused.Length + 1);
+        });
+    }
+
+    [Fact]
+    public void Log_file_whose_reply_would_not_fit_one_frame_is_refused_unread_with_an_error_answer() =>
+        Sandbox.Run(app =>
+        {
+            NetEndpoint.MaxFrameLength = 4096;
+            using var game = new InspectedGame(app);
+            var logs = $"{App.UserFolder}/OrixLogs/day";
+            Directory.CreateDirectory(logs);
+            var (fits, over, bad) = ($"{logs}/Log_Fits.txt", $"{logs}/Log_Over.txt", $"{logs}/Log_Bad_.txt");
+
+            // The command byte, name, text and extension of the reply to command 5, each text behind its length.
+            var largest = 4096 - (1 + 1 + "Log_Fits".Length + 2 + 1 + ".txt".Length);
+            foreach (var (path, size) in new[] { (fits, largest), (over, largest + 1), (bad, largest) })
+            {
+                using var file = new FileStream(path, FileMode.CreateNew);
+                file.SetLength(size);
+            }
+            File.WriteAllBytes(bad, [.. Enumerable.Repeat((byte)0xFF, largest / 2)]); // Each grows to three bytes as text.
+            File.WriteAllText($"{logs}/Log_Small.txt", "日志");
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            tool.Send(5, fits);
+            tool.Send(5, over);
+            tool.Send(5, bad);
+            tool.Send(12, "to", 2, $"{logs}/Log_Small.txt", fits); // The target folder leaves no room for the largest.
+
+            var served = tool.Expect(5);
+            Assert.Equal(Bytes.Of("Log_Fits", new string('\0', largest), ".txt"), served);
+            Assert.Equal(4096, served.Length + 1);
+            Assert.Equal(
+                Bytes.Of(
+                    $"{over} is too large to send: its text of {largest + 1} bytes and its name must fit one frame of 4096 bytes."
+                ),
+                tool.Expect(13)
+            );
+            Assert.True(tool.Expect(13).Holds(Encoding.UTF8.GetBytes(bad)));
+            Assert.Equal(Bytes.Of("Log_Small", "日志", ".txt", "to", false), tool.Expect(12));
+            Assert.True(tool.Expect(13).Holds(Encoding.UTF8.GetBytes(fits)));
+            app.RunUntil(() => app.Errors.Count(error => error.StartsWith("Inspector: a file request failed.")) == 3);
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Name_swapped_after_the_check_leads_neither_outside_nor_to_a_wait(bool withPipe)
+    {
+        var mkfifo = OutsidePrograms.Require("mkfifo");
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            var (logs, outside) = ($"{App.UserFolder}/OrixLogs", $"{App.UserFolder}/outside");
+            AtomicFile.Write($"{logs}/day/Log_A.txt", "日志");
+            AtomicFile.Write($"{outside}/Log_A.txt", "secret");
+            AtomicFile.Write($"{logs}/Log_End.txt", "");
+            Directory.CreateSymbolicLink($"{logs}/away", outside);
+            var pipe = $"{logs}/day/Log_Pipe.txt";
+            using (var making = Process.Start(mkfifo, [pipe]))
+                making.WaitForExit();
+            var (one, other) = withPipe ? ($"{logs}/day/Log_A.txt", pipe) : ($"{logs}/day", $"{logs}/away");
+
+            // A game that opened the pipe would wait for a writer: one comes after a while, so that the test fails rather than hangs.
+            using var swapper = new NameSwapper(one, other);
+            var rescue = Task.Run(async () =>
+            {
+                await Task.Delay(TimeSpan.FromSeconds(20));
+                swapper.Dispose();
+                foreach (var either in new[] { one, other }.Where(name => File.Exists(name)))
+                    new FileStream(either, FileMode.Open, FileAccess.ReadWrite).Dispose();
+            });
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            const int Requests = 40;
+            for (var request = 0; request < Requests; request++)
+                tool.Send(5, $"{logs}/day/Log_A.txt");
+            tool.Send(5, $"{logs}/Log_End.txt"); // Files are served in the order asked.
+
+            var served = 0;
+            for (byte[] frame; (frame = tool.Expect(5)).Holds("Log_A"); served++)
+                Assert.Equal(Bytes.Of("Log_A", "日志", ".txt"), frame);
+            Assert.False(rescue.IsCompleted);
+            app.RunUntil(() =>
+                served + app.Errors.Count(error => error.StartsWith("Inspector: a file request failed.")) == Requests
+            );
         });
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 using Engine.Orix.DebugGUIRun;
 using NetMonitor;
 using Orix.Debugger;
@@ -16,6 +17,9 @@ public class RunTimeNetServerData : IDataCenter
 
     /// <summary>The script texts that the tool has sent. They come from an unknown peer, and the shell never runs them.</summary>
     public readonly List<RunLuaCodeData> luaCodeList = [];
+
+    /// <summary>The last request for files that is read or waits to be.</summary>
+    private Task reading = Task.CompletedTask;
 
     public void OnGetData(CMD cmd, byte[] bytes)
     {
@@ -102,26 +106,39 @@ public class RunTimeNetServerData : IDataCenter
         });
 
     public void RunGetLocalFile(CSLocalFileData request) =>
-        ServeFiles(() => NetRemoteConnect.SCend(CMD.LocalFile, ReadLog(request)));
+        ReadInTurn(reply =>
+            reply(
+                CMD.LocalFile,
+                ReadLog(
+                    request,
+                    log => new RuntimeLocalSaveLog
+                    {
+                        FileName = log.Name,
+                        LogContent = log.Content,
+                        FileExtendName = log.Extension,
+                    }
+                )
+            )
+        );
 
     /// <summary>Stops at the first file that cannot be served.</summary>
     public void GetMultiFiles(DownLoadMultiFileName request) =>
-        ServeFiles(() =>
+        ReadInTurn(reply =>
         {
             foreach (var (index, wanted) in request.DownLoadFileName.Index())
             {
-                var log = ReadLog(wanted);
-                NetRemoteConnect.SCend(
-                    CMD.DownLoadFiles,
-                    new RuntimeLocalFile
+                var file = ReadLog(
+                    wanted,
+                    log => new RuntimeLocalFile
                     {
-                        FileName = log.FileName,
-                        LogContent = log.LogContent,
-                        FileExtendName = log.FileExtendName,
+                        FileName = log.Name,
+                        LogContent = log.Content,
+                        FileExtendName = log.Extension,
                         SaveDirectorPath = request.SaveFilePath,
                         IsLastFile = index == request.DownLoadFileName.Count - 1,
                     }
                 );
+                reply(CMD.DownLoadFiles, file);
             }
         });
 
@@ -157,18 +174,82 @@ public class RunTimeNetServerData : IDataCenter
         }
     }
 
-    private static RuntimeLocalSaveLog ReadLog(CSLocalFileData request)
+    /// <summary>
+    /// Serves a request for files off the main thread, which a large one would hold for seconds, after those that came before it.
+    /// Replies go to the tool that asked. A failed request is logged, and gets no reply but for a file too large to send, which the tool is told of.
+    /// </summary>
+    private void ReadInTurn(Action<Action<CMD, ISerializeable>> serve)
+    {
+        var server = NetRemoteConnect.Server;
+        reading = reading.ContinueWith(
+            _ =>
+            {
+                try
+                {
+                    serve(Reply);
+                }
+                catch (Exception error)
+                {
+                    // On the main thread, where the console's listeners hear it.
+                    MainThread.Post(() => StageConsole.Error($"Inspector: a file request failed. {error.Message}"));
+                    if (error is TooLargeException)
+                        Reply(CMD.ErrorMsg, new ErrorMsg { Content = error.Message });
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default
+        );
+
+        void Reply(CMD cmd, ISerializeable record) => server?.Send(cmd, Wire.ToBytes(record));
+    }
+
+    /// <summary>Reads a log for the reply that <paramref name="reply"/> makes of it, which is one frame, so a file that cannot fit is not read.</summary>
+    private static ISerializeable ReadLog(
+        CSLocalFileData request,
+        Func<(string Name, string Content, string Extension), ISerializeable> reply
+    )
     {
         var path = Path.GetFullPath(request.FileFullName);
-        if (!SafePath.TryFindFile(RuntimeSaveToLocal.LogRoot, path, out var real))
+        if (!SafePath.TryOpenFile(RuntimeSaveToLocal.LogRoot, path, out var file))
             throw new UnauthorizedAccessException($"{path} is no file in the log folder.");
 
-        using var reader = new StreamReader(new FileStream(real, FileMode.Open, FileAccess.Read, LogFile.Sharing));
-        return new RuntimeLocalSaveLog
+        using (file)
         {
-            FileName = Path.GetFileNameWithoutExtension(path),
-            LogContent = reader.ReadToEnd(),
-            FileExtendName = Path.GetExtension(path),
-        };
+            var (name, extension) = (Path.GetFileNameWithoutExtension(path), Path.GetExtension(path));
+            var empty = reply((name, "", extension));
+            var size = RandomAccess.GetLength(file);
+            if (!FitsOneFrame(empty, size))
+                throw new TooLargeException(path, size);
+
+            // What a writer appends meanwhile is left for the next request.
+            var bytes = new byte[size];
+            var read = 0;
+            for (int got; read < bytes.Length && (got = RandomAccess.Read(file, bytes.AsSpan(read), read)) > 0; )
+                read += got;
+            var text = Encoding.UTF8.GetString(
+                bytes.AsSpan(0, read) is [0xEF, 0xBB, 0xBF, .. var rest] ? rest : bytes.AsSpan(0, read)
+            );
+
+            // Each byte that is no UTF-8 becomes a replacement character of three.
+            var textSize = Encoding.UTF8.GetByteCount(text);
+            if (!FitsOneFrame(empty, textSize))
+                throw new TooLargeException(path, textSize);
+            return reply((name, text, extension));
+        }
     }
+
+    /// <summary>Whether the reply, with a text of that many bytes in place of its empty one, fits a frame that the tool takes.</summary>
+    private static bool FitsOneFrame(ISerializeable empty, long textSize)
+    {
+        var lengthSize = 1;
+        for (var rest = textSize >> 7; rest > 0; rest >>= 7)
+            lengthSize++;
+        return 1 + Wire.ToBytes(empty).Length - 1 + lengthSize + textSize <= NetEndpoint.MaxFrameLength;
+    }
+
+    private sealed class TooLargeException(string path, long size)
+        : IOException(
+            $"{path} is too large to send: its text of {size} bytes and its name must fit one frame of {NetEndpoint.MaxFrameLength} bytes."
+        );
 }

@@ -19,8 +19,12 @@ public abstract class NetEndpoint
     private readonly NetBuffer netReciveBuffer = new();
     private IDataCenter? dataCenter;
     private Thread? receiveThread;
+    private Thread? sendThread;
     private volatile Socket? client;
     private volatile bool closed;
+
+    /// <summary>Bytes that were taken from <see cref="netBuffer"/> are being written. Set under its lock, so that no moment shows neither.</summary>
+    private volatile bool writing;
 
     /// <summary>The payload bytes in <see cref="dataQueue"/>, under its lock.</summary>
     private long waitingBytes;
@@ -33,10 +37,22 @@ public abstract class NetEndpoint
     /// <summary>The largest length field that is believed.</summary>
     public static int MaxFrameLength { get; set; } = 256 * 1024 * 1024;
 
-    /// <summary>The peer has left or broken the framing, and nothing that it sent waits any more.</summary>
-    public bool HasEnded => receiveThread is { IsAlive: false } && dataQueue.Count == 0;
+    /// <summary>The peer has left or broken the framing, nothing that it sent waits any more, and what was sent to it has gone.</summary>
+    public bool HasEnded => receiveThread is { IsAlive: false } && dataQueue.Count == 0 && !IsSending;
 
     private protected bool IsClosed => closed;
+
+    /// <summary>Bytes are queued or being written, and can still go.</summary>
+    private bool IsSending
+    {
+        get
+        {
+            if (sendThread is not { IsAlive: true } || client is not { Connected: true })
+                return false;
+            lock (netBuffer)
+                return writing || netBuffer.Length > 0;
+        }
+    }
 
     /// <summary>Queues a frame, or drops it when there is no connection. Callable from any thread.</summary>
     public void Send(CMD cmd, byte[] bytes)
@@ -99,7 +115,7 @@ public abstract class NetEndpoint
     {
         dataCenter = consumer;
         receiveThread = StartThread("receive", () => ReceiveFrames(connect()));
-        StartThread("send", SendFrames);
+        sendThread = StartThread("send", SendFrames);
     }
 
     private protected void BeginSending(Socket socket) => client = socket;
@@ -155,9 +171,13 @@ public abstract class NetEndpoint
 
             byte[] bytes;
             lock (netBuffer)
+            {
                 bytes = netBuffer.GetBytes();
+                writing = bytes.Length > 0;
+            }
             for (var sent = 0; sent < bytes.Length; )
                 sent += socket.Send(bytes.AsSpan(sent));
+            writing = false;
         }
     }
 

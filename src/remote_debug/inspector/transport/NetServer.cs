@@ -47,7 +47,18 @@ public class NetServer : NetEndpoint
 
     private protected override bool DropsUnanswered => true;
 
-    private protected override void OnSendFailed() => NetRemoteConnect.RestartServer();
+    /// <summary>A reply from a worker thread restarts on the main thread, and only the server that it was meant for.</summary>
+    private protected override void OnSendFailed()
+    {
+        if (MainThread.IsCurrent)
+            NetRemoteConnect.RestartServer();
+        else
+            MainThread.Post(() =>
+            {
+                if (NetRemoteConnect.Server == this)
+                    NetRemoteConnect.RestartServer();
+            });
+    }
 
     private void StartListener(IDataCenter? dataCenter)
     {
