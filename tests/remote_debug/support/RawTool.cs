@@ -15,17 +15,11 @@ internal sealed class RawTool(TestApp app, int port) : IDisposable
     /// <summary>The payload of the next frame, which must carry this command.</summary>
     public byte[] Expect(byte command)
     {
-        var frame = ExpectAny();
-        Assert.Equal(command, frame[0]);
-        return frame[1..];
-    }
-
-    /// <summary>The next frame, its command byte first.</summary>
-    public byte[] ExpectAny()
-    {
         app.RunUntil(() => client.Available > 0);
         var reader = new BinaryReader(client.GetStream());
-        return reader.ReadBytes(reader.ReadInt32());
+        var frame = reader.ReadBytes(reader.ReadInt32());
+        Assert.Equal(command, frame[0]);
+        return frame[1..];
     }
 
     public void Dispose() => client.Dispose();
