@@ -8,6 +8,9 @@ namespace Orix.Sample.Demo;
 /// <summary>Lets a <see cref="Visitor"/> read and click the immediate-mode GUI of the diagnostics. Patterns are regular expressions.</summary>
 internal sealed class GuiVisitor(Visitor visitor) : IDisposable
 {
+    /// <summary>Far more than the longest list needs, so that a list at its end does not keep the tour turning.</summary>
+    private const int MostNotches = 100;
+
     private readonly GuiTextReader reader = new();
 
     /// <summary>Where the first text that fits the pattern is.</summary>
@@ -22,6 +25,27 @@ internal sealed class GuiVisitor(Visitor visitor) : IDisposable
 
     public IEnumerator WaitUntilGone(string pattern) =>
         visitor.WaitUntil($"no text fits \"{pattern}\"", () => Find(pattern) is null);
+
+    /// <summary>
+    /// Scrolls down the list that shows a text fitting <paramref name="inList"/> until a text fits the pattern, and on
+    /// until that text shows whole. A short window shows only the top of a long list.
+    /// </summary>
+    public IEnumerator ScrollTo(string pattern, string inList)
+    {
+        yield return WaitFor(inList);
+        var shown = 0f;
+        for (var notch = 0; notch < MostNotches; notch++)
+        {
+            var seen = Find(pattern)?.Height ?? 0;
+            if (seen > 0 && seen <= shown)
+                break;
+            shown = seen;
+            if (Find(inList) is { } list)
+                yield return visitor.Wheel(list.Center, 1);
+            yield return null; // The list moves in the frame after the wheel's.
+        }
+        yield return WaitFor(pattern);
+    }
 
     /// <summary>Clicks the first control whose whole caption fits the pattern.</summary>
     public IEnumerator Click(string caption)
