@@ -59,11 +59,17 @@ public sealed class PlayerOptions
             argument.AddError("A folder's name cannot be empty.");
     }
 
+    /// <summary>What --size makes of its text, or null where it refuses it.</summary>
+    public static Size? SizeOf(string text) =>
+        text.Split('x', 'X') is [var across, var down] && Side(across) is { } width && Side(down) is { } height
+            ? new Size(width, height)
+            : null;
+
     private static Size? ParseSize(ArgumentResult argument)
     {
         var text = argument.Tokens[0].Value;
-        if (text.Split('x', 'X') is [var across, var down] && Side(across) is { } width && Side(down) is { } height)
-            return new Size(width, height);
+        if (SizeOf(text) is { } size)
+            return size;
         argument.AddError($"'{text}' is not a size such as 540x960, with sides from {SmallestSide} to {LargestSide}.");
         return null;
     }

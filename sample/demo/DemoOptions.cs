@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Localization;
 using Orix.Player;
 
@@ -70,6 +71,17 @@ internal sealed class DemoOptions
         Require(cdn, "an http or https address", text => ParseUrl(text) is { Scheme: "http" or "https" });
         Require(gameServer, "HOST:PORT", text => ParseUrl($"tcp://{text}") is { Port: > 0, PathAndQuery: "/" });
         Require(inspector, "a port from 1 to 65535", text => ushort.TryParse(text, out var port) && port > 0);
+        // A window of any size can be played in; only the tour needs room.
+        command.Validators.Add(result =>
+        {
+            if (
+                result.GetValue(tour) is not null
+                && result.GetResult("--size") is OptionResult { Tokens: [{ Value: var text }] }
+                && PlayerOptions.SizeOf(text) is { } size
+                && !TourWindow.Fits(size)
+            )
+                result.AddError(TourWindow.Sizes);
+        });
         foreach (
             var option in new Option[]
             {

@@ -41,7 +41,7 @@ internal sealed class Desk : IDisposable
 
     public RunningProgram StartPlayer(string application) => Start("Orix.Player", [application]);
 
-    /// <summary>Runs the tour, which must pass without an error in the log, and returns the names of its pictures.</summary>
+    /// <summary>Runs the tour, which must pass without an error in the log, and returns its pictures in order.</summary>
     public string[] Tour(params string[] arguments)
     {
         var pictures = PathOf(Path.GetRandomFileName());
@@ -49,7 +49,7 @@ internal sealed class Desk : IDisposable
         Assert.True(WaitForTour(demo) == 0, string.Join('\n', demo.Lines));
         Assert.Single(demo.Lines, line => line.StartsWith("launched in ", StringComparison.Ordinal));
         Assert.Empty(Errors);
-        return [.. Directory.GetFiles(pictures).Select(file => Path.GetFileName(file)).Order()];
+        return [.. Directory.GetFiles(pictures).Order(StringComparer.Ordinal)];
     }
 
     public void Dispose()
@@ -58,11 +58,18 @@ internal sealed class Desk : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
+    /// <summary>The window is small and portrait, unless the arguments give it a size.</summary>
     private RunningProgram Start(string project, string[] arguments) =>
         Display.Start(
             new ProcessStartInfo(
                 "dotnet",
-                [Path.Combine(BinariesOf(project), project + ".dll"), "--data", Data, "--size", "360x640", .. arguments]
+                [
+                    Path.Combine(BinariesOf(project), project + ".dll"),
+                    "--data",
+                    Data,
+                    .. arguments.Contains("--size") ? [] : new[] { "--size", "360x640" },
+                    .. arguments,
+                ]
             )
         );
 }

@@ -1,5 +1,6 @@
 using Orix.Sample.Demo;
 using Orix.Testing.Peers;
+using SkiaSharp;
 
 namespace Orix.EndToEnd.Tests;
 
@@ -14,9 +15,32 @@ public sealed class TourTests : IDisposable
     {
         var pictures = desk.Tour("--language", "cn");
 
-        Assert.Equal(["01-loading.png", "02-title.png", "03-sign-in.png"], pictures[..3]);
+        Assert.Equal(["01-loading.png", "02-title.png", "03-sign-in.png"], pictures[..3].Select(Path.GetFileName));
         Assert.Contains(desk.Log, line => line.Contains("欢迎来到 Orix"));
         Assert.DoesNotContain(desk.Log, line => line.Contains(BuiltSample.Account.Password));
+    }
+
+    [Fact]
+    public void Tour_passes_in_a_landscape_window()
+    {
+        var pictures = desk.Tour("--size", "960x540");
+
+        Assert.All(pictures, picture => Assert.Equal((960, 540), SizeOf(picture)));
+    }
+
+    [Theory]
+    [InlineData("400x1600", TourWindow.Sizes)]
+    [InlineData("1600x400", TourWindow.Sizes)]
+    [InlineData("320x240", TourWindow.Sizes)]
+    [InlineData("12", "'12' is not a size")]
+    public void Tour_refuses_a_window_that_it_cannot_play_in_with_the_line_of_the_README(string size, string line)
+    {
+        using var demo = desk.StartDemo("--tour", desk.PathOf("tour"), "--size", size);
+
+        Assert.Equal(2, demo.WaitForExit());
+        Assert.StartsWith(line, Assert.Single(demo.Lines));
+        var readme = Path.Combine(new SampleBuild().Source, "..", "..", "README.md");
+        Assert.Contains(TourWindow.Sizes, File.ReadAllLines(readme));
     }
 
     [Fact]
@@ -59,5 +83,11 @@ public sealed class TourTests : IDisposable
         Assert.Equal(1, Desk.WaitForTour(demo));
         Assert.Contains(demo.Lines, line => line.StartsWith("The tour failed at WatchLaunch: "));
         Assert.EndsWith("-failure.png", Directory.GetFiles(pictures).Order().Last());
+    }
+
+    private static (int Width, int Height) SizeOf(string picture)
+    {
+        var info = SKBitmap.DecodeBounds(picture);
+        return (info.Width, info.Height);
     }
 }

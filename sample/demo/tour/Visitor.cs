@@ -82,6 +82,10 @@ internal sealed class Visitor(DesktopHost host, Listener ears, string folder)
             new InputEvent(InputKind.PointerUp) { Position = to },
         ]);
 
+    /// <summary>Turns the wheel over a place; a positive count of notches scrolls down.</summary>
+    public IEnumerator Wheel(Vector2 position, float notches) =>
+        Send(new InputEvent(InputKind.Wheel) { Position = position, Delta = new Vector2(0, notches) });
+
     public IEnumerator Press(Key key, KeyModifiers modifiers = KeyModifiers.None) =>
         Send(
             new InputEvent(InputKind.KeyDown) { Key = key, Modifiers = modifiers },

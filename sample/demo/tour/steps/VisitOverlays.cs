@@ -29,7 +29,7 @@ internal sealed class VisitOverlays : TourStep
         yield return visitor.Photograph("overlay-statistics");
 
         yield return gui.Click("Take Sample");
-        yield return gui.WaitFor("^Bundle\t");
+        yield return gui.ScrollTo("^Bundle\t", @"^\w+\t"); // The kinds go by size, each under its name.
         yield return visitor.Photograph("overlay-sample");
 
         var newcomer = new SceneObject("Newcomer");
@@ -62,7 +62,7 @@ internal sealed class VisitOverlays : TourStep
     private static IEnumerator ReadWindowLog(Visitor visitor, GuiVisitor gui)
     {
         yield return gui.Click(">>DrawLog");
-        yield return gui.WaitFor("^Shop$");
+        yield return gui.ScrollTo("^Shop$", @"^\d+ms$");
         yield return visitor.WaitUntil(
             "the log's file has the shop's first opening",
             () => File.ReadAllText(TestLogManager.Instance.txtPath).Contains("\nShop\tTrue\t", StringComparison.Ordinal)

@@ -1,0 +1,22 @@
+using System.Drawing;
+
+namespace Orix.Sample.Demo;
+
+/// <summary>
+/// The window sizes in which the tour can be played. Wider, the overlays, which scale with the width, leave no room for
+/// their lists; taller, the map fits the window and has nowhere to scroll.
+/// </summary>
+public static class TourWindow
+{
+    /// <summary>The line with which the README names the sizes, and with which --tour refuses the others.</summary>
+    public const string Sizes =
+        "The tour takes window sizes from 21:9 landscape to 9:21 portrait, with no side under 360.";
+
+    private const int ShortestSide = 360;
+
+    public static bool Fits(Size size)
+    {
+        var (shorter, longer) = (Math.Min(size.Width, size.Height), Math.Max(size.Width, size.Height));
+        return shorter >= ShortestSide && longer * 9L <= shorter * 21L;
+    }
+}
