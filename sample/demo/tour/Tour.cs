@@ -47,7 +47,11 @@ internal sealed class Tour : Component
         if (LaunchPicture is not null)
         {
             if (hasPassed)
+            {
                 Console.WriteLine($"The game manager has started. The picture of the screen is {LaunchPicture}");
+                if (steps is [WatchHandOver { KeepsLoading: true }])
+                    Console.WriteLine("Its loading screen still shows: it has not set the progress to 100.");
+            }
             else
                 Console.Error.WriteLine($"The launch failed: {reason}\nThe picture of the screen is {LaunchPicture}");
             return hasPassed ? 0 : 1;

@@ -8,6 +8,9 @@ internal sealed class WatchHandOver(string picture) : TourStep
     /// <summary>A game may keep the loading screen for good, and it has started all the same.</summary>
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(10);
 
+    /// <summary>The loading screen was still there when the picture was taken: the game manager has not set it to 100.</summary>
+    public bool KeepsLoading { get; private set; }
+
     public override IEnumerator Play(Visitor visitor)
     {
         yield return visitor.WaitUntil("the game manager exists", () => LaunchTimer.HasLaunched);
@@ -18,6 +21,7 @@ internal sealed class WatchHandOver(string picture) : TourStep
             "the loading screen and the SDK's note are gone",
             () => DateTime.UtcNow > settled || !(visitor.Sees("LoadingWindow") || visitor.Sees(Visitor.SdkTip))
         );
+        KeepsLoading = visitor.Sees("LoadingWindow");
         yield return visitor.SaveScreenshot(picture);
     }
 }
