@@ -54,15 +54,23 @@ internal static partial class FileKind
             if (handle.IsInvalid)
                 return null;
 
-            var descriptor = (int)handle.DangerousGetHandle();
-            if (
-                Statx(descriptor, "", EmptyPath, WantType, out var status) == 0
-                && (status.Mode & TypeBits) == Regular
-                && new FileInfo($"/proc/self/fd/{descriptor}").LinkTarget is { } opened
-            )
+            try
             {
-                real = opened;
-                return handle;
+                var descriptor = (int)handle.DangerousGetHandle();
+                if (
+                    Statx(descriptor, "", EmptyPath, WantType, out var status) == 0
+                    && (status.Mode & TypeBits) == Regular
+                    && new FileInfo($"/proc/self/fd/{descriptor}").LinkTarget is { } opened
+                )
+                {
+                    real = opened;
+                    return handle;
+                }
+            }
+            catch
+            {
+                handle.Dispose(); // The caller gets no handle to close.
+                throw;
             }
             handle.Dispose();
             return null;

@@ -25,8 +25,9 @@ public static partial class NetRemoteConnect
 
     public static bool HasClient => netClient is not null;
 
-    /// <summary>The server's one tool has gone; <see cref="RestartServer"/> makes room for the next.</summary>
-    public static bool ServerHasEnded => netServer is { HasEnded: true };
+    /// <summary>The server's one tool has gone, and so have the replies to it; <see cref="RestartServer"/> makes room for the next.</summary>
+    /// <remarks>A file that is still being read for it is a reply to come. A reader queues its reply before it ends, so it is asked first.</remarks>
+    public static bool ServerHasEnded => serverData is not { IsReading: true } && netServer is { HasEnded: true };
 
     /// <summary>The device has gone, and all that it sent has been handled.</summary>
     public static bool ClientHasEnded => netClient is { HasEnded: true };

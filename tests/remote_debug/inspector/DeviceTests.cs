@@ -98,19 +98,26 @@ public class DeviceTests
         Sandbox.Run(app =>
         {
             using var game = new InspectedGame(app);
+            var log = $"{App.UserFolder}/OrixLogs/Log_A.txt";
+            AtomicFile.Write(log, "日志");
             using var hostile = new RawTool(app, game.Port);
             hostile.Expect(7);
-            hostile.Write(Bytes.Of(Bytes.Frame(8), Convert.FromHexString(hex)));
+            byte[] file = thenLeaves ? [] : Bytes.Frame(5, log); // Read off the main thread.
+            hostile.Write(Bytes.Of(Bytes.Frame(8), file, Convert.FromHexString(hex)));
             if (thenLeaves)
                 hostile.Dispose();
 
             app.RunUntil(() => NetRemoteConnect.ServerHasEnded);
+            NetRemoteConnect.RestartServer(); // At once, as a game does.
             if (!thenLeaves)
-                hostile.Expect(8); // A tool that is still there is answered what it asked before the framing broke.
+            {
+                // A tool that is still there is answered what it asked before the framing broke.
+                hostile.Expect(8);
+                Assert.Equal(Bytes.Of("Log_A", "日志", ".txt"), hostile.Expect(5));
+            }
             Assert.StartsWith("Inspector: cannot receive", Assert.Single(app.Errors));
             Assert.True(game.IsRed);
 
-            NetRemoteConnect.RestartServer();
             using var next = new RawTool(app, game.Port);
             next.Expect(7);
             next.Send(8);

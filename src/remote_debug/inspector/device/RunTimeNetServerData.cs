@@ -21,6 +21,9 @@ public class RunTimeNetServerData : IDataCenter
     /// <summary>The last request for files that is read or waits to be.</summary>
     private Task reading = Task.CompletedTask;
 
+    /// <summary>A request for files is being read or waits to be, so its reply has not been queued yet.</summary>
+    internal bool IsReading => !reading.IsCompleted;
+
     public void OnGetData(CMD cmd, byte[] bytes)
     {
         ISerializeable? record = cmd switch
