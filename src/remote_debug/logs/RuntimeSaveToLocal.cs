@@ -82,9 +82,10 @@ public class RuntimeSaveToLocal : HulmSingleton<RuntimeSaveToLocal>
         base.OnDestroyed();
     }
 
+    /// <remarks>A link to a folder is not walked: it could lead out of the log folder, or back up it for ever.</remarks>
     private static LocalDirector Fill(LocalDirector record, DirectoryInfo folder)
     {
-        foreach (var child in folder.EnumerateDirectories())
+        foreach (var child in folder.EnumerateDirectories().Where(child => child.LinkTarget is null))
             record.ChildDirectorList.Add(Fill(new LocalDirector(child.Name, child.FullName), child));
         foreach (var file in folder.EnumerateFiles())
         {

@@ -92,6 +92,22 @@ public class ErrorLogTests
         });
 
     [Fact]
+    public void Listing_walks_no_link_to_a_folder() =>
+        Sandbox.Run(_ =>
+        {
+            AtomicFile.Write($"{Root}/2001-01-01/Log_DefaultName.txt", "old");
+            AtomicFile.Write($"{App.UserFolder}/outside/Log_Secret.txt", "secret");
+            Directory.CreateSymbolicLink($"{Root}/away", $"{App.UserFolder}/outside");
+            Directory.CreateSymbolicLink($"{Root}/2001-01-01/up", Root);
+            RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+
+            var root = RuntimeSaveToLocal.Instance!.GetLocalSaveFileNames();
+            var day = Assert.Single(root.ChildDirectorList, folder => folder.DirectorName == "2001-01-01");
+            Assert.Empty(day.ChildDirectorList);
+            Assert.DoesNotContain(root.ChildDirectorList, folder => folder.DirectorName == "away");
+        });
+
+    [Fact]
     public void File_that_reaches_its_limit_is_emptied() =>
         Sandbox.Run(_ =>
         {
