@@ -20,9 +20,16 @@ internal static partial class FileKind
     private const int NotTheTerminal = 0x100;
     private const int NotInherited = 0x80000;
 
-    /// <summary>The one flag of these whose value differs between processors.</summary>
+    /// <summary>
+    /// The one flag of these whose value differs between processors. Every 32-bit Arm takes the Arm value: there the other
+    /// value asks for large-file access, and a link at the end of the path would be followed.
+    /// </summary>
     private static int DoNotFollow =>
-        RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le
+        RuntimeInformation.ProcessArchitecture
+            is Architecture.Arm
+                or Architecture.Armv6
+                or Architecture.Arm64
+                or Architecture.Ppc64le
             ? 0x8000
             : 0x20000;
 

@@ -170,6 +170,46 @@ public class HttpConnectTests
             Assert.Equal(("408", 2, HttpConnect.BYTES_EMPTY), seen.Messages.Single());
         });
 
+    [Theory]
+    [InlineData(nameof(HttpConnect.ConnectTimeOut), 0)]
+    [InlineData(nameof(HttpConnect.ConnectTimeOut), -5)]
+    [InlineData(nameof(HttpConnect.ConnectTimeOut), 0.0004)] // Truncates to no milliseconds at all.
+    [InlineData(nameof(HttpConnect.ConnectTimeOut), float.NaN)]
+    [InlineData(nameof(HttpConnect.ReplyTimeOut), 0)]
+    [InlineData(nameof(HttpConnect.ReplyTimeOut), -0.001)] // -1 ms, which a cancellation takes for no bound.
+    [InlineData(nameof(HttpConnect.ReplyTimeOut), -5)]
+    [InlineData(nameof(HttpConnect.ReplyTimeOut), 0.0004)]
+    [InlineData(nameof(HttpConnect.MaxBodyLength), -1)]
+    public void A_setting_that_would_fail_every_request_is_refused_and_the_old_value_stays(
+        string setting,
+        float value
+    ) =>
+        Sandbox.Run(_ =>
+        {
+            var connect = new HttpConnect(Loopback.DeadUrl)
+            {
+                ConnectTimeOut = 2,
+                ReplyTimeOut = 3,
+                MaxBodyLength = 4,
+            };
+            Assert.Throws<ArgumentOutOfRangeException>(() =>
+            {
+                switch (setting)
+                {
+                    case nameof(HttpConnect.ConnectTimeOut):
+                        connect.ConnectTimeOut = value;
+                        break;
+                    case nameof(HttpConnect.ReplyTimeOut):
+                        connect.ReplyTimeOut = value;
+                        break;
+                    default:
+                        connect.MaxBodyLength = (int)value;
+                        break;
+                }
+            });
+            Assert.Equal((2f, 3f, 4), (connect.ConnectTimeOut, connect.ReplyTimeOut, connect.MaxBodyLength));
+        });
+
     private static void WithChannel(
         Action<HttpPeer, HttpConnect, Watched, LogCapture> test,
         Func<string, HttpConnect>? make = null

@@ -42,7 +42,7 @@ public partial class HttpConnect(string address) : BaseEvent, IConnect
     public float ConnectTimeOut
     {
         get => mConnectTimeOut / 1000;
-        set => mConnectTimeOut = (int)(value * 1000);
+        set => mConnectTimeOut = Milliseconds(value);
     }
 
     /// <summary>
@@ -52,11 +52,19 @@ public partial class HttpConnect(string address) : BaseEvent, IConnect
     public float ReplyTimeOut
     {
         get => mReplyTimeOut / 1000f;
-        set => mReplyTimeOut = (int)(value * 1000);
+        set => mReplyTimeOut = Milliseconds(value);
     }
 
     /// <summary>The most bytes that a reply's body may have; a longer one fails instead of filling the memory.</summary>
-    public int MaxBodyLength { get; set; } = DEFAULT_MAX_BODY_LENGTH;
+    public int MaxBodyLength
+    {
+        get;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value); // Below 0 even an empty reply would fail.
+            field = value;
+        }
+    } = DEFAULT_MAX_BODY_LENGTH;
 
     public bool IsConnect { get; set; }
     public bool IsCertify { get; set; }
@@ -170,6 +178,15 @@ public partial class HttpConnect(string address) : BaseEvent, IConnect
 
     /// <summary>The handshake; this class needs none. Either action may be called later, from any thread.</summary>
     protected virtual void BeginConnect(Action onSucceed, Action onFailed) => onSucceed();
+
+    /// <summary>A time-out's whole milliseconds; one with none would fail every request it bounds.</summary>
+    private static int Milliseconds(float seconds)
+    {
+        var milliseconds = (int)(seconds * 1000); // Not a number converts to 0.
+        if (milliseconds <= 0)
+            throw new ArgumentOutOfRangeException("value", seconds, "A time-out must be a millisecond or more.");
+        return milliseconds;
+    }
 
     private static string Describe(Entry? entry) =>
         entry is null
