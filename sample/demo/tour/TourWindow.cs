@@ -14,9 +14,15 @@ public static class TourWindow
 
     private const int ShortestSide = 360;
 
-    public static bool Fits(Size size)
+    /// <summary><see cref="Sizes"/>, with the limits that this size breaks; null where it fits.</summary>
+    public static string? Refusal(Size size)
     {
         var (shorter, longer) = (Math.Min(size.Width, size.Height), Math.Max(size.Width, size.Height));
-        return shorter >= ShortestSide && longer * 9L <= shorter * 21L;
+        List<string> broken = [];
+        if (shorter < ShortestSide)
+            broken.Add($"has a side under {ShortestSide}");
+        if (longer * 9L > shorter * 21L)
+            broken.Add(size.Width > size.Height ? "is wider than 21:9" : "is taller than 9:21");
+        return broken is [] ? null : $"{Sizes} {size.Width}x{size.Height} {string.Join(" and ", broken)}.";
     }
 }
