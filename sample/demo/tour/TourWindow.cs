@@ -8,7 +8,7 @@ namespace Orix.Sample.Demo;
 /// </summary>
 public static class TourWindow
 {
-    /// <summary>The line with which the README names the sizes, and with which --tour refuses the others.</summary>
+    /// <summary>The line with which the README and --help name the sizes, and with which --tour refuses the others.</summary>
     public const string Sizes =
         "The tour takes window sizes from 21:9 landscape to 9:21 portrait, with no side under 360.";
 
