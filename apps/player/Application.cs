@@ -19,7 +19,12 @@ public static class Application
 
     /// <summary>Runs until the application quits, and returns the exit code. What keeps it from starting gets one line on the error output.</summary>
     /// <param name="beforeScene">Runs when Stage is up, before the start scene opens.</param>
-    public static int Run(PlayerSettings settings, Action<DesktopHost>? beforeScene = null)
+    /// <param name="refused">Gets that line in place of the error output.</param>
+    public static int Run(
+        PlayerSettings settings,
+        Action<DesktopHost>? beforeScene = null,
+        Action<string>? refused = null
+    )
     {
         try
         {
@@ -46,7 +51,7 @@ public static class Application
         catch (Exception e)
             when (e is InvalidDataException or DesktopException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine(e.Message);
+            (refused ?? Console.Error.WriteLine)(e.Message);
             return 1;
         }
     }

@@ -48,13 +48,14 @@ internal sealed class DemoOptions
     private readonly Option<string> tour = new("--tour")
     {
         HelpName = "DIR",
-        Description = "Play through the sample, checking each step, and save a picture of each screen here.",
+        Description =
+            $"Play through the sample, checking each step, and save a picture of each screen here. {TourWindow.Sizes}",
     };
 
     private readonly Option<bool> untilStarted = new("--until-started")
     {
         Description =
-            "End once the game manager has started, or the launch has failed or not got there in a minute, saying which, and save a picture of the screen next to the log. Without a display, ./run adds it to --built.",
+            "With --built: end once the game manager has started, with exit code 0, or with 1 where the launch failed, got there in no minute or kept the loading screen up, saying which, and save a picture of the screen next to the log. Without a display, ./run adds it to --built.",
     };
 
     private readonly Option<bool> diagnostics = new("--diagnostics")
@@ -71,6 +72,7 @@ internal sealed class DemoOptions
         Require(cdn, "an http or https address", text => ParseUrl(text) is { Scheme: "http" or "https" });
         Require(gameServer, "HOST:PORT", text => ParseUrl($"tcp://{text}") is { Port: > 0, PathAndQuery: "/" });
         Require(inspector, "a port from 1 to 65535", text => ushort.TryParse(text, out var port) && port > 0);
+        RequireFolder(built, "the content builder's --out");
         // A window of any size can be played in; only the tour needs room.
         command.Validators.Add(result =>
         {
@@ -78,9 +80,15 @@ internal sealed class DemoOptions
                 result.GetValue(tour) is not null
                 && result.GetResult("--size") is OptionResult { Tokens: [{ Value: var text }] }
                 && PlayerOptions.SizeOf(text) is { } size
-                && !TourWindow.Fits(size)
+                && TourWindow.Refusal(size) is { } refusal
             )
-                result.AddError(TourWindow.Sizes);
+                result.AddError(refusal);
+        });
+        // It watches a game that the demo knows nothing of; the sample has the tour.
+        command.Validators.Add(result =>
+        {
+            if (result.GetValue(untilStarted) && result.GetResult(built) is null)
+                result.AddError("--until-started goes with --built DIR; the sample's own check is --tour DIR.");
         });
         foreach (
             var option in new Option[]
@@ -115,6 +123,22 @@ internal sealed class DemoOptions
             EndsOnceStarted = parsed.GetValue(untilStarted),
             HasOverlays = parsed.GetValue(diagnostics) || parsed.GetValue(tour) is not null,
         };
+    }
+
+    /// <summary>
+    /// A missing folder would otherwise take the next option for its name, as when ./run adds one after a trailing
+    /// --built.
+    /// </summary>
+    private static void RequireFolder(Option<string> option, string which)
+    {
+        option.Arity = ArgumentArity.ZeroOrOne;
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens is not [{ Value: var text }])
+                result.AddError($"{option.Name} needs a folder, {which}.");
+            else if (text.StartsWith('-'))
+                result.AddError($"{option.Name} needs a folder, {which}, not '{text}'.");
+        });
     }
 
     private static Uri? ParseUrl(string text) => Uri.TryCreate(text, UriKind.Absolute, out var url) ? url : null;

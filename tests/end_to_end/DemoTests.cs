@@ -27,6 +27,19 @@ public sealed class DemoTests : IDisposable
         Assert.Equal(0, demo.WaitForExit());
     }
 
+    [Theory]
+    [InlineData(new[] { "--built" }, "--built needs a folder")]
+    [InlineData(new[] { "--built", "--until-started" }, "--built needs a folder")]
+    [InlineData(new[] { "--until-started" }, "--until-started goes with --built")]
+    [InlineData(new[] { "--until-started", "--tour", "tour" }, "--until-started goes with --built")]
+    public void Options_that_need_a_folder_or_go_with_another_are_refused_in_one_line(string[] arguments, string line)
+    {
+        using var demo = desk.StartDemo(arguments);
+
+        Assert.Equal(2, demo.WaitForExit());
+        Assert.StartsWith(line, Assert.Single(demo.Lines));
+    }
+
     [Fact]
     public void Changed_module_changes_the_game_in_an_installation_that_is_left_untouched()
     {

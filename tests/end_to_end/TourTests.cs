@@ -29,9 +29,10 @@ public sealed class TourTests : IDisposable
     }
 
     [Theory]
-    [InlineData("400x1600", TourWindow.Sizes)]
-    [InlineData("1600x400", TourWindow.Sizes)]
-    [InlineData("320x240", TourWindow.Sizes)]
+    [InlineData("400x1600", $"{TourWindow.Sizes} 400x1600 is taller than 9:21.")]
+    [InlineData("1600x400", $"{TourWindow.Sizes} 1600x400 is wider than 21:9.")]
+    [InlineData("320x240", $"{TourWindow.Sizes} 320x240 has a side under 360.")]
+    [InlineData("320x1600", $"{TourWindow.Sizes} 320x1600 has a side under 360 and is taller than 9:21.")]
     [InlineData("12", "'12' is not a size")]
     public void Tour_refuses_a_window_that_it_cannot_play_in_with_the_line_of_the_README(string size, string line)
     {

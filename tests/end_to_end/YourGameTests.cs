@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Orix.Sample.Demo;
 using Orix.Testing.Peers;
@@ -58,6 +59,59 @@ public sealed partial class YourGameTests
         var failed = Run(team, $"{commands[^1]} --cdn {Loopback.DeadUrl} --data {data}", exitCode: 1);
         Assert.Contains(failed, line => line.StartsWith("The launch failed: ") && line.Contains("A dialog says: "));
         Assert.Equal(Png, File.ReadAllBytes(Path.Combine(data, "screen.png"))[..Png.Length]);
+
+        // A game manager that never closes the loading screen has started, but no player gets into the game.
+        var template = Path.Combine(team, "content", "bundles", "UI", "GameManager", "GameManager.template.json");
+        var manager = JsonNode.Parse(File.ReadAllText(template))!.AsObject();
+        Assert.True(manager.Remove("MyManager"));
+        File.WriteAllText(template, manager.ToJsonString());
+        Run(team, commands[1].Replace(" 1.0.0 ", " 1.0.1 "));
+        var stuck = Run(team, commands[^1], exitCode: 1);
+        Assert.Contains("Its loading screen still shows: it has not set the progress to 100.", stuck);
+    }
+
+    [Theory]
+    [InlineData("application/app.json", "{ \"name\": ")]
+    [InlineData("application/static/resources/Start.scene.json", "[1]")]
+    [InlineData("application/static/resources/VornConfigScriptable.data.json", "{}")]
+    public void Run_built_ends_with_the_verdict_when_the_build_fails_before_the_launch(string file, string text)
+    {
+        using var desk = new Desk();
+        var sample = new SampleBuild();
+        sample.Run();
+        var built = desk.PathOf("built");
+        foreach (var folder in new[] { "application", "cdn" })
+            Folders.Copy(Path.Combine(sample.Output, folder), Path.Combine(built, folder));
+        File.WriteAllText(Path.Combine(built, file), text);
+
+        using var demo = desk.StartDemo("--built", built, "--until-started");
+
+        Assert.Equal(1, demo.WaitForExit());
+        var verdict = Assert.Single(demo.Lines, line => line.StartsWith("The launch failed: "));
+        Assert.Contains(Path.GetFileName(file), verdict);
+    }
+
+    [Fact]
+    public void A_mistyped_run_leaves_the_pictures_of_a_tour()
+    {
+        var pictures = Directory.CreateDirectory(
+            Path.Combine(Repository, "artifacts", "tour", Path.GetRandomFileName())
+        );
+        try
+        {
+            var picture = Path.Combine(pictures.FullName, "01-loading.png");
+            File.WriteAllBytes(picture, Png);
+
+            var refused = Run(Repository, "./run --sise 400x400", exitCode: 2);
+
+            Assert.Contains(refused, line => line.Contains("'--sise'"));
+            Assert.True(File.Exists(picture));
+        }
+        finally
+        {
+            if (Directory.Exists(pictures.FullName))
+                pictures.Delete(recursive: true);
+        }
     }
 
     [Theory]

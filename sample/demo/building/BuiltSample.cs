@@ -56,42 +56,65 @@ public sealed class BuiltSample(BuildOptions build)
 
     /// <summary>Replaces <paramref name="folder"/> by an application for the player, which talks to these addresses.</summary>
     /// <param name="configureLaunch">Changes fields of the start scene's Launch component.</param>
+    /// <exception cref="InvalidDataException">The build's start scene or SDK settings do not have the fields to change.</exception>
     public void Install(string folder, BackendAddresses addresses, Action<JsonNode>? configureLaunch = null)
     {
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
         Folders.Copy(build.ApplicationFolder, folder);
 
-        var resources = Path.Combine(folder, App.ContentFolderName, BuiltInResources.FolderName);
+        var resources = Path.Combine(App.ContentFolderName, BuiltInResources.FolderName);
         Edit(
+            folder,
             Path.Combine(resources, "VornConfigScriptable.data.json"),
             sdk =>
             {
                 (sdk["domain"], sdk["roleDomain"]) = (addresses.Sdk, addresses.Sdk);
                 sdk["accountBaseUrl"] = addresses.Accounts;
-                sdk["taConfig"]!["SERVER_URL"] = addresses.Analytics;
+                var analytics = sdk["taConfig"] ?? throw new InvalidOperationException("It has no \"taConfig\".");
+                analytics["SERVER_URL"] = addresses.Analytics;
             }
         );
         Edit(
+            folder,
             Path.Combine(resources, "Start.scene.json"),
             scene =>
             {
-                var launch = scene["children"]!.AsArray().Select(child => child!["Launch"]).OfType<JsonNode>().Single();
+                var launches = (scene["children"]?.AsArray() ?? [])
+                    .Select(child => child?["Launch"])
+                    .OfType<JsonNode>()
+                    .ToList();
+                if (launches is not [var launch])
+                    throw new InvalidOperationException($"It has {launches.Count} children with a Launch, not one.");
                 launch["RemoteDllURL"] = addresses.Code;
                 configureLaunch?.Invoke(launch);
             }
         );
     }
 
-    private static void Edit(string file, Action<JsonNode> change)
+    /// <summary>Changes a JSON file of the installed copy, and names the build's own where that cannot be done.</summary>
+    private void Edit(string folder, string file, Action<JsonNode> change)
     {
         var lenient = new JsonDocumentOptions
         {
             CommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
         };
-        var document = JsonNode.Parse(File.ReadAllText(file), documentOptions: lenient)!;
-        change(document);
-        File.WriteAllText(file, document.ToString());
+        var copy = Path.Combine(folder, file);
+        var own = Path.Combine(build.ApplicationFolder, file);
+        if (!File.Exists(copy))
+            throw new InvalidDataException($"{own} is missing.");
+        try
+        {
+            var document =
+                JsonNode.Parse(File.ReadAllText(copy), documentOptions: lenient)
+                ?? throw new InvalidOperationException("It is null.");
+            change(document);
+            File.WriteAllText(copy, document.ToString());
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            throw new InvalidDataException($"{own} cannot be read. {e.Message}", e);
+        }
     }
 }

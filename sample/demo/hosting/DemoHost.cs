@@ -32,9 +32,13 @@ internal static class DemoHost
                 scratch?.Delete(recursive: true);
             return exitCode;
         }
-        catch (Exception error) when (error is BuildException or IOException or UnauthorizedAccessException)
+        catch (Exception error)
+            when (error is BuildException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Console.Error.WriteLine(error.Message);
+            if (settings.EndsOnceStarted)
+                Tour.LaunchFailed(error.Message, picture: null);
+            else
+                Console.Error.WriteLine(error.Message);
             return 1;
         }
     }

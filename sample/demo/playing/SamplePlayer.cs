@@ -38,7 +38,8 @@ internal static class SamplePlayer
                         added.Visitor = new Visitor(host, demo.Add<Listener>(), host.Folders.User);
                         added.LaunchPicture = Path.Combine(host.Folders.User, LaunchPictureName);
                     });
-            }
+            },
+            refused: settings.EndsOnceStarted ? reason => Tour.LaunchFailed(reason, picture: null) : null
         );
         return exitCode == 0 && tour is not null ? tour.Conclude() : exitCode;
     }

@@ -46,15 +46,17 @@ internal sealed class Tour : Component
         var hasPassed = passed == steps.Length && failure is null;
         if (LaunchPicture is not null)
         {
-            if (hasPassed)
+            if (!hasPassed)
             {
-                Console.WriteLine($"The game manager has started. The picture of the screen is {LaunchPicture}");
-                if (steps is [WatchHandOver { KeepsLoading: true }])
-                    Console.WriteLine("Its loading screen still shows: it has not set the progress to 100.");
+                LaunchFailed(reason, File.Exists(LaunchPicture) ? LaunchPicture : null);
+                return 1;
             }
-            else
-                Console.Error.WriteLine($"The launch failed: {reason}\nThe picture of the screen is {LaunchPicture}");
-            return hasPassed ? 0 : 1;
+            Console.WriteLine($"The game manager has started. The picture of the screen is {LaunchPicture}");
+            if (steps is not [WatchHandOver { KeepsLoading: true }])
+                return 0;
+            // No player gets past such a screen, so a team's check must not pass the game.
+            Console.Error.WriteLine("Its loading screen still shows: it has not set the progress to 100.");
+            return 1;
         }
 
         if (hasPassed)
@@ -64,13 +66,27 @@ internal sealed class Tour : Component
         }
 
         var step = steps[Math.Min(passed, steps.Length - 1)];
-        Console.Error.WriteLine($"The tour failed at {step.Name}: {reason}");
+        Console.Error.WriteLine($"The tour failed at {step.Name}: {Terminal.StripMarkup(reason)}");
         return 1;
+    }
+
+    /// <summary>The verdict on a launch that has failed, also where it failed before there was a screen to picture.</summary>
+    public static void LaunchFailed(string reason, string? picture)
+    {
+        // The reason is often a line of the log or of a dialog, whose colours mean nothing here.
+        Console.Error.WriteLine($"The launch failed: {Terminal.StripMarkup(reason)}");
+        if (picture is not null)
+            Console.Error.WriteLine($"The picture of the screen is {picture}");
     }
 
     protected override void OnCreated()
     {
-        steps = LaunchPicture is { } picture ? [new WatchHandOver(picture)] : SampleSteps;
+        steps = SampleSteps;
+        if (LaunchPicture is { } picture)
+        {
+            steps = [new WatchHandOver(picture)];
+            File.Delete(picture); // One from an earlier run would pass for this one's.
+        }
         StageConsole.Logged += OnLogged;
     }
 
