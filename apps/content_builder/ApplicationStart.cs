@@ -4,7 +4,7 @@ using VornSpace;
 
 namespace Orix.Content;
 
-/// <summary>What the player and the launch read among the built-in resources before the first frame, without which a player sees only an error.</summary>
+/// <summary>What the player and the launch read outside the bundles before the first frame, without which a player sees only an error.</summary>
 internal static class ApplicationStart
 {
     public const string InfoFileName = "app.json";
