@@ -31,6 +31,7 @@ internal sealed class BuildRun(BuildOptions options)
         var manifest = bundles.ToManifest(options.Version);
         var packages = new PackageSet(bundles, settings);
         var catalogue = packages.Catalogue.ToBytes();
+        var package = code?.ToPackage();
 
         // A build that is cut short leaves the previous one as it was: a new package has a new name, the application is
         // swapped in whole, and this version's manifest and catalogue, which make it the one built last, come last.
@@ -40,8 +41,8 @@ internal sealed class BuildRun(BuildOptions options)
             options.ApplicationFolder,
             folder => WriteApplication(folder, shipped, manifest, catalogue, code?.PublicKey)
         );
-        if (code is not null)
-            AtomicFile.Write(options.CodePackage, code.ToPackage());
+        if (package is not null)
+            AtomicFile.Write(options.CodePackage, package);
         WriteVersion(manifest, catalogue);
 
         return new BuildResult(
