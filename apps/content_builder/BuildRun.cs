@@ -8,7 +8,6 @@ namespace Orix.Content;
 /// <summary>One build, from start to end. Everything is checked and made in memory before the first file is written.</summary>
 internal sealed class BuildRun(BuildOptions options)
 {
-    private const string InfoFileName = "app.json";
     private const string BundlesFolderName = "bundles";
 
     private readonly BuildSettings settings = options.Settings ?? BuildSettings.Read(options.Source);
@@ -27,16 +26,24 @@ internal sealed class BuildRun(BuildOptions options)
 
         var bundles = plan.Build();
         LaunchContent.Check(bundles, Path.Combine(options.Source, BundlesFolderName));
+        ApplicationStart.Check(options.Source);
         var shipped = bundles.WithDependencies(settings.Shipped);
         var manifest = bundles.ToManifest(options.Version);
         var packages = new PackageSet(bundles, settings);
         var catalogue = packages.Catalogue.ToBytes();
+        var package = code?.ToPackage();
 
+        // A build that is cut short leaves the previous one as it was: a new package has a new name, the application is
+        // swapped in whole, and this version's manifest and catalogue, which make it the one built last, come last.
         code?.SaveKey();
-        WriteCdn(packages, manifest, catalogue);
-        WriteApplication(shipped, manifest, catalogue, code?.PublicKey);
-        if (code is not null)
-            AtomicFile.Write(options.CodePackage, code.ToPackage());
+        WritePackages(packages);
+        AtomicFile.ReplaceFolder(
+            options.ApplicationFolder,
+            folder => WriteApplication(folder, shipped, manifest, catalogue, code?.PublicKey)
+        );
+        if (package is not null)
+            AtomicFile.Write(options.CodePackage, package);
+        WriteVersion(manifest, catalogue);
 
         return new BuildResult(
             bundles.All.ToDictionary(bundle => bundle.OriginName, bundle => bundle.Name),
@@ -102,27 +109,38 @@ internal sealed class BuildRun(BuildOptions options)
         problem.Contains(": There is no ", StringComparison.Ordinal)
         && problem.Contains(" called \"", StringComparison.Ordinal);
 
-    // Earlier versions stay. The catalogue comes last, so that a client of a live tree never meets a missing package.
-    private void WriteCdn(PackageSet packages, byte[] manifest, byte[] catalogue)
+    // Earlier versions stay.
+    private void WritePackages(PackageSet packages)
     {
         foreach (var (path, bytes) in packages.Files)
             AtomicFile.Write(Path.Combine(options.CdnFolder, PackageManager.ABDirectorName, path), bytes);
+    }
+
+    // The catalogue comes last, so that a client of a live tree never meets a missing package.
+    private void WriteVersion(byte[] manifest, byte[] catalogue)
+    {
         AtomicFile.Write(Path.Combine(options.CdnFolder, options.Version, AbManager.MANIFEST_NAME), manifest);
         AtomicFile.Write(Path.Combine(options.CdnFolder, options.Version, PackageManager.CONFIG_NAME), catalogue);
     }
 
-    private void WriteApplication(List<BuiltBundle> shipped, byte[] manifest, byte[] catalogue, string? publicKey)
+    private void WriteApplication(
+        string folder,
+        List<BuiltBundle> shipped,
+        byte[] manifest,
+        byte[] catalogue,
+        string? publicKey
+    )
     {
-        if (Directory.Exists(options.ApplicationFolder))
-            Directory.Delete(options.ApplicationFolder, recursive: true);
-
-        var content = Path.Combine(options.ApplicationFolder, App.ContentFolderName);
+        var content = Path.Combine(folder, App.ContentFolderName);
         var resources = Path.Combine(content, BuiltInResources.FolderName);
         var bundleFolder = Path.Combine(content, App.ShippedFolderName, AbManager.AB_FOLDER);
         CopyFolder(Path.Combine(options.Source, BuiltInResources.FolderName), resources);
         CopyFolder(Path.Combine(options.Source, App.ShippedFolderName), Path.Combine(content, App.ShippedFolderName));
-        if (Path.Combine(options.Source, InfoFileName) is var info && File.Exists(info))
-            Write(options.ApplicationFolder, InfoFileName, File.ReadAllBytes(info));
+        Write(
+            folder,
+            ApplicationStart.InfoFileName,
+            File.ReadAllBytes(Path.Combine(options.Source, ApplicationStart.InfoFileName))
+        );
 
         Write(bundleFolder, AbManager.MANIFEST_NAME, manifest);
         shipped.ForEach(bundle => Write(bundleFolder, bundle.Name, bundle.Bytes));

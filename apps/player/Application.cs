@@ -71,37 +71,12 @@ public static class Application
             throw new InvalidDataException($"'{folder}' is not an application folder: it has no {InfoFileName}.");
         try
         {
-            // By hand: setting the serializer up for one record would take a tenth of the start.
-            var lenient = new JsonDocumentOptions
-            {
-                CommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            };
-            using var document = JsonDocument.Parse(File.ReadAllText(path), lenient);
-            var info = new AppInfo();
-            foreach (var member in document.RootElement.EnumerateObject())
-                info = With(info, member);
-            return info;
+            return AppInfo.Parse(File.ReadAllText(path));
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (JsonException e)
         {
             throw new InvalidDataException($"{path} cannot be read. {e.Message}", e);
         }
-    }
-
-    private static AppInfo With(AppInfo info, JsonProperty member)
-    {
-        return member.Name.ToLowerInvariant() switch
-        {
-            "name" => info with { Name = Text() },
-            "company" => info with { Company = Text() },
-            "identifier" => info with { Identifier = Text() },
-            "version" => info with { Version = Text() },
-            "startscene" => info with { StartScene = Text() },
-            _ => info,
-        };
-
-        string Text() => member.Value.GetString() ?? throw new JsonException($"Its \"{member.Name}\" is null.");
     }
 
     /// <summary>The runtime notes which methods a start compiles, and at the next one compiles them early on another core.</summary>

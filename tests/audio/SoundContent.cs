@@ -46,7 +46,9 @@ internal static class SoundContent
     public static BuildOptions Build(string folder)
     {
         var options = new BuildOptions(folder + "/source", folder + "/out", "1.0");
-        Write("app.json", "{}"u8.ToArray());
+        Write("app.json", """{ "name": "Sounds", "startScene": "Start" }"""u8.ToArray());
+        Write("resources/Start.scene.json", """{ "children": [] }"""u8.ToArray());
+        Write("resources/VornConfigScriptable.data.json", """{ "$type": "VornConfigScriptable" }"""u8.ToArray());
         Write("bundles/Shader/Plain.sksl", "half4 main(float2 at) { return half4(1); }"u8.ToArray());
         Write("bundles/UI/GameManager/GameManager.template.json", "{}"u8.ToArray());
         foreach (var clip in new[] { A, B, C })

@@ -135,6 +135,60 @@ public class BuilderTests
         Assert.False(Directory.Exists(options.Output));
     }
 
+    // A null text removes the file. The refusal names the file of the source, never the copy that the player would read.
+    [Theory]
+    [InlineData("app.json", null, "app.json", "There is no such file. It names the application and its start scene.")]
+    [InlineData("app.json", """{ "name": "Tree", """, "app.json", "The player cannot read it: Expected")]
+    [InlineData("app.json", """["Start"]""", "app.json", "The player cannot read it: It holds no object.")]
+    [InlineData("app.json", """{ "name": 7 }""", "app.json", "The player cannot read it: Its \"name\" is not a text.")]
+    [InlineData(
+        "app.json",
+        """{ "name": "Tree" }""",
+        "app.json",
+        "It names no \"startScene\", the scene among the resources that the player opens first."
+    )]
+    [InlineData(
+        "app.json",
+        """{ "startScene": "Title" }""",
+        "resources/Title.scene.json",
+        "There is no such scene, though SOURCE/app.json names \"Title\" as the start scene."
+    )]
+    [InlineData(
+        "resources/Start.scene.json",
+        null,
+        "resources/Start.scene.json",
+        "There is no such scene, though SOURCE/app.json names \"Start\" as the start scene."
+    )]
+    [InlineData(
+        "resources/VornConfigScriptable.data.json",
+        null,
+        "resources/VornConfigScriptable.data.json",
+        "There is no such file, from which the SDK reads its settings."
+    )]
+    [InlineData(
+        "resources/VornConfigScriptable.data.json",
+        """{ "$type": "GameSystemConfig" }""",
+        "resources/VornConfigScriptable.data.json",
+        "It holds a GameSystemConfig, but the SDK reads its settings from a VornConfigScriptable."
+    )]
+    public void Source_that_the_player_could_not_start_is_refused_with_the_file_of_the_source(
+        string file,
+        string? text,
+        string named,
+        string reason
+    )
+    {
+        using var source = new SourceTree();
+        if (text is null)
+            File.Delete(Path.Combine(source.Folder, file));
+        else
+            source.Write(file, text);
+
+        var message = Assert.Throws<BuildException>(() => ContentBuilder.Build(source.Options())).Message;
+        Assert.StartsWith($"{Path.Combine(source.Folder, named)}: {reason.Replace("SOURCE", source.Folder)}", message);
+        Assert.False(Directory.Exists(source.Options().Output));
+    }
+
     [Fact]
     public void Picture_that_would_be_mistaken_for_that_of_an_atlas_stops_the_build()
     {

@@ -5,14 +5,16 @@ using Stage;
 namespace Orix.Content.Tests;
 
 /// <summary>
-/// A source folder with what the launch loads, in which a screen refers to a card, and the card to a sprite, each in a
-/// folder of its own.
+/// A source folder with what the player and the launch read first, in which a screen refers to a card, and the card to
+/// a sprite, each in a folder of its own.
 /// </summary>
 internal sealed class SourceTree : IDisposable
 {
     public SourceTree()
     {
-        Write("app.json", "{}");
+        Write("app.json", """{ "name": "Tree", "startScene": "Start" }""");
+        Write("resources/Start.scene.json", """{ "children": [] }""");
+        Write("resources/VornConfigScriptable.data.json", """{ "$type": "VornConfigScriptable" }""");
         Write("bundles/Shader/Plain.sksl", "half4 main(float2 at) { return half4(1); }");
         Write("bundles/UI/GameManager/GameManager.template.json", "{}");
         Write("bundles/UI/Shop/Shop.template.json", """{ "Showcase": { "item": "UI/Cards/Card" } }""");

@@ -20,7 +20,9 @@ internal sealed class LaunchRig : IDisposable
     {
         var lost = without is "Dll" ? null : without;
         var (source, output) = (Path.Combine(device.Folder, "source"), Path.Combine(device.Folder, "built"));
-        Write("app.json", "{}");
+        Write("app.json", """{ "name": "Rig", "startScene": "Start" }""");
+        Write("resources/Start.scene.json", """{ "children": [] }""");
+        Write("resources/VornConfigScriptable.data.json", """{ "$type": "VornConfigScriptable" }""");
         Write(
             "bundles/UI/GameManager/GameManager.template.json",
             without == "Dll" ? "{}" : """{ "ProbeManager": {} }"""

@@ -28,6 +28,21 @@ public static class ContentSource
         return files;
     }
 
+    /// <summary>
+    /// The class of the asset that the application would load at the path among its built-in resources, were these
+    /// its own; null when it would load none.
+    /// </summary>
+    /// <param name="type">The class asked for, as in <see cref="BuiltInResources.Load(string, Type)"/>.</param>
+    public static Type? ClassAt(string builtInFolder, string path, Type type)
+    {
+        var builtIn = new FolderStore(builtInFolder, BuiltInResources.SharedFolder);
+        var store = new Store([builtInFolder, BuiltInResources.SharedFolder], builtIn);
+        var found = store.Load(path, type)?.GetType();
+        foreach (var entry in store.Under(""))
+            AssetStore.Destroy(entry);
+        return found;
+    }
+
     internal sealed class Store(string[] folders, FolderStore builtIn) : FolderStore(folders)
     {
         private readonly List<(AssetEntry Entry, string Problem)> problems = [];

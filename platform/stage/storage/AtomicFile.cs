@@ -2,8 +2,8 @@ using System.Text;
 
 namespace Stage;
 
-/// <summary>The one way to replace a file: whatever happens, it holds the old content or the new, never a part.</summary>
-public static class AtomicFile
+/// <summary>The one way to replace a file or a folder: whatever happens, it holds the old content or the new, never a part.</summary>
+public static partial class AtomicFile
 {
     public static void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
 

@@ -53,6 +53,32 @@ public class StorageTests
         Assert.Equal("old", File.ReadAllText(Assert.Single(Directory.GetFiles(device.UserFolder))));
     }
 
+    [Fact]
+    public void A_folder_is_replaced_whole_or_not_at_all_and_leaves_no_draft()
+    {
+        using var device = new TestDevice();
+        var folder = Path.Combine(device.UserFolder, "application");
+        AtomicFile.ReplaceFolder(folder, draft => File.WriteAllText(Path.Combine(draft, "old.txt"), "old"));
+        Directory.CreateDirectory(folder + ".draft"); // As a killed replacement leaves it.
+
+        Assert.Throws<IOException>(() =>
+            AtomicFile.ReplaceFolder(
+                folder,
+                draft =>
+                {
+                    File.WriteAllText(Path.Combine(draft, "new.txt"), "new");
+                    throw new IOException("disk full");
+                }
+            )
+        );
+        Assert.Equal([folder], Directory.GetDirectories(device.UserFolder));
+        Assert.Equal("old", File.ReadAllText(Assert.Single(Directory.GetFiles(folder))));
+
+        AtomicFile.ReplaceFolder(folder, draft => File.WriteAllText(Path.Combine(draft, "new.txt"), "new"));
+        Assert.Equal([folder], Directory.GetDirectories(device.UserFolder));
+        Assert.Equal("new", File.ReadAllText(Assert.Single(Directory.GetFiles(folder))));
+    }
+
     [Theory]
     [InlineData("a/b.txt", true)]
     [InlineData("a/../..b", true)]
