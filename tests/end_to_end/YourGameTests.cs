@@ -21,7 +21,7 @@ public sealed partial class YourGameTests
         var team = WriteTeamFiles(doc, desk.PathOf("team"));
         var commands = Commands(doc);
         Assert.Equal(3, commands.Length);
-        Assert.StartsWith("$ORIX/run ", commands[^1]);
+        Assert.StartsWith("\"$ORIX\"/run ", commands[^1]);
 
         foreach (var command in commands[..^1])
             Run(team, command);
@@ -114,27 +114,50 @@ public sealed partial class YourGameTests
         }
     }
 
+    [Fact]
+    public void From_nothing_runs_as_printed_from_a_repository_whose_path_has_a_space()
+    {
+        var folder = Directory.CreateTempSubdirectory("orix-spaced-").FullName;
+        try
+        {
+            var doc = File.ReadAllText(Path.Combine(Repository, "docs", "your-game.md"));
+            var team = WriteTeamFiles(doc, Path.Combine(folder, "team"));
+            var orix = CopyOfRepository(Path.Combine(folder, "my orix"));
+
+            var commands = Commands(doc);
+            foreach (var command in commands[..^1])
+                Run(team, command, orix: orix);
+            Assert.Contains(
+                Run(team, commands[^1], orix: orix),
+                line => line.StartsWith("The game manager has started.")
+            );
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("/")]
     public void The_teams_build_with_no_repository_in_ORIX_stops_with_one_error_that_says_what_to_set(string? orix)
     {
-        var doc = File.ReadAllText(Path.Combine(Repository, "docs", "your-game.md"));
-        var team = WriteTeamFiles(doc, Directory.CreateTempSubdirectory("orix-team-").FullName);
-        try
-        {
-            using var build = Start(team, Commands(doc)[0], orix);
-            Assert.NotEqual(0, build.WaitForExit());
-            var errors = build.Lines.Where(line => line.Contains(": error ")).Distinct().ToArray();
-            var error = Assert.Single(errors);
-            Assert.Contains("Set ORIX to the folder of the Orix repository, as in: export ORIX=/path/to/orix.", error);
-            Assert.Contains($"Now it is '{orix}'", error);
-            Assert.DoesNotContain(build.Lines, line => line.Contains("CS0246"));
-        }
-        finally
-        {
-            Directory.Delete(team, recursive: true);
-        }
+        var error = TheOnlyBuildError(_ => orix);
+        Assert.Contains("Set ORIX to the folder of the Orix repository, as in: export ORIX=/path/to/orix.", error);
+        Assert.Contains($"Now it is '{orix}'", error);
+    }
+
+    /// <summary>The build reads a relative ORIX from code/, the commands from the terminal's folder: one of them is wrong.</summary>
+    [Theory]
+    [InlineData("code")] // Names the repository for the build alone, which went through; the run then did not.
+    [InlineData(".")] // Names it for the commands alone.
+    public void The_teams_build_with_a_relative_ORIX_stops_with_one_error_that_says_it_must_be_absolute(string seenFrom)
+    {
+        var orix = "";
+        var error = TheOnlyBuildError(team => orix = Path.GetRelativePath(Path.Combine(team, seenFrom), Repository));
+        Assert.Contains("ORIX must be an absolute path, as in: export ORIX=/path/to/orix.", error);
+        Assert.Contains($"Now it is '{orix}'", error);
     }
 
     [Theory]
@@ -167,6 +190,43 @@ public sealed partial class YourGameTests
         }
     }
 
+    /// <summary>Runs the doc's build of the team's code with ORIX as given for the team's folder; it must stop with one error, which is returned.</summary>
+    private static string TheOnlyBuildError(Func<string, string?> orixFor)
+    {
+        var doc = File.ReadAllText(Path.Combine(Repository, "docs", "your-game.md"));
+        var team = WriteTeamFiles(doc, Directory.CreateTempSubdirectory("orix-team-").FullName);
+        try
+        {
+            using var build = Start(team, Commands(doc)[0], orixFor(team));
+            Assert.NotEqual(0, build.WaitForExit());
+            Assert.DoesNotContain(build.Lines, line => line.Contains("CS0246"));
+            return Assert.Single(build.Lines.Where(line => line.Contains(": error ")).Distinct());
+        }
+        finally
+        {
+            Directory.Delete(team, recursive: true);
+        }
+    }
+
+    /// <summary>Copies the repository as a fresh clone has it, with none of its builds, to <paramref name="copy"/>, and returns that folder.</summary>
+    /// <remarks>A link to the repository would not do: the restore then finds none of the content builder's projects.</remarks>
+    private static string CopyOfRepository(string copy)
+    {
+        var everything = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 };
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Repository))
+        {
+            if (Path.GetFileName(entry) is "artifacts" or ".git")
+                continue;
+            foreach (var file in File.Exists(entry) ? [entry] : Directory.EnumerateFiles(entry, "*", everything))
+            {
+                var to = Path.Combine(copy, Path.GetRelativePath(Repository, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to); // With its mode, so that the scripts stay executable.
+            }
+        }
+        return copy;
+    }
+
     /// <summary>Writes each file of the doc below <paramref name="team"/>, and returns that folder.</summary>
     private static string WriteTeamFiles(string doc, string team)
     {
@@ -186,9 +246,9 @@ public sealed partial class YourGameTests
             .Value.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     /// <summary>Runs the command as on a machine with no display, and returns its output.</summary>
-    private static IReadOnlyList<string> Run(string folder, string command, int exitCode = 0)
+    private static IReadOnlyList<string> Run(string folder, string command, int exitCode = 0, string? orix = null)
     {
-        using var shell = Start(folder, command, Repository);
+        using var shell = Start(folder, command, orix ?? Repository);
         int exited;
         try
         {
