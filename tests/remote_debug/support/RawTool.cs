@@ -4,9 +4,19 @@ using Orix.Testing;
 namespace Orix.RemoteDebug.Tests;
 
 /// <summary>A bare socket in the tool's place. The game runs while it waits.</summary>
-internal sealed class RawTool(TestApp app, int port) : IDisposable
+/// <param name="receiveBuffer">Small, for a tool whose system takes little of what it does not read.</param>
+internal sealed class RawTool : IDisposable
 {
-    private readonly TcpClient client = new("127.0.0.1", port) { NoDelay = true, ReceiveTimeout = 60_000 };
+    private readonly TestApp app;
+    private readonly TcpClient client = new() { NoDelay = true, ReceiveTimeout = 60_000 };
+
+    public RawTool(TestApp app, int port, int? receiveBuffer = null)
+    {
+        this.app = app;
+        if (receiveBuffer is { } size)
+            client.ReceiveBufferSize = size;
+        client.Connect("127.0.0.1", port);
+    }
 
     public void Write(byte[] bytes) => client.GetStream().Write(bytes);
 
