@@ -378,6 +378,29 @@ public class DeviceTests
         });
     }
 
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("E697A5E5BF970A", "日志\n")]
+    [InlineData("EFBBBF", "")]
+    [InlineData("EFBBBFE697A5E5BF97", "日志")]
+    [InlineData("E697A5FF41", "日\uFFFDA")]
+    [InlineData("EFBBBFC3", "\uFFFD")]
+    public void Log_is_served_as_its_text_without_a_byte_order_mark(string bytes, string text) =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            var log = $"{App.UserFolder}/OrixLogs/Log_A.txt";
+            Directory.CreateDirectory(Path.GetDirectoryName(log)!);
+            File.WriteAllBytes(log, Convert.FromHexString(bytes));
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            tool.Send(5, log);
+            tool.Send(12, "to", 1, log);
+            Assert.Equal(Bytes.Of("Log_A", text, ".txt"), tool.Expect(5));
+            Assert.Equal(Bytes.Of("Log_A", text, ".txt", "to", true), tool.Expect(12));
+        });
+
     [Fact]
     public void Log_file_whose_reply_would_not_fit_one_frame_is_refused_unread_with_an_error_answer() =>
         Sandbox.Run(app =>

@@ -222,16 +222,19 @@ public class RunTimeNetServerData : IDataCenter
             if (!FitsOneFrame(empty, size))
                 throw new TooLargeException(path, size);
 
+            // A byte-order mark is no part of the text.
+            Span<byte> head = stackalloc byte[3];
+            var start = RandomAccess.Read(file, head, 0) == head.Length && head is [0xEF, 0xBB, 0xBF] ? head.Length : 0;
+
             // What a writer appends meanwhile is left for the next request.
-            var frame = LogFrame(cmd, empty, TextSize(name), (int)size, out var content);
+            var frame = LogFrame(cmd, empty, TextSize(name), (int)size - start, out var content);
             var read = 0;
-            for (int got; read < content.Length && (got = RandomAccess.Read(file, content[read..], read)) > 0; )
+            for (int got; read < content.Length && (got = RandomAccess.Read(file, content[read..], start + read)) > 0; )
                 read += got;
-            content = content[..read];
-            if (read == size && content is not [0xEF, 0xBB, 0xBF, ..] && Utf8.IsValid(content))
+            if (read == content.Length && Utf8.IsValid(content))
                 return frame;
 
-            var text = Encoding.UTF8.GetString(content is [0xEF, 0xBB, 0xBF, .. var rest] ? rest : content);
+            var text = Encoding.UTF8.GetString(content[..read]);
 
             // Each byte that is no UTF-8 becomes a replacement character of three.
             var textSize = Encoding.UTF8.GetByteCount(text);
