@@ -180,6 +180,11 @@ public class DeviceTests
         {
             NetEndpoint.MaxFrameLength = 128 * 1024;
             using var game = new InspectedGame(app);
+            FrameLoop.FrameEnded += () =>
+            {
+                if (NetRemoteConnect.ServerHasEnded)
+                    NetRemoteConnect.RestartServer(); // As a game does.
+            };
             var log = $"{App.UserFolder}/OrixLogs/Log_A.txt";
             AtomicFile.Write(log, new string('a', 16_000));
             var server = NetRemoteConnect.Server!;
@@ -188,17 +193,23 @@ public class DeviceTests
                 gone.Expect(7);
                 gone.Send(12, "to", Files, Bytes.Repeat(Bytes.Of(log), Files));
                 app.RunUntil(() => server.QueuedBytes >= NetEndpoint.MaxFrameLength);
-            }
-            File.Delete(log); // A file request that is read from now on fails, and says so.
 
-            app.RunUntil(() => NetRemoteConnect.ServerHasEnded && server.QueuedBytes == 0);
-            NetRemoteConnect.RestartServer();
+                // Gone, as far as the game can tell; what was read for it before still reaches it.
+                gone.StopWriting();
+                var served = gone.ExpectUntilClosed(12);
+                Assert.InRange(served.Count, 1, Files / 4);
+                Assert.All(
+                    served,
+                    frame => Assert.Equal(Bytes.Of("Log_A", "", ".txt", "to", false)[^3..], frame[^3..])
+                );
+            }
+            Assert.Equal(0, server.QueuedBytes);
+
             AtomicFile.Write(log, "next");
             using var next = new RawTool(app, game.Port);
             next.Expect(7);
             next.Send(5, log);
             Assert.Equal(Bytes.Of("Log_A", "next", ".txt"), next.Expect(5));
-            Assert.DoesNotContain(app.Errors, error => error.StartsWith("Inspector: a file request failed."));
         });
 
     [Fact]
