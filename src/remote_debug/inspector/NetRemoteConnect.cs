@@ -91,8 +91,8 @@ public static partial class NetRemoteConnect
     /// <summary>From the device to the tool. Without a record nothing is sent.</summary>
     public static void SCend(CMD cmd, ISerializeable? record)
     {
-        if (record is not null)
-            netServer?.Send(cmd, Wire.ToBytes(record));
+        if (record is not null && netServer is { } server)
+            server.SendFrame(Wire.ToFrame(cmd, record));
     }
 
     public static void BindUpdateHandle(CMD cmd, Action action) => remoteData?.BindUpdateHandle(cmd, action);

@@ -17,6 +17,9 @@ public class DeviceTests
     private const byte Normal = 1;
     private const byte WithPrivateFields = 2;
 
+    /// <summary>Far more files than a tool's system and the game take before they wait for it.</summary>
+    private const int Files = 1000;
+
     [Fact]
     public void Tool_gets_the_cached_records_first_then_the_scene_and_its_edits_show() =>
         Sandbox.Run(app =>
@@ -142,6 +145,98 @@ public class DeviceTests
             next.Send(8);
             next.Expect(8);
             Assert.StartsWith("Inspector: the tool asks faster", Assert.Single(app.Errors));
+        });
+
+    [Fact]
+    public void Listing_is_read_in_turn_behind_files_that_wait_for_the_tool_to_make_room() =>
+        Sandbox.Run(app =>
+        {
+            NetEndpoint.MaxFrameLength = 128 * 1024;
+            using var game = new InspectedGame(app);
+            RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+            var (log, text) = ($"{App.UserFolder}/OrixLogs/Log_A.txt", new string('a', 16_000));
+            AtomicFile.Write(log, text);
+            var server = NetRemoteConnect.Server!;
+            using var tool = new RawTool(app, game.Port, receiveBuffer: 4096);
+            tool.Expect(7);
+
+            tool.Send(12, "to", Files, Bytes.Repeat(Bytes.Of(log), Files));
+            tool.Send(4);
+            app.RunUntil(() => server.QueuedBytes >= NetEndpoint.MaxFrameLength);
+            Assert.InRange(server.QueuedBytes, 0, 2 * NetEndpoint.MaxFrameLength);
+
+            for (var index = 0; index < Files; index++)
+                Assert.Equal(Bytes.Of("Log_A", text, ".txt", "to", index == Files - 1), tool.Expect(12));
+            Assert.True(tool.Expect(4).Holds("Log_A", ".txt", log));
+        });
+
+    [Fact]
+    public void Files_asked_for_by_a_tool_that_has_gone_are_not_read_and_the_next_tool_is_answered() =>
+        Sandbox.Run(app =>
+        {
+            NetEndpoint.MaxFrameLength = 128 * 1024;
+            using var game = new InspectedGame(app);
+            FrameLoop.FrameEnded += () =>
+            {
+                if (NetRemoteConnect.ServerHasEnded)
+                    NetRemoteConnect.RestartServer(); // As a game does.
+            };
+            var log = $"{App.UserFolder}/OrixLogs/Log_A.txt";
+            AtomicFile.Write(log, new string('a', 16_000));
+            var server = NetRemoteConnect.Server!;
+            using (var gone = new RawTool(app, game.Port, receiveBuffer: 4096))
+            {
+                gone.Expect(7);
+                gone.Send(12, "to", Files, Bytes.Repeat(Bytes.Of(log), Files));
+                app.RunUntil(() => server.QueuedBytes >= NetEndpoint.MaxFrameLength);
+
+                // Gone, as far as the game can tell; what was read for it before still reaches it.
+                gone.StopWriting();
+                var served = gone.ExpectUntilClosed(12);
+                Assert.InRange(served.Count, 1, Files / 4);
+                Assert.All(
+                    served,
+                    frame => Assert.Equal(Bytes.Of("Log_A", "", ".txt", "to", false)[^3..], frame[^3..])
+                );
+            }
+            Assert.Equal(0, server.QueuedBytes);
+
+            AtomicFile.Write(log, "next");
+            using var next = new RawTool(app, game.Port);
+            next.Expect(7);
+            next.Send(5, log);
+            Assert.Equal(Bytes.Of("Log_A", "next", ".txt"), next.Expect(5));
+        });
+
+    [Fact]
+    public void Requests_that_wait_behind_a_reply_which_restarted_the_server_are_not_handled() =>
+        Sandbox.Run(app =>
+        {
+            NetEndpoint.MaxFrameLength = 4096;
+            using var game = new InspectedGame(app);
+            for (var node = 0; node < 2000; node++)
+                _ = new SceneObject("o", game.Wall.Owner.Root); // A scene tree larger than may wait for a tool.
+            var (server, scripts) = (NetRemoteConnect.Server!, NetRemoteConnect.RemoteServerDataCenter!.luaCodeList);
+            using (var first = new RawTool(app, game.Port))
+            {
+                first.Expect(7);
+                first.Write(Bytes.Of(Bytes.Frame(8), Bytes.Frame(3, "first")));
+                Assert.True(SpinWait.SpinUntil(() => server.WaitingFrames == 2, TimeSpan.FromSeconds(30)));
+
+                // A game that is late by a turn gets both at once; the reply to the first overflows, and the server restarts.
+                var late = Environment.TickCount64 + NetHelper.ThreadSleepTime;
+                SpinWait.SpinUntil(() => Environment.TickCount64 > late);
+                app.Step();
+            }
+            Assert.NotSame(server, NetRemoteConnect.Server);
+            Assert.Empty(scripts);
+
+            NetEndpoint.MaxFrameLength = 1024 * 1024;
+            using var next = new RawTool(app, game.Port);
+            next.Expect(7);
+            next.Send(3, "next");
+            app.RunUntil(() => scripts.Count > 0);
+            Assert.Equal("next", Assert.Single(scripts).luaCode);
         });
 
     [Fact]
@@ -289,6 +384,29 @@ public class DeviceTests
             app.RunUntil(() => app.Errors.Count() == refused.Length + 1);
         });
     }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("E697A5E5BF970A", "日志\n")]
+    [InlineData("EFBBBF", "")]
+    [InlineData("EFBBBFE697A5E5BF97", "日志")]
+    [InlineData("E697A5FF41", "日\uFFFDA")]
+    [InlineData("EFBBBFC3", "\uFFFD")]
+    public void Log_is_served_as_its_text_without_a_byte_order_mark(string bytes, string text) =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            var log = $"{App.UserFolder}/OrixLogs/Log_A.txt";
+            Directory.CreateDirectory(Path.GetDirectoryName(log)!);
+            File.WriteAllBytes(log, Convert.FromHexString(bytes));
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            tool.Send(5, log);
+            tool.Send(12, "to", 1, log);
+            Assert.Equal(Bytes.Of("Log_A", text, ".txt"), tool.Expect(5));
+            Assert.Equal(Bytes.Of("Log_A", text, ".txt", "to", true), tool.Expect(12));
+        });
 
     [Fact]
     public void Log_file_whose_reply_would_not_fit_one_frame_is_refused_unread_with_an_error_answer() =>

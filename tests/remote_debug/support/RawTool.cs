@@ -4,11 +4,23 @@ using Orix.Testing;
 namespace Orix.RemoteDebug.Tests;
 
 /// <summary>A bare socket in the tool's place. The game runs while it waits.</summary>
-internal sealed class RawTool(TestApp app, int port) : IDisposable
+/// <param name="receiveBuffer">Small, for a tool whose system takes little of what it does not read.</param>
+internal sealed class RawTool : IDisposable
 {
-    private readonly TcpClient client = new("127.0.0.1", port) { NoDelay = true, ReceiveTimeout = 60_000 };
+    private readonly TestApp app;
+    private readonly TcpClient client = new() { NoDelay = true, ReceiveTimeout = 60_000 };
+    private readonly NetworkStream stream;
 
-    public void Write(byte[] bytes) => client.GetStream().Write(bytes);
+    public RawTool(TestApp app, int port, int? receiveBuffer = null)
+    {
+        this.app = app;
+        if (receiveBuffer is { } size)
+            client.ReceiveBufferSize = size;
+        client.Connect("127.0.0.1", port);
+        stream = client.GetStream();
+    }
+
+    public void Write(byte[] bytes) => stream.Write(bytes);
 
     public void Send(byte command, params object[] fields) => Write(Bytes.Frame(command, fields));
 
@@ -16,11 +28,26 @@ internal sealed class RawTool(TestApp app, int port) : IDisposable
     public byte[] Expect(byte command)
     {
         app.RunUntil(() => client.Available > 0);
-        var reader = new BinaryReader(client.GetStream());
+        var reader = new BinaryReader(stream);
         var frame = reader.ReadBytes(reader.ReadInt32());
         Assert.Equal(command, frame[0]);
         return frame[1..];
     }
+
+    /// <summary>The payloads of the frames that come until the game hangs up, each of which must carry this command.</summary>
+    public List<byte[]> ExpectUntilClosed(byte command)
+    {
+        var frames = new List<byte[]>();
+        for (; ; frames.Add(Expect(command)))
+        {
+            app.RunUntil(() => client.Available > 0 || client.Client.Poll(0, SelectMode.SelectRead));
+            if (client.Available == 0)
+                return frames; // Readable with nothing to read: the end of the stream.
+        }
+    }
+
+    /// <summary>Tells the game that nothing more comes, and goes on reading.</summary>
+    public void StopWriting() => client.Client.Shutdown(SocketShutdown.Send);
 
     public void Dispose() => client.Dispose();
 }

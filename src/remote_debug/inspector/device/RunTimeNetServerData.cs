@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using System.Text.Unicode;
 using Engine.Orix.DebugGUIRun;
 using NetMonitor;
 using Orix.Debugger;
@@ -100,19 +101,20 @@ public class RunTimeNetServerData : IDataCenter
     /// <summary>Does nothing, on purpose: see <see cref="luaCodeList"/>.</summary>
     public void RunLuaCodeAction() { }
 
-    public void RunGetLocalFileList() =>
-        ServeFiles(() =>
-        {
-            if (RuntimeSaveToLocal.INSTANCE is not { IsAlive: true } logs)
-                throw new InvalidOperationException("The game keeps no error log.");
-            NetRemoteConnect.SCend(CMD.LocalFileList, logs.GetLocalSaveFileNames());
-        });
+    /// <summary>Lists the log folder off the main thread, which a folder of many files would hold for a good part of a second.</summary>
+    public void RunGetLocalFileList()
+    {
+        if (RuntimeSaveToLocal.INSTANCE is not { IsAlive: true } logs)
+            StageConsole.Error("Inspector: a file request failed. The game keeps no error log.");
+        else
+            ReadInTurn([() => Wire.ToFrame(CMD.LocalFileList, logs.GetLocalSaveFileNames())]);
+    }
 
     public void RunGetLocalFile(CSLocalFileData request) =>
-        ReadInTurn(reply =>
-            reply(
-                CMD.LocalFile,
+        ReadInTurn([
+            () =>
                 ReadLog(
+                    CMD.LocalFile,
                     request,
                     log => new RuntimeLocalSaveLog
                     {
@@ -120,30 +122,29 @@ public class RunTimeNetServerData : IDataCenter
                         LogContent = log.Content,
                         FileExtendName = log.Extension,
                     }
-                )
-            )
-        );
+                ),
+        ]);
 
     /// <summary>Stops at the first file that cannot be served.</summary>
     public void GetMultiFiles(DownLoadMultiFileName request) =>
-        ReadInTurn(reply =>
-        {
-            foreach (var (index, wanted) in request.DownLoadFileName.Index())
-            {
-                var file = ReadLog(
-                    wanted,
-                    log => new RuntimeLocalFile
-                    {
-                        FileName = log.Name,
-                        LogContent = log.Content,
-                        FileExtendName = log.Extension,
-                        SaveDirectorPath = request.SaveFilePath,
-                        IsLastFile = index == request.DownLoadFileName.Count - 1,
-                    }
-                );
-                reply(CMD.DownLoadFiles, file);
-            }
-        });
+        ReadInTurn(
+            request.DownLoadFileName.Select<CSLocalFileData, Func<byte[]>>(
+                (wanted, index) =>
+                    () =>
+                        ReadLog(
+                            CMD.DownLoadFiles,
+                            wanted,
+                            log => new RuntimeLocalFile
+                            {
+                                FileName = log.Name,
+                                LogContent = log.Content,
+                                FileExtendName = log.Extension,
+                                SaveDirectorPath = request.SaveFilePath,
+                                IsLastFile = index == request.DownLoadFileName.Count - 1,
+                            }
+                        )
+            )
+        );
 
     public void RunGetAllScenodes() =>
         NetRemoteConnect.SCend(CMD.RuntimeInSceneScenodes, OrixScenodeHelper.GetOrixSceneList());
@@ -164,24 +165,13 @@ public class RunTimeNetServerData : IDataCenter
 
     public void SendErrorMsg(string msg) => NetRemoteConnect.SCend(CMD.ErrorMsg, new ErrorMsg { Content = msg });
 
-    /// <summary>A failed file request is logged, and gets no reply.</summary>
-    private static void ServeFiles(Action serve)
-    {
-        try
-        {
-            serve();
-        }
-        catch (Exception error)
-        {
-            StageConsole.Error($"Inspector: a file request failed. {error.Message}");
-        }
-    }
-
     /// <summary>
     /// Serves a request for files off the main thread, which a large one would hold for seconds, after those that came before it.
-    /// Replies go to the tool that asked. A failed request is logged, and gets no reply but for a file too large to send, which the tool is told of.
+    /// Replies go to the tool that asked, each built whole before it is queued. The next file is read only once less than one of the
+    /// largest frames waits for that tool, and nothing more once it has gone. A failed request is logged, and gets no reply but for a
+    /// file too large to send, which the tool is told of.
     /// </summary>
-    private void ReadInTurn(Action<Action<CMD, ISerializeable>> serve)
+    private void ReadInTurn(IEnumerable<Func<byte[]>> replies)
     {
         var server = NetRemoteConnect.Server;
         reading = reading.ContinueWith(
@@ -189,26 +179,33 @@ public class RunTimeNetServerData : IDataCenter
             {
                 try
                 {
-                    serve(Reply);
+                    foreach (var reply in replies)
+                    {
+                        if (server is null || !server.WaitForRoomToSend())
+                            return;
+                        server.SendFrame(reply());
+                    }
                 }
                 catch (Exception error)
                 {
                     // On the main thread, where the console's listeners hear it.
                     MainThread.Post(() => StageConsole.Error($"Inspector: a file request failed. {error.Message}"));
                     if (error is TooLargeException)
-                        Reply(CMD.ErrorMsg, new ErrorMsg { Content = error.Message });
+                        server?.SendFrame(Wire.ToFrame(CMD.ErrorMsg, new ErrorMsg { Content = error.Message }));
                 }
             },
             CancellationToken.None,
             TaskContinuationOptions.None,
             TaskScheduler.Default
         );
-
-        void Reply(CMD cmd, ISerializeable record) => server?.Send(cmd, Wire.ToBytes(record));
     }
 
-    /// <summary>Reads a log for the reply that <paramref name="reply"/> makes of it, which is one frame, so a file that cannot fit is not read.</summary>
-    private static ISerializeable ReadLog(
+    /// <summary>
+    /// Reads a log into the frame of the reply that <paramref name="reply"/> makes of it, so a file that cannot fit one frame is not read.
+    /// The bytes go straight into their place in the frame; only a file that is not plain UTF-8 is made a text first.
+    /// </summary>
+    private static byte[] ReadLog(
+        CMD cmd,
         CSLocalFileData request,
         Func<(string Name, string Content, string Extension), ISerializeable> reply
     )
@@ -220,36 +217,76 @@ public class RunTimeNetServerData : IDataCenter
         using (file)
         {
             var (name, extension) = (Path.GetFileNameWithoutExtension(path), Path.GetExtension(path));
-            var empty = reply((name, "", extension));
+            var empty = Wire.ToBytes(reply((name, "", extension)));
             var size = RandomAccess.GetLength(file);
             if (!FitsOneFrame(empty, size))
                 throw new TooLargeException(path, size);
 
+            // A byte-order mark is no part of the text.
+            Span<byte> head = stackalloc byte[3];
+            var start = RandomAccess.Read(file, head, 0) == head.Length && head is [0xEF, 0xBB, 0xBF] ? head.Length : 0;
+
             // What a writer appends meanwhile is left for the next request.
-            var bytes = new byte[size];
+            var frame = LogFrame(cmd, empty, TextSize(name), (int)size - start, out var content);
             var read = 0;
-            for (int got; read < bytes.Length && (got = RandomAccess.Read(file, bytes.AsSpan(read), read)) > 0; )
+            for (int got; read < content.Length && (got = RandomAccess.Read(file, content[read..], start + read)) > 0; )
                 read += got;
-            var text = Encoding.UTF8.GetString(
-                bytes.AsSpan(0, read) is [0xEF, 0xBB, 0xBF, .. var rest] ? rest : bytes.AsSpan(0, read)
-            );
+            if (read == content.Length && Utf8.IsValid(content))
+                return frame;
+
+            var text = Encoding.UTF8.GetString(content[..read]);
 
             // Each byte that is no UTF-8 becomes a replacement character of three.
             var textSize = Encoding.UTF8.GetByteCount(text);
             if (!FitsOneFrame(empty, textSize))
                 throw new TooLargeException(path, textSize);
-            return reply((name, text, extension));
+            frame = LogFrame(cmd, empty, TextSize(name), textSize, out content);
+            Encoding.UTF8.GetBytes(text, content);
+            return frame;
         }
     }
 
-    /// <summary>Whether the reply, with a text of that many bytes in place of its empty one, fits a frame that the tool takes.</summary>
-    private static bool FitsOneFrame(ISerializeable empty, long textSize)
+    /// <summary>
+    /// The frame of a reply whose log content, its second text after the name, has <paramref name="contentSize"/> bytes:
+    /// everything written but those bytes, which are left for the caller to fill.
+    /// </summary>
+    private static byte[] LogFrame(CMD cmd, byte[] empty, int nameSize, int contentSize, out Span<byte> content)
+    {
+        var lengthSize = LengthSize(contentSize);
+        var frame = new byte[NetBuffer.HeaderSize + empty.Length - 1 + lengthSize + contentSize];
+        NetBuffer.WriteHeader(frame, cmd);
+        var at = NetBuffer.HeaderSize;
+        empty.AsSpan(0, nameSize).CopyTo(frame.AsSpan(at));
+        at += nameSize;
+        for (var rest = (uint)contentSize; ; rest >>= 7)
+        {
+            frame[at++] = (byte)(rest < 0x80 ? rest : rest | 0x80);
+            if (rest < 0x80)
+                break;
+        }
+        content = frame.AsSpan(at, contentSize);
+        empty.AsSpan(nameSize + 1).CopyTo(frame.AsSpan(at + contentSize));
+        return frame;
+    }
+
+    private static int TextSize(string text)
+    {
+        var size = Encoding.UTF8.GetByteCount(text);
+        return LengthSize(size) + size;
+    }
+
+    /// <summary>The bytes of a text's length, in groups of seven bits.</summary>
+    private static int LengthSize(long textSize)
     {
         var lengthSize = 1;
         for (var rest = textSize >> 7; rest > 0; rest >>= 7)
             lengthSize++;
-        return 1 + Wire.ToBytes(empty).Length - 1 + lengthSize + textSize <= NetEndpoint.MaxFrameLength;
+        return lengthSize;
     }
+
+    /// <summary>Whether the reply, with a text of that many bytes in place of its empty one, fits a frame that the tool takes.</summary>
+    private static bool FitsOneFrame(byte[] empty, long textSize) =>
+        1 + empty.Length - 1 + LengthSize(textSize) + textSize <= NetEndpoint.MaxFrameLength;
 
     private sealed class TooLargeException(string path, long size)
         : IOException(

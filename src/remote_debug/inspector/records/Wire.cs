@@ -14,6 +14,17 @@ internal static class Wire
         return stream.ToArray();
     }
 
+    /// <summary>The record's whole frame, written behind room for its header.</summary>
+    public static byte[] ToFrame(CMD cmd, ISerializeable record)
+    {
+        using var stream = new MemoryStream();
+        stream.Position = NetBuffer.HeaderSize;
+        record.Serialize(new BinaryWriter(stream));
+        var frame = stream.Length == stream.Capacity ? stream.GetBuffer() : stream.ToArray();
+        NetBuffer.WriteHeader(frame, cmd);
+        return frame;
+    }
+
     /// <summary>Fills the record, if the command has one. A payload that does not hold it is reported.</summary>
     public static bool TryRead(CMD cmd, byte[] payload, ISerializeable? record)
     {

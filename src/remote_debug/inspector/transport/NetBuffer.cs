@@ -5,7 +5,8 @@ namespace RemoteNetDebug;
 /// <summary>Collects bytes or whole frames, and lets go of its storage each time they are taken.</summary>
 public class NetBuffer(int count)
 {
-    private const int HeaderSize = sizeof(int) + 1;
+    /// <summary>The length field and the command byte.</summary>
+    internal const int HeaderSize = sizeof(int) + 1;
 
     private byte[] buffer = new byte[count];
     private int offset;
@@ -14,6 +15,22 @@ public class NetBuffer(int count)
         : this(0) { }
 
     public int Length => offset;
+
+    /// <summary>A whole frame in an array of its own, as the send thread writes it.</summary>
+    internal static byte[] Frame(CMD cmd, ReadOnlySpan<byte> payload)
+    {
+        var frame = new byte[HeaderSize + payload.Length];
+        WriteHeader(frame, cmd);
+        payload.CopyTo(frame.AsSpan(HeaderSize));
+        return frame;
+    }
+
+    /// <summary>Heads a frame whose payload fills the rest of it.</summary>
+    internal static void WriteHeader(Span<byte> frame, CMD cmd)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(frame, frame.Length - sizeof(int));
+        frame[sizeof(int)] = (byte)cmd;
+    }
 
     /// <summary>Appends one frame.</summary>
     public void AddBytes(CMD cmd, ReadOnlySpan<byte> bytes)

@@ -15,7 +15,9 @@ public abstract class NetEndpoint
     /// <summary>Each frame with its turn: the time, in <see cref="Environment.TickCount64"/>, from which the pump may hand it over.</summary>
     private readonly Queue<(ProtoData Frame, long Turn)> dataQueue = [];
     private readonly Queue<ProtoData> tmpDataQueue = [];
-    private readonly NetBuffer netBuffer = new();
+
+    /// <summary>Whole frames for the send thread, each in an array of its own that nothing copies again.</summary>
+    private readonly Queue<byte[]> netBuffer = [];
     private readonly NetBuffer netReciveBuffer = new();
     private IDataCenter? dataCenter;
     private Thread? receiveThread;
@@ -23,8 +25,14 @@ public abstract class NetEndpoint
     private volatile Socket? client;
     private volatile bool closed;
 
-    /// <summary>Bytes that were taken from <see cref="netBuffer"/> are being written. Set under its lock, so that no moment shows neither.</summary>
-    private volatile bool writing;
+    /// <summary>The peer has left; set by the receive thread, not when the peer broke the framing and may still read.</summary>
+    private volatile bool departed;
+
+    /// <summary>The send thread has ended, and what waited for it has been let go.</summary>
+    private volatile bool sendStopped;
+
+    /// <summary>The bytes in <see cref="netBuffer"/> and the frame being written, under its lock, which is pulsed whenever they fall or can no longer go.</summary>
+    private long queuedBytes;
 
     /// <summary>The payload bytes in <see cref="dataQueue"/>, under its lock.</summary>
     private long waitingBytes;
@@ -37,22 +45,39 @@ public abstract class NetEndpoint
     /// <summary>The largest length field that is believed.</summary>
     public static int MaxFrameLength { get; set; } = 256 * 1024 * 1024;
 
+    /// <summary>What may wait for a peer before it counts as one that has stopped reading: eight of the largest frames, 2 GiB.</summary>
+    private static long MaxQueuedBytes => 8L * MaxFrameLength;
+
     /// <summary>The peer has left or broken the framing, nothing that it sent waits any more, and what was sent to it has gone.</summary>
-    public bool HasEnded => receiveThread is { IsAlive: false } && dataQueue.Count == 0 && !IsSending;
+    public bool HasEnded => receiveThread is { IsAlive: false } && WaitingFrames == 0 && !IsSending;
 
     private protected bool IsClosed => closed;
 
-    /// <summary>Bytes are queued or being written, and can still go.</summary>
-    private bool IsSending
+    /// <summary>The bytes that wait for the peer, with those of the frame being written.</summary>
+    internal long QueuedBytes
     {
         get
         {
-            if (sendThread is not { IsAlive: true } || client is not { Connected: true })
-                return false;
             lock (netBuffer)
-                return writing || netBuffer.Length > 0;
+                return queuedBytes;
         }
     }
+
+    /// <summary>The frames that were received and not yet handed over.</summary>
+    internal int WaitingFrames
+    {
+        get
+        {
+            lock (dataQueue)
+                return dataQueue.Count;
+        }
+    }
+
+    /// <summary>Bytes are queued or being written, and can still go.</summary>
+    private bool IsSending => sendThread is { IsAlive: true } && client is { Connected: true } && QueuedBytes > 0;
+
+    /// <summary>Nothing more can reach the peer.</summary>
+    private bool IsCutOff => closed || departed || sendStopped;
 
     /// <summary>Queues a frame, or drops it when there is no connection. Callable from any thread.</summary>
     public void Send(CMD cmd, byte[] bytes)
@@ -60,14 +85,51 @@ public abstract class NetEndpoint
         if (client is not { Connected: true })
             return;
 
+        byte[] frame;
         try
         {
-            lock (netBuffer)
-                netBuffer.AddBytes(cmd, bytes);
+            frame = NetBuffer.Frame(cmd, bytes);
         }
-        catch (Exception error) when (error is OverflowException or OutOfMemoryException)
+        catch (OutOfMemoryException)
         {
+            OnSendFailed();
+            return;
+        }
+        SendFrame(frame);
+    }
+
+    /// <summary>Queues a whole frame as it stands, header and all, or drops it when there is no connection. Callable from any thread.</summary>
+    /// <remarks>The lock is held only to queue it, so a large frame built on a worker thread never keeps the main thread waiting.</remarks>
+    internal void SendFrame(byte[] frame)
+    {
+        if (client is not { Connected: true } || sendStopped)
+            return;
+
+        bool overflows;
+        lock (netBuffer)
+        {
+            overflows = queuedBytes + frame.Length > MaxQueuedBytes;
+            if (!overflows)
+            {
+                netBuffer.Enqueue(frame);
+                queuedBytes += frame.Length;
+            }
+        }
+        if (overflows)
             OnSendFailed(); // The peer has stopped reading.
+    }
+
+    /// <summary>
+    /// Waits until less than one of the largest frames waits for the peer, so that a worker that queues one more holds at most about two.
+    /// False when nothing more can reach the peer: closed, gone, or no longer written to.
+    /// </summary>
+    internal bool WaitForRoomToSend()
+    {
+        lock (netBuffer)
+        {
+            while (!IsCutOff && queuedBytes >= MaxFrameLength)
+                Monitor.Wait(netBuffer);
+            return !IsCutOff;
         }
     }
 
@@ -86,7 +148,8 @@ public abstract class NetEndpoint
             }
         }
 
-        while (dataCenter is not null && tmpDataQueue.TryDequeue(out var frame))
+        // A handler may have closed this end (a send that overflowed restarts the server): the rest was asked by a tool that is gone.
+        while (!closed && dataCenter is not null && tmpDataQueue.TryDequeue(out var frame))
             Guard.Run((dataCenter, frame), static call => call.dataCenter.OnGetData(call.frame.Cmd, call.frame.Bytes));
     }
 
@@ -95,6 +158,7 @@ public abstract class NetEndpoint
     {
         closed = true;
         HangUp(Interlocked.Exchange(ref client, null));
+        LetQueuedGo();
     }
 
     private protected static void HangUp(Socket? socket)
@@ -164,27 +228,53 @@ public abstract class NetEndpoint
 
     private void SendFrames()
     {
-        for (; !closed; Thread.Sleep(NetHelper.ThreadSleepTime))
+        try
         {
-            if (client is not { Connected: true } socket)
-                continue;
-
-            byte[] bytes;
-            lock (netBuffer)
+            for (; !closed; Thread.Sleep(NetHelper.ThreadSleepTime))
             {
-                bytes = netBuffer.GetBytes();
-                writing = bytes.Length > 0;
+                if (client is { Connected: false })
+                    LetQueuedGo(); // A connection that reports itself not connected never takes them.
+                while (!closed && client is { Connected: true } socket && TakeFrame() is { } frame)
+                {
+                    for (var sent = 0; sent < frame.Length; )
+                        sent += socket.Send(frame.AsSpan(sent));
+                    lock (netBuffer)
+                    {
+                        queuedBytes -= frame.Length;
+                        Monitor.PulseAll(netBuffer);
+                    }
+                }
             }
-            for (var sent = 0; sent < bytes.Length; )
-                sent += socket.Send(bytes.AsSpan(sent));
-            writing = false;
+        }
+        finally
+        {
+            sendStopped = true;
+            LetQueuedGo();
+        }
+    }
+
+    /// <summary>The frame stays counted in <see cref="queuedBytes"/> until it has been written.</summary>
+    private byte[]? TakeFrame()
+    {
+        lock (netBuffer)
+            return netBuffer.TryDequeue(out var frame) ? frame : null;
+    }
+
+    /// <summary>Frees what can no longer reach the peer, and wakes whoever waits for room.</summary>
+    private void LetQueuedGo()
+    {
+        lock (netBuffer)
+        {
+            netBuffer.Clear();
+            queuedBytes = 0;
+            Monitor.PulseAll(netBuffer);
         }
     }
 
     /// <summary>Reads frames as they come, so that the end of the stream is seen as soon as it arrives, not behind a backlog.</summary>
     private void ReceiveFrames(Socket socket)
     {
-        var departed = true;
+        var leaves = true;
         try
         {
             using var stream = new NetworkStream(socket);
@@ -216,13 +306,25 @@ public abstract class NetEndpoint
         }
         catch (InvalidDataException)
         {
-            departed = false;
+            leaves = false;
             throw;
         }
         finally
         {
-            if (departed && DropsUnanswered)
-                DropWaiting();
+            if (leaves)
+                Depart();
+        }
+    }
+
+    /// <summary>What waits to be sent stays: a peer that has only stopped writing may still read it.</summary>
+    private void Depart()
+    {
+        if (DropsUnanswered)
+            DropWaiting();
+        lock (netBuffer)
+        {
+            departed = true;
+            Monitor.PulseAll(netBuffer);
         }
     }
 
