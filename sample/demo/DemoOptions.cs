@@ -55,7 +55,7 @@ internal sealed class DemoOptions
     private readonly Option<bool> untilStarted = new("--until-started")
     {
         Description =
-            "With --built: end once the game manager has started, with exit code 0, or with 1 where the launch failed, got there in no minute or kept the loading screen up, saying which, and save a picture of the screen next to the log. Without a display, ./run adds it to --built.",
+            "With --built: end once the game manager has started, with exit code 0, or with 1 where the launch failed, did not get there within a minute or left the loading screen up, saying which, and save a picture of the screen next to the log. Without a display, ./run adds it to --built.",
     };
 
     private readonly Option<bool> diagnostics = new("--diagnostics")
