@@ -84,11 +84,15 @@ internal sealed class DemoOptions
             )
                 result.AddError(refusal);
         });
-        // It watches a game that the demo knows nothing of; the sample has the tour.
+        // It watches a game that the demo knows nothing of; the sample has the tour, which knows the sample's screens only.
         command.Validators.Add(result =>
         {
             if (result.GetValue(untilStarted) && result.GetResult(built) is null)
                 result.AddError("--until-started goes with --built DIR; the sample's own check is --tour DIR.");
+            else if (result.GetResult(tour) is not null && result.GetResult(built) is not null)
+                result.AddError(
+                    "--tour plays through the sample, not a game of --built DIR, whose check is --until-started."
+                );
         });
         foreach (
             var option in new Option[]
