@@ -55,7 +55,7 @@ internal sealed class DemoOptions
     private readonly Option<bool> untilStarted = new("--until-started")
     {
         Description =
-            "With --built: end once the game manager has started, with exit code 0, or with 1 where the launch failed, got there in no minute or kept the loading screen up, saying which, and save a picture of the screen next to the log. Without a display, ./run adds it to --built.",
+            "With --built: end once the game manager has started, with exit code 0, or with 1 where the launch failed, did not get there within a minute or left the loading screen up, saying which, and save a picture of the screen next to the log. Without a display, ./run adds it to --built.",
     };
 
     private readonly Option<bool> diagnostics = new("--diagnostics")
@@ -84,11 +84,15 @@ internal sealed class DemoOptions
             )
                 result.AddError(refusal);
         });
-        // It watches a game that the demo knows nothing of; the sample has the tour.
+        // It watches a game that the demo knows nothing of; the sample has the tour, which knows the sample's screens only.
         command.Validators.Add(result =>
         {
             if (result.GetValue(untilStarted) && result.GetResult(built) is null)
                 result.AddError("--until-started goes with --built DIR; the sample's own check is --tour DIR.");
+            else if (result.GetResult(tour) is not null && result.GetResult(built) is not null)
+                result.AddError(
+                    "--tour plays through the sample, not a game of --built DIR, whose check is --until-started."
+                );
         });
         foreach (
             var option in new Option[]

@@ -32,6 +32,7 @@ public sealed class DemoTests : IDisposable
     [InlineData(new[] { "--built", "--until-started" }, "--built needs a folder")]
     [InlineData(new[] { "--until-started" }, "--until-started goes with --built")]
     [InlineData(new[] { "--until-started", "--tour", "tour" }, "--until-started goes with --built")]
+    [InlineData(new[] { "--built", "built", "--until-started", "--tour", "tour" }, "--tour plays through the sample")]
     public void Options_that_need_a_folder_or_go_with_another_are_refused_in_one_line(string[] arguments, string line)
     {
         using var demo = desk.StartDemo(arguments);

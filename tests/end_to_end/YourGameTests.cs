@@ -70,11 +70,13 @@ public sealed partial class YourGameTests
         Assert.Contains("Its loading screen still shows: it has not set the progress to 100.", stuck);
     }
 
+    // A null text removes the file. The verdict names the build's file, never the player's copy of it.
     [Theory]
+    [InlineData("application/app.json", null)]
     [InlineData("application/app.json", "{ \"name\": ")]
     [InlineData("application/static/resources/Start.scene.json", "[1]")]
     [InlineData("application/static/resources/VornConfigScriptable.data.json", "{}")]
-    public void Run_built_ends_with_the_verdict_when_the_build_fails_before_the_launch(string file, string text)
+    public void Run_built_ends_with_the_verdict_when_the_build_fails_before_the_launch(string file, string? text)
     {
         using var desk = new Desk();
         var sample = new SampleBuild();
@@ -82,13 +84,16 @@ public sealed partial class YourGameTests
         var built = desk.PathOf("built");
         foreach (var folder in new[] { "application", "cdn" })
             Folders.Copy(Path.Combine(sample.Output, folder), Path.Combine(built, folder));
-        File.WriteAllText(Path.Combine(built, file), text);
+        if (text is null)
+            File.Delete(Path.Combine(built, file));
+        else
+            File.WriteAllText(Path.Combine(built, file), text);
 
         using var demo = desk.StartDemo("--built", built, "--until-started");
 
         Assert.Equal(1, demo.WaitForExit());
         var verdict = Assert.Single(demo.Lines, line => line.StartsWith("The launch failed: "));
-        Assert.Contains(Path.GetFileName(file), verdict);
+        Assert.StartsWith($"The launch failed: {Path.Combine(built, file)} ", verdict);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Orix.Content;
+using Orix.Player;
 using Orix.Sample.Backend;
 using RemotePackage;
 using Stage;
@@ -56,12 +57,17 @@ public sealed class BuiltSample(BuildOptions build)
 
     /// <summary>Replaces <paramref name="folder"/> by an application for the player, which talks to these addresses.</summary>
     /// <param name="configureLaunch">Changes fields of the start scene's Launch component.</param>
-    /// <exception cref="InvalidDataException">The build's start scene or SDK settings do not have the fields to change.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The build's app.json cannot be read, or its start scene or SDK settings do not have the fields to change.
+    /// </exception>
     public void Install(string folder, BackendAddresses addresses, Action<JsonNode>? configureLaunch = null)
     {
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
         Folders.Copy(build.ApplicationFolder, folder);
+
+        // The player reads it first, and would name its own copy.
+        Use(folder, Application.InfoFileName, copy => AppInfo.Parse(File.ReadAllText(copy)));
 
         var resources = Path.Combine(App.ContentFolderName, BuiltInResources.FolderName);
         Edit(
@@ -100,17 +106,30 @@ public sealed class BuiltSample(BuildOptions build)
             CommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
         };
+        Use(
+            folder,
+            file,
+            copy =>
+            {
+                var document =
+                    JsonNode.Parse(File.ReadAllText(copy), documentOptions: lenient)
+                    ?? throw new InvalidOperationException("It is null.");
+                change(document);
+                File.WriteAllText(copy, document.ToString());
+            }
+        );
+    }
+
+    /// <summary>Reads or changes a file of the installed copy, and names the build's own where that cannot be done.</summary>
+    private void Use(string folder, string file, Action<string> use)
+    {
         var copy = Path.Combine(folder, file);
         var own = Path.Combine(build.ApplicationFolder, file);
         if (!File.Exists(copy))
             throw new InvalidDataException($"{own} is missing.");
         try
         {
-            var document =
-                JsonNode.Parse(File.ReadAllText(copy), documentOptions: lenient)
-                ?? throw new InvalidOperationException("It is null.");
-            change(document);
-            File.WriteAllText(copy, document.ToString());
+            use(copy);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
