@@ -247,7 +247,7 @@ public class DeviceTests
             using var tool = new RawTool(app, game.Port);
             tool.Expect(7);
 
-            NetRemoteConnect.SCend(CMD.SDKLog, new CSCapture()); // The only way to raise the tool's handler of 2.
+            NetRemoteConnect.SCend(CMD.SDKLog, new CSCapture()); // Command 2 has no record, so a game sends it with one of no bytes.
             NetRemoteConnect.SCend(CMD.SDKLog, null);
             NetRemoteConnect.SCend(CMD.ErrorMsg, new ErrorMsg { Content = "after" });
             Assert.Empty(tool.Expect(2));
