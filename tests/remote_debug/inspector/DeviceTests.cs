@@ -240,6 +240,21 @@ public class DeviceTests
         });
 
     [Fact]
+    public void Record_of_no_bytes_that_the_game_sends_is_a_frame_of_its_command_alone() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            NetRemoteConnect.SCend(CMD.SDKLog, new CSCapture()); // Command 2 has no record, so a game sends it with one of no bytes.
+            NetRemoteConnect.SCend(CMD.SDKLog, null);
+            NetRemoteConnect.SCend(CMD.ErrorMsg, new ErrorMsg { Content = "after" });
+            Assert.Empty(tool.Expect(2));
+            Assert.Equal(Bytes.Of("after"), tool.Expect(13));
+        });
+
+    [Fact]
     public void Requests_are_handled_25_a_second_however_often_the_game_pumps() =>
         Sandbox.Run(app =>
         {

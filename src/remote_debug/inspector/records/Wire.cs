@@ -18,6 +18,7 @@ internal static class Wire
     public static byte[] ToFrame(CMD cmd, ISerializeable record)
     {
         using var stream = new MemoryStream();
+        stream.SetLength(NetBuffer.HeaderSize); // Moving past the end alone would leave a record of no bytes without its header.
         stream.Position = NetBuffer.HeaderSize;
         record.Serialize(new BinaryWriter(stream));
         var frame = stream.Length == stream.Capacity ? stream.GetBuffer() : stream.ToArray();
