@@ -68,7 +68,7 @@ public sealed class SampleGameTests
                 {
                     var heard = lateAnswers;
                     app.RunUntil(() => lateAnswers > heard || gamer.Dialog is not null, speed: 0);
-                    app.Advance(5);
+                    app.Advance(5, frameSeconds: 0.25);
                 }
                 Assert.Null(gamer.Dialog);
                 Assert.True(app.Shows("Home"));
