@@ -55,9 +55,9 @@ public sealed class SampleGameTests
             GameServerFault.AnswersLate,
             (app, gamer, server) =>
             {
-                // Pings go out on the wall clock, and the game's patience runs out on its own. So the game's clock
-                // stands still while the server takes its time, and runs on after each late answer by half that
-                // patience: three such spans outlast it, unless the late answers are heard.
+                // Pings go out on the wall clock, and the game's patience with a silent server runs on its own. So
+                // the game's clock stands still while the test waits for the next late answer, and after each one
+                // runs on by half that patience: the three spans outlast it unless the game hears the late answers.
                 var connect = TcpConnectFactory.Get("127.0.0.1", server.Port)!;
                 var lateAnswers = 0;
                 connect.AddEvent(
