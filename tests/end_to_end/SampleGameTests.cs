@@ -2,6 +2,8 @@ using Orix.Launcher;
 using Orix.Sample.Demo;
 using Orix.Testing;
 using Orix.Testing.Peers;
+using VAdev.Net;
+using VAdev.Utils;
 
 namespace Orix.EndToEnd.Tests;
 
@@ -53,13 +55,21 @@ public sealed class SampleGameTests
             GameServerFault.AnswersLate,
             (app, gamer, server) =>
             {
-                // Pings go out on the wall clock, so a clock of three times its speed still sees a late answer at
-                // least every seven seconds, within the time-out; and in this span, without them, it would pass.
-                var broken = app.Host.Seconds;
-                app.RunUntil(
-                    () => app.Host.Seconds > broken + 15 && server.LateAnswers >= 2 || gamer.Dialog is not null,
-                    speed: 3
+                // Pings go out on the wall clock, and the game's patience with a silent server runs on its own. So
+                // the game's clock stands still while the test waits for the next late answer, and after each one
+                // runs on by half that patience: the three spans outlast it unless the game hears the late answers.
+                var connect = TcpConnectFactory.Get("127.0.0.1", server.Port)!;
+                var lateAnswers = 0;
+                connect.AddEvent(
+                    EventNumberUtils.CONNECT_DATA_BROADCAST,
+                    message => lateAnswers += (string)message[0]! == ErlTcpConnect.pingCmd ? 1 : 0
                 );
+                for (var span = 0; span < 3; span++)
+                {
+                    var heard = lateAnswers;
+                    app.RunUntil(() => lateAnswers > heard || gamer.Dialog is not null, speed: 0);
+                    app.Advance(5, frameSeconds: 0.25);
+                }
                 Assert.Null(gamer.Dialog);
                 Assert.True(app.Shows("Home"));
             }

@@ -17,7 +17,11 @@ internal static class PlatformMessages
         _ = new ScriptedChannel();
         SDKManager.Initialize();
         VornSDK.SetListener(new QNVornSDKListener());
-        SDKManager.Basic.Init(_ => { });
+        // The init waits for extra data from the network, and ends when that is refused, whatever the application's
+        // clock says. What it logs must come before the samples, each of which is held to an empty log.
+        var isInitialised = false;
+        SDKManager.Basic.Init(_ => isInitialised = true);
+        app.RunUntil(() => isInitialised);
         app.Advance(1);
 
         var records = typeof(SDKResponse)

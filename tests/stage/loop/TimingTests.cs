@@ -96,6 +96,23 @@ public class TimingTests
         });
 
     [Fact]
+    public void A_wait_reaches_the_time_out_it_waits_for_however_slowly_the_frames_run() =>
+        Sandbox.Run(app =>
+        {
+            var rang = false;
+            Alarm.Once(0.5, () => rang = true);
+            app.RunUntil(
+                () =>
+                {
+                    Thread.Sleep(50); // Frames as slow as on a busy machine: four fit in the deadline, six are needed.
+                    return rang;
+                },
+                speed: 5,
+                deadlineSeconds: 0.2
+            );
+        });
+
+    [Fact]
     public void Awaiting_comes_back_to_the_main_thread() =>
         Sandbox.Run(app =>
         {

@@ -49,7 +49,9 @@ public sealed partial class TestApp
 
     /// <summary>
     /// Runs frames until the condition holds, for work on other threads or sockets. The application's clock goes no
-    /// faster than <paramref name="speed"/> times the real one, so a busy machine does not trip its time-outs.
+    /// faster than <paramref name="speed"/> times the real one, so a busy machine does not trip its time-outs. The
+    /// deadline passes once both clocks have run through its span, the application's at that speed: a busy machine
+    /// runs fewer frames, and its application would otherwise never reach a time-out that the condition waits for.
     /// </summary>
     public void RunUntil(
         Func<bool> condition,
@@ -58,11 +60,12 @@ public sealed partial class TestApp
         [CallerArgumentExpression(nameof(condition))] string description = ""
     )
     {
-        var watch = Stopwatch.StartNew();
+        var (watch, start) = (Stopwatch.StartNew(), Host.Seconds);
         for (var previous = 0.0; !condition(); Thread.Sleep(1))
         {
             var now = watch.Elapsed.TotalSeconds;
-            if (now > deadlineSeconds || !FrameLoop.IsRunning)
+            var isLate = now > deadlineSeconds && Host.Seconds - start >= deadlineSeconds * speed;
+            if (isLate || !FrameLoop.IsRunning)
                 Assert.Fail(
                     $"Never came true{(FrameLoop.IsRunning ? "" : " before the application quit")}: {description}"
                 );

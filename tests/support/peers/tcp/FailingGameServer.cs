@@ -16,7 +16,6 @@ public sealed class FailingGameServer : IDisposable
     private readonly Lock writing = new();
     private Socket? client;
     private bool isBroken;
-    private int lateAnswers;
 
     public FailingGameServer(GameServerFault fault)
     {
@@ -26,10 +25,9 @@ public sealed class FailingGameServer : IDisposable
     }
 
     /// <summary>HOST:PORT, as the SDK's server list hands it out.</summary>
-    public string Address => $"127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
+    public string Address => $"127.0.0.1:{Port}";
 
-    /// <summary>Answers to pings sent after a newer ping came.</summary>
-    public int LateAnswers => Volatile.Read(ref lateAnswers);
+    public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
 
     public void Break()
     {
@@ -78,11 +76,7 @@ public sealed class FailingGameServer : IDisposable
                 byte[]? answer = [.. body.AsSpan(0, 1 + commandLength + 2), 0];
                 var isPing = Encoding.UTF8.GetString(body, 1, commandLength) == "myping";
                 if (isPing && fault is GameServerFault.AnswersLate && Volatile.Read(ref isBroken))
-                {
                     (answer, held) = (held, answer);
-                    if (answer is not null)
-                        Interlocked.Increment(ref lateAnswers);
-                }
                 if (answer is not null)
                     Write(answer);
             }
