@@ -188,9 +188,9 @@ public class HttpConnectTests
         {
             var connect = new HttpConnect(Loopback.DeadUrl)
             {
-                ConnectTimeOut = 2,
-                ReplyTimeOut = 3,
-                MaxBodyLength = 4,
+                ConnectTimeOut = 0.5f,
+                ReplyTimeOut = 0.25f,
+                MaxBodyLength = 0,
             };
             var log = LogCapture.Install();
             switch (setting)
@@ -205,26 +205,17 @@ public class HttpConnectTests
                     connect.MaxBodyLength = (int)value;
                     break;
             }
-            Assert.Equal((2f, 3f, 4), (connect.ConnectTimeOut, connect.ReplyTimeOut, connect.MaxBodyLength));
-            Assert.StartsWith($"Waining:设置无效,保留原值,{setting},", Assert.Single(log.Lines));
-        });
 
-    [Fact]
-    public void A_setting_read_back_into_itself_keeps_what_it_was() =>
-        Sandbox.Run(_ =>
-        {
-            var connect = new HttpConnect(Loopback.DeadUrl)
-            {
-                ConnectTimeOut = 0.5f,
-                ReplyTimeOut = 0.25f,
-                MaxBodyLength = 0,
-            };
-            var log = LogCapture.Install();
-            connect.ConnectTimeOut = connect.ConnectTimeOut; // Whole seconds: 0.
+            // Read back, half a second is no whole second, and that too is refused.
+            connect.ConnectTimeOut = connect.ConnectTimeOut;
             connect.ReplyTimeOut = connect.ReplyTimeOut;
             connect.MaxBodyLength = connect.MaxBodyLength;
             Assert.Equal((0.25f, 0), (connect.ReplyTimeOut, connect.MaxBodyLength));
-            Assert.Equal("Waining:设置无效,保留原值,ConnectTimeOut,0,500", Assert.Single(log.Lines));
+            Assert.Collection(
+                log.Lines,
+                line => Assert.StartsWith($"Waining:设置无效,保留原值,{setting},", line),
+                line => Assert.Equal("Waining:设置无效,保留原值,ConnectTimeOut,0,500", line)
+            );
         });
 
     private static void WithChannel(
