@@ -98,17 +98,17 @@ public class ErrorLogTests
         new[] { "2001-01-01" }
     )]
     [InlineData(new[] { "2999-01-01", "2999-01-02", "2999-01-03" }, new string[0])]
-    public void Pruning_leaves_today_and_every_folder_that_is_not_a_day(string[] others, string[] pruned) =>
+    public void Pruning_leaves_today_and_every_folder_that_is_not_a_day(string[] folders, string[] pruned) =>
         Sandbox.Run(_ =>
         {
             var today = DateTime.Now.ToString("yyyy-MM-dd", DebuggerUtils.FormatInfo);
-            foreach (var folder in others.Append(today))
+            foreach (var folder in folders.Append(today))
                 AtomicFile.Write($"{Root}/{folder}/Log_DefaultName.txt", "kept");
 
             RuntimeSaveToLocal.InitSingleton(bPerstay: true);
 
             Assert.Equal(
-                others.Except(pruned).Append(today).Order(StringComparer.Ordinal),
+                folders.Except(pruned).Append(today).Order(StringComparer.Ordinal),
                 Directory.GetDirectories(Root).Select(Path.GetFileName).Order(StringComparer.Ordinal)
             );
             Assert.Equal("kept", File.ReadAllText($"{Root}/{today}/Log_DefaultName.txt"));
