@@ -57,7 +57,8 @@ public sealed partial class YourGameTests
 
         var data = desk.PathOf("fresh"); // Or the cache would need no CDN.
         var failed = Run(team, $"{commands[^1]} --cdn {Loopback.DeadUrl} --data {data}", exitCode: 1);
-        Assert.Contains(failed, line => line.StartsWith("The launch failed: ") && line.Contains("A dialog says: "));
+        Assert.Contains(failed, line => line.StartsWith("The launch failed: A dialog says: "));
+        Assert.DoesNotContain(failed, line => line.StartsWith("   at ")); // A team would take it for a crash of the shell.
         Assert.Equal(Png, File.ReadAllBytes(Path.Combine(data, "screen.png"))[..Png.Length]);
 
         // A game manager that never closes the loading screen has started, but no player gets into the game.
@@ -79,11 +80,7 @@ public sealed partial class YourGameTests
     public void Run_built_ends_with_the_verdict_when_the_build_fails_before_the_launch(string file, string? text)
     {
         using var desk = new Desk();
-        var sample = new SampleBuild();
-        sample.Run();
-        var built = desk.PathOf("built");
-        foreach (var folder in new[] { "application", "cdn" })
-            Folders.Copy(Path.Combine(sample.Output, folder), Path.Combine(built, folder));
+        var built = CopyOfSampleBuild(desk);
         if (text is null)
             File.Delete(Path.Combine(built, file));
         else
@@ -94,6 +91,25 @@ public sealed partial class YourGameTests
         Assert.Equal(1, demo.WaitForExit());
         var verdict = Assert.Single(demo.Lines, line => line.StartsWith("The launch failed: "));
         Assert.StartsWith($"The launch failed: {Path.Combine(built, file)} ", verdict);
+    }
+
+    [Fact]
+    public void Run_built_ends_a_failed_launch_with_the_dialogs_words_and_leaves_the_stack_to_the_log()
+    {
+        using var desk = new Desk();
+        var built = CopyOfSampleBuild(desk);
+        var manager = Directory.GetFiles(Path.Combine(built, "cdn", "StreamingAssets", "ui"), "gamemanager_*");
+        File.WriteAllBytes(Assert.Single(manager), []); // The launch ends with its package.
+
+        using var demo = desk.StartDemo("--built", built, "--until-started");
+
+        Assert.Equal(1, demo.WaitForExit());
+        Assert.Contains(
+            demo.Lines,
+            line => line.StartsWith("The launch failed: A dialog says: Some content could not")
+        );
+        Assert.DoesNotContain(demo.Lines, line => line.StartsWith("   at "));
+        Assert.Contains(desk.Log, line => line.StartsWith("   at Orix.Sample.Demo.Visitor.WaitUntil("));
     }
 
     [Fact]
@@ -211,6 +227,18 @@ public sealed partial class YourGameTests
         {
             Directory.Delete(team, recursive: true);
         }
+    }
+
+    /// <summary>Copies what the demo builds of the sample to a folder of the desk, as the content builder's --out, and returns that.</summary>
+    private static string CopyOfSampleBuild(Desk desk)
+    {
+        var sample = new SampleBuild();
+        sample.Run();
+        var built = desk.PathOf("built");
+        foreach (var folder in new[] { "application", "cdn" })
+            Folders.Copy(Path.Combine(sample.Output, folder), Path.Combine(built, folder));
+        File.Copy(Path.Combine(sample.Output, "code.zip"), Path.Combine(built, "code.zip"));
+        return built;
     }
 
     /// <summary>Copies the repository as a fresh clone has it, with none of its builds, to <paramref name="copy"/>, and returns that folder.</summary>
