@@ -73,11 +73,13 @@ internal sealed class DemoOptions
         Require(gameServer, "HOST:PORT", text => ParseUrl($"tcp://{text}") is { Port: > 0, PathAndQuery: "/" });
         Require(inspector, "a port from 1 to 65535", text => ushort.TryParse(text, out var port) && port > 0);
         RequireFolder(built, "the content builder's --out");
+        // The parser checks each option's own tokens after these, and not at all once these refuse, so they ask whether
+        // an option is given, never for its value, which an option that the parser refuses has none of.
         // A window of any size can be played in; only the tour needs room.
         command.Validators.Add(result =>
         {
             if (
-                result.GetValue(tour) is not null
+                result.GetResult(tour) is not null
                 && result.GetResult("--size") is OptionResult { Tokens: [{ Value: var text }] }
                 && PlayerOptions.SizeOf(text) is { } size
                 && TourWindow.Refusal(size) is { } refusal
@@ -87,7 +89,7 @@ internal sealed class DemoOptions
         // It watches a game that the demo knows nothing of; the sample has the tour, which knows the sample's screens only.
         command.Validators.Add(result =>
         {
-            if (result.GetValue(untilStarted) && result.GetResult(built) is null)
+            if (result.GetResult(untilStarted) is not null && result.GetResult(built) is null)
                 result.AddError("--until-started goes with --built DIR; the sample's own check is --tour DIR.");
             else if (result.GetResult(tour) is not null && result.GetResult(built) is not null)
                 result.AddError(
