@@ -14,6 +14,9 @@ internal sealed class DemoOptions
     private readonly PlayerOptions player;
     private readonly Option<string> play = new(Play) { Hidden = true };
 
+    /// <summary>./run has the options read, and refused, before it says anything of its own.</summary>
+    private readonly Option<bool> checkOnly = new("--check-only") { Hidden = true };
+
     private readonly Option<string> language = new("--language")
     {
         HelpName = "cn|en",
@@ -109,6 +112,7 @@ internal sealed class DemoOptions
                 diagnostics,
                 verbose,
                 play,
+                checkOnly,
             }
         )
             command.Add(option);
@@ -128,6 +132,7 @@ internal sealed class DemoOptions
             TourFolder = parsed.GetValue(tour),
             EndsOnceStarted = parsed.GetValue(untilStarted),
             HasOverlays = parsed.GetValue(diagnostics) || parsed.GetValue(tour) is not null,
+            ChecksOptionsOnly = parsed.GetValue(checkOnly),
         };
     }
 
