@@ -127,6 +127,7 @@ public sealed partial class YourGameTests
         "Option '--until-started' can be given once only."
     )]
     [InlineData("./run --tour", "Required argument missing for option: '--tour'.")]
+    [InlineData("./test --bogus", "Unknown option '--bogus'. ./test takes:")]
     public void Mistyped_command_is_refused_before_anything_else(string command, string refusal)
     {
         var said = Run(Repository, command, exitCode: 2);
