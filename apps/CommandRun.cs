@@ -7,7 +7,7 @@ namespace Orix;
 /// <summary>How each program here reads its command line: what it refuses gets one line, and exit code 2.</summary>
 internal static class CommandRun
 {
-    public const int RefusedExitCode = 2;
+    private const int RefusedExitCode = 2;
 
     /// <summary>Runs a command. A bad argument gets one line on the error output, instead of the whole help.</summary>
     public static int Invoke(Command command, string[] arguments, InvocationConfiguration? configuration = null)
