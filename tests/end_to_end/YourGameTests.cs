@@ -135,6 +135,23 @@ public sealed partial class YourGameTests
         }
     }
 
+    // The scripts say nothing of their own, and start nothing, before the options are known to be fine.
+    [Theory]
+    [InlineData("./run --size 400x400 --size", "Option '--size' can be given once only.")]
+    [InlineData(
+        "./run --built built --until-started --until-started",
+        "Option '--until-started' can be given once only."
+    )]
+    [InlineData("./run --tour", "Required argument missing for option: '--tour'.")]
+    [InlineData("./test --bogus", "Unknown option '--bogus'. ./test takes:")]
+    public void Mistyped_command_is_refused_before_anything_else(string command, string refusal)
+    {
+        var said = Run(Repository, command, exitCode: 2);
+
+        Assert.Equal(refusal, said.SkipWhile(line => line == "Building...").First().Replace(" See --help.", ""));
+        Assert.DoesNotContain(said, line => line.StartsWith("There is no display") || line.StartsWith("Backend"));
+    }
+
     [Fact]
     public void From_nothing_runs_as_printed_from_a_repository_whose_path_has_a_space()
     {
