@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Orix.Sample.Demo;
+using Orix.Testing;
 using Orix.Testing.Peers;
+using Stage.UI;
 
 namespace Orix.EndToEnd.Tests;
 
@@ -20,7 +22,7 @@ public sealed partial class YourGameTests
         var doc = File.ReadAllText(Path.Combine(Repository, "docs", "your-game.md"));
         var team = WriteTeamFiles(doc, desk.PathOf("team"));
         var commands = Commands(doc);
-        Assert.Equal(3, commands.Length);
+        Assert.Equal(4, commands.Length);
         Assert.StartsWith("\"$ORIX\"/run ", commands[^1]);
 
         foreach (var command in commands[..^1])
@@ -38,6 +40,12 @@ public sealed partial class YourGameTests
                 app.RunUntil(() =>
                     app.Texts.Contains("Hello") && app.Texts.Contains("Ashford, size 3") && !app.Shows("LoadingWindow")
                 );
+
+                // The second scene's picture lies in a bundle of its own, which outlives the time that an unheld one is kept.
+                app.RunUntil(() => app.Shows("TownView"));
+                app.Advance(10);
+                var town = app.Find<WidgetRoot>("TownView").Owner.GetInChildren<Picture>()!;
+                Assert.True(town.Sprite is { IsAlive: true }, "The town's picture was unloaded.");
                 Assert.Empty(app.Errors);
             });
         }
@@ -66,7 +74,7 @@ public sealed partial class YourGameTests
         var manager = JsonNode.Parse(File.ReadAllText(template))!.AsObject();
         Assert.True(manager.Remove("MyManager"));
         File.WriteAllText(template, manager.ToJsonString());
-        Run(team, commands[1].Replace(" 1.0.0 ", " 1.0.1 "));
+        Run(team, commands[2].Replace(" 1.0.0 ", " 1.0.1 "));
         var stuck = Run(team, commands[^1], exitCode: 1);
         Assert.Contains("Its loading screen still shows: it has not set the progress to 100.", stuck);
     }
@@ -277,7 +285,7 @@ public sealed partial class YourGameTests
         return copy;
     }
 
-    /// <summary>Writes each file of the doc below <paramref name="team"/>, and returns that folder.</summary>
+    /// <summary>Writes each file of the doc below <paramref name="team"/>, and the picture that it leaves to the team, and returns that folder.</summary>
     private static string WriteTeamFiles(string doc, string team)
     {
         foreach (Match file in FileBlock().Matches(doc))
@@ -286,6 +294,9 @@ public sealed partial class YourGameTests
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllText(path, file.Groups["text"].Value);
         }
+        var picture = Path.Combine(team, "content", "bundles", "Art", "Town.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(picture)!);
+        File.WriteAllBytes(picture, TestPictures.Png(8, 8));
         return team;
     }
 
