@@ -32,6 +32,38 @@ public class BacklogTests
         });
 
     [Fact]
+    public void Scripts_past_their_bound_are_not_kept_for_this_tool_or_the_next_and_each_is_refused_aloud() =>
+        Sandbox.Run(app =>
+        {
+            NetEndpoint.MaxFrameLength = 4096; // Scripts keep a quarter of it, 1024 bytes.
+            using var game = new InspectedGame(app);
+            var scripts = NetRemoteConnect.RemoteServerDataCenter!.luaCodeList;
+            string[] kept = [new('a', 600), new('早', 141)]; // 423 bytes, which leave room for one.
+            using (var tool = new RawTool(app, game.Port))
+            {
+                tool.Expect(7);
+                foreach (var script in (string[])[.. kept, new('c', 100), "d"])
+                    tool.Send(3, script);
+                tool.Send(9, 999_999, Normal);
+
+                Assert.Equal(Bytes.Of(Refusal(100, 1023)), tool.Expect(13));
+                Assert.Equal(Bytes.Of("组件不存在或丢失"), tool.Expect(13));
+            }
+            app.RunUntil(() => NetRemoteConnect.ServerHasEnded);
+            NetRemoteConnect.RestartServer();
+
+            using var next = new RawTool(app, game.Port);
+            next.Expect(7);
+            next.Send(3, "ef");
+            Assert.Equal(Bytes.Of(Refusal(2, 1024)), next.Expect(13));
+            Assert.Equal([.. kept, "d"], scripts.Select(script => script.luaCode));
+            Assert.Equal([Refusal(100, 1023), Refusal(2, 1024)], app.Errors);
+
+            static string Refusal(int size, int held) =>
+                $"Inspector: a script of {size} bytes is not kept. The game keeps 1024 bytes of scripts in all, and holds {held}.";
+        });
+
+    [Fact]
     public void Tool_is_told_once_for_each_burst_of_requests_that_the_game_has_no_room_for() =>
         Sandbox.Run(app =>
         {
