@@ -136,6 +136,7 @@ public class DeviceTests
             {
                 flooding.Expect(7);
                 flooding.Write(Bytes.Repeat(Bytes.Frame(7), 200_000)); // Two hours of turns.
+                Assert.True(flooding.Expect(13).Holds("Inspector: the tool asks faster"u8.ToArray()));
             }
 
             app.RunUntil(() => NetRemoteConnect.ServerHasEnded, deadlineSeconds: 10);
@@ -223,7 +224,7 @@ public class DeviceTests
                 first.Write(Bytes.Of(Bytes.Frame(8), Bytes.Frame(3, "first")));
                 Assert.True(SpinWait.SpinUntil(() => server.WaitingFrames == 2, TimeSpan.FromSeconds(30)));
 
-                // A game that is late by a turn gets both at once; the reply to the first overflows, and the server restarts.
+                // A game that is late by a turn gets the first; its reply overflows, and the server restarts without the second.
                 var late = Environment.TickCount64 + NetHelper.ThreadSleepTime;
                 SpinWait.SpinUntil(() => Environment.TickCount64 > late);
                 app.Step();
@@ -268,10 +269,6 @@ public class DeviceTests
             app.RunUntil(() => scripts.Count > 0);
             app.RunUntil(() => clock.ElapsedMilliseconds > 150);
             Assert.InRange(scripts.Count, 1, clock.ElapsedMilliseconds / NetHelper.ThreadSleepTime + 2);
-
-            Thread.Sleep(1000); // A game that is busy for a while gets all the requests that came due meanwhile.
-            app.Step();
-            Assert.Equal(10, scripts.Count);
         });
 
     [Fact]

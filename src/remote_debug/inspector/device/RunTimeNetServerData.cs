@@ -19,6 +19,9 @@ public class RunTimeNetServerData : IDataCenter
     /// <summary>The script texts that the tool has sent. They come from an unknown peer, and the shell never runs them.</summary>
     public readonly List<RunLuaCodeData> luaCodeList = [];
 
+    /// <summary>The UTF-8 bytes of the scripts kept in <see cref="luaCodeList"/>.</summary>
+    private long scriptBytes;
+
     /// <summary>The last request for files that is read or waits to be.</summary>
     private Task reading = Task.CompletedTask;
 
@@ -45,10 +48,16 @@ public class RunTimeNetServerData : IDataCenter
         ServerInvoke(cmd, record);
     }
 
+    /// <summary>
+    /// The most script text that is kept for the process: a quarter of the largest frame, 64 MiB of UTF-8, which is thousands of times
+    /// what a person types into a tool, and holds at most 128 MiB of the game's memory as text.
+    /// </summary>
+    internal static long MaxScriptBytes => NetEndpoint.MaxFrameLength / 4;
+
     public void AddItem(ISerializeable? record)
     {
         if (record is RunLuaCodeData script)
-            luaCodeList.Add(script);
+            KeepScript(script);
         else if (record is LogInfo info)
             logInfoList.Add(info);
     }
@@ -164,6 +173,23 @@ public class RunTimeNetServerData : IDataCenter
         OrixScenodeHelper.UpdateComponentProperties(request);
 
     public void SendErrorMsg(string msg) => NetRemoteConnect.SCend(CMD.ErrorMsg, new ErrorMsg { Content = msg });
+
+    /// <summary>A script past the bound is not kept, and the tool is told so, since nothing else would show it.</summary>
+    private void KeepScript(RunLuaCodeData script)
+    {
+        var size = Encoding.UTF8.GetByteCount(script.luaCode);
+        if (scriptBytes + size <= MaxScriptBytes)
+        {
+            scriptBytes += size;
+            luaCodeList.Add(script);
+            return;
+        }
+
+        var refusal =
+            $"Inspector: a script of {size} bytes is not kept. The game keeps {MaxScriptBytes} bytes of scripts in all, and holds {scriptBytes}.";
+        StageConsole.Error(refusal);
+        SendErrorMsg(refusal);
+    }
 
     /// <summary>
     /// Serves a request for files off the main thread, which a large one would hold for seconds, after those that came before it.
