@@ -14,11 +14,39 @@ internal static class CommandRun
     {
         RefuseRepeats(command);
         var parsed = command.Parse(arguments);
-        if (parsed.Action is not ParseErrorAction)
+        var refusal =
+            OptionTakenForValue(command, parsed)
+            ?? (parsed.Action is ParseErrorAction ? MostTelling(parsed.Errors, parsed.UnmatchedTokens).Message : null);
+        if (refusal is null)
             return parsed.Invoke(configuration);
-        Console.Error.WriteLine($"{MostTelling(parsed.Errors, parsed.UnmatchedTokens).Message} See --help.");
+        Console.Error.WriteLine($"{refusal} See --help.");
         return RefusedExitCode;
     }
+
+    /// <summary>
+    /// The parser gives an option the next word for its value even where that word is another option, as in
+    /// <c>--tour --raster</c>: the value was missing, whatever else the parser makes of the words after it.
+    /// </summary>
+    private static string? OptionTakenForValue(Command command, ParseResult parsed)
+    {
+        var options = OptionsOf(command).Distinct().ToArray();
+        var names = options
+            .SelectMany(option => option.Aliases.Prepend(option.Name))
+            .Where(name => name.StartsWith('-'))
+            .ToHashSet(StringComparer.Ordinal);
+        return
+            options
+                .Select(parsed.GetResult)
+                .OfType<OptionResult>()
+                .FirstOrDefault(result => result.Tokens.Any(token => names.Contains(token.Value)))
+                is { } taken
+            ? MissingValue(taken)
+            : null;
+    }
+
+    /// <summary>The parser's own words for a missing value, naming the option as it was typed.</summary>
+    private static string MissingValue(OptionResult result) =>
+        $"Required argument missing for option: '{result.IdentifierToken?.Value ?? result.Option.Name}'.";
 
     /// <summary>
     /// The first that names what was typed wrong. A word that the parser could not place was mistyped, even where it also
@@ -36,15 +64,20 @@ internal static class CommandRun
 
     /// <summary>
     /// The parser takes an option of one value given again with none, as in <c>--size 400x400 --size</c>, for the first
-    /// alone; a value was missing, and whatever followed could have been taken for it.
+    /// alone; a value was missing, and whatever followed could have been taken for it. It counts the values of a repeatable
+    /// option over all its uses, so one use of it with none, as in <c>--dependency a.dll --dependency</c>, also passes.
     /// </summary>
     private static void RefuseRepeats(Command command)
     {
-        foreach (var option in OptionsOf(command).Distinct().Where(option => option.Arity.MaximumNumberOfValues == 1))
+        foreach (var option in OptionsOf(command).Distinct())
             option.Validators.Add(result =>
             {
-                if (result.IdentifierTokenCount > 1 && result.Tokens.Count < 2) // Two values the parser refuses itself.
+                if (result.IdentifierTokenCount < 2)
+                    return; // A lone use without its value the parser refuses itself.
+                if (option.Arity.MaximumNumberOfValues == 1 && result.Tokens.Count < 2) // Two values it refuses too.
                     result.AddError($"Option '{option.Name}' can be given once only.");
+                else if (option.Arity.MinimumNumberOfValues > 0 && result.Tokens.Count < result.IdentifierTokenCount)
+                    result.AddError(MissingValue(result));
             });
     }
 

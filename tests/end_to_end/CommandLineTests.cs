@@ -53,6 +53,15 @@ public sealed class CommandLineTests
         (Inspector, ["--port", "18901"]),
     ];
 
+    /// <summary>An option of each program with its value, to follow one that lacks its own.</summary>
+    private static readonly Dictionary<string, string[]> Followers = new()
+    {
+        [Demo] = ["--size", "400x400"],
+        [Player] = ["--raster"], // Once taken for the value, and nothing left over.
+        [Builder] = ["--key", "key.pem"],
+        [Inspector] = ["--port", "18901"],
+    };
+
     public static TheoryData<string, string[], string> Refusals()
     {
         var cases = new TheoryData<string, string[], string>();
@@ -60,7 +69,11 @@ public sealed class CommandLineTests
         {
             // The demo's own words for --built, which takes no option for its folder.
             if (option != "--built")
-                cases.Add(program, [.. before, option], $"Required argument missing for option: '{option}'.");
+            {
+                var missing = $"Required argument missing for option: '{option}'.";
+                cases.Add(program, [.. before, option], missing);
+                cases.Add(program, [.. before, option, .. Followers[program]], missing);
+            }
             cases.Add(program, [.. before, option, value, option], $"Option '{option}' can be given once only.");
             cases.Add(
                 program,
@@ -78,6 +91,11 @@ public sealed class CommandLineTests
         cases.Add(
             Builder,
             ["source", "1.0.0", "--out", "out", "--dependency"],
+            "Required argument missing for option: '--dependency'."
+        );
+        cases.Add(
+            Builder,
+            ["source", "1.0.0", "--out", "out", "--dependency", "a.dll", "--dependency"],
             "Required argument missing for option: '--dependency'."
         );
         foreach (var (program, before) in Programs)

@@ -160,6 +160,18 @@ public sealed partial class YourGameTests
         Assert.DoesNotContain(said, line => line.StartsWith("There is no display") || line.StartsWith("Backend"));
     }
 
+    // What the demo answers itself, it answers once, with nothing of the script's own in between.
+    [Theory]
+    [InlineData("./run --version", "1.0.0")]
+    [InlineData("./run -?", "Usage:")]
+    public void Run_answers_a_question_once_and_starts_nothing(string command, string answer)
+    {
+        var said = Run(Repository, command);
+
+        Assert.Single(said, line => line == answer);
+        Assert.DoesNotContain(said, line => line.StartsWith("There is no display") || line.StartsWith("Backend"));
+    }
+
     [Fact]
     public void From_nothing_runs_as_printed_from_a_repository_whose_path_has_a_space()
     {
