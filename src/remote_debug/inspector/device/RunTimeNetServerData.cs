@@ -292,13 +292,12 @@ public class RunTimeNetServerData : IDataCenter
             var read = 0;
             for (int got; read < content.Length && (got = RandomAccess.Read(file, content[read..], start + read)) > 0; )
                 read += got;
-            if (read == content.Length && !(start == 0 && content.StartsWith(ByteOrderMark)) && Utf8.IsValid(content))
+            // A file rewritten since its head was read may begin with a mark after all.
+            var skip = start == 0 && content[..read].StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0;
+            if (skip == 0 && read == content.Length && Utf8.IsValid(content))
                 return frame;
 
-            // The file was rewritten since its head was read, or holds bytes that are no UTF-8.
-            ReadOnlySpan<byte> bytes = content[..read];
-            if (start == 0 && bytes.StartsWith(ByteOrderMark))
-                bytes = bytes[ByteOrderMark.Length..];
+            ReadOnlySpan<byte> bytes = content[skip..read];
             var textSize = WriteAsText(bytes, [], empty, server, path);
             frame = LogFrame(cmd, empty, TextSize(name), textSize, out content);
             WriteAsText(bytes, content, empty, server, path);
