@@ -3,6 +3,7 @@ using System.Collections;
 using System.Text;
 using System.Text.Unicode;
 using Engine.Orix.DebugGUIRun;
+using Microsoft.Win32.SafeHandles;
 using NetMonitor;
 using Orix.Debugger;
 using Stage;
@@ -287,6 +288,8 @@ public class RunTimeNetServerData : IDataCenter
                     ? head.Length
                     : 0;
 
+            CheckTextFits(file, start, size, empty, server, path);
+
             // What a writer appends meanwhile is left for the next request.
             var frame = LogFrame(cmd, empty, TextSize(name), (int)size - start, out var content);
             var read = 0;
@@ -302,6 +305,54 @@ public class RunTimeNetServerData : IDataCenter
             frame = LogFrame(cmd, empty, TextSize(name), textSize, out content);
             WriteAsText(bytes, content, empty, server, path);
             return frame;
+        }
+    }
+
+    /// <summary>
+    /// Refuses a file whose text would not fit one frame before a frame is made for it, as each byte that is no UTF-8 grows to a
+    /// replacement character of three. It reads the file a piece at a time, and stops once the tool has gone.
+    /// </summary>
+    private static void CheckTextFits(
+        SafeFileHandle file,
+        long start,
+        long size,
+        byte[] empty,
+        NetServer server,
+        string path
+    )
+    {
+        var (bytes, chars) = (ArrayPool<byte>.Shared.Rent(PieceSize), ArrayPool<char>.Shared.Rent(PieceSize));
+        try
+        {
+            var (textSize, cut) = (0L, 0);
+            for (var at = start; at < size; )
+            {
+                if (server.IsCutOff)
+                    throw new OperationCanceledException();
+                var got = RandomAccess.Read(file, bytes.AsSpan(cut, (int)Math.Min(PieceSize - cut, size - at)), at);
+                if (got == 0)
+                    return; // Cut short meanwhile, which the read that follows sees too.
+
+                at += got;
+                var piece = bytes.AsSpan(0, cut + got);
+                if (Utf8.IsValid(piece))
+                    (textSize, cut) = (textSize + piece.Length, 0);
+                else
+                {
+                    // The bytes of a character that the piece cuts are counted with the next one.
+                    Utf8.ToUtf16(piece, chars, out var taken, out var made, true, isFinalBlock: at >= size);
+                    textSize += Encoding.UTF8.GetByteCount(chars.AsSpan(0, made));
+                    cut = piece.Length - taken;
+                    piece[taken..].CopyTo(bytes);
+                }
+                if (!FitsOneFrame(empty, textSize))
+                    throw new TooLargeException(path, $"at least {textSize}");
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+            ArrayPool<char>.Shared.Return(chars);
         }
     }
 
