@@ -31,7 +31,7 @@ internal static class ApplicationStart
             problems.Add(
                 ContentSource.ClassAt(resources, Settings, typeof(Asset)) is { } other
                     ? $"{file}: It holds a {other.Name}, but the SDK reads its settings from a {Settings}."
-                    : $"{file}: There is no such file, from which the SDK reads its settings."
+                    : $"{file}: There is no such file, from which the SDK reads its settings. Without it, the SDK asks {new VornConfigScriptable().domain} for its init, as its defaults say, and where nothing answers there the launch stops."
             );
         }
         if (problems.Count > 0)

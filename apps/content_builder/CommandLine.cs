@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Invocation;
 
 namespace Orix.Content;
 
@@ -55,13 +54,7 @@ internal static class CommandLine
                 }
             );
         });
-
-        var parsed = command.Parse(arguments);
-        if (parsed.Action is not ParseErrorAction)
-            return parsed.Invoke();
-
-        Console.Error.WriteLine($"{parsed.Errors[0].Message} See --help.");
-        return 2;
+        return CommandRun.Invoke(command, arguments);
     }
 
     private static int Build(BuildOptions options)

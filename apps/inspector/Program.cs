@@ -1,20 +1,17 @@
 using System.CommandLine;
-using System.CommandLine.Invocation;
 using System.Text;
+using Orix;
 using Orix.Inspector;
 
 Console.OutputEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
-var parsed = new InspectorCommand().Parse(args);
-if (parsed.Action is ParseErrorAction)
-{
-    Console.Error.WriteLine($"{parsed.Errors[0].Message} See --help.");
-    return 2;
-}
-
 try
 {
-    return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    return CommandRun.Invoke(
+        new InspectorCommand(),
+        args,
+        new InvocationConfiguration { EnableDefaultExceptionHandler = false }
+    );
 }
 catch (OperationCanceledException)
 {

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Drawing;
 using System.Globalization;
@@ -37,14 +36,7 @@ public sealed class PlayerOptions
     }
 
     /// <summary>Runs a command. A bad argument gets one line on the error output, instead of the whole help.</summary>
-    public static int Invoke(Command command, string[] arguments)
-    {
-        var parsed = command.Parse(arguments);
-        if (parsed.Action is not ParseErrorAction)
-            return parsed.Invoke();
-        Console.Error.WriteLine($"{parsed.Errors[0].Message} See --help.");
-        return 2;
-    }
+    public static int Invoke(Command command, string[] arguments) => CommandRun.Invoke(command, arguments);
 
     public PlayerSettings Read(ParseResult parsed, string applicationFolder) =>
         new(applicationFolder)

@@ -14,6 +14,9 @@ internal sealed class DemoOptions
     private readonly PlayerOptions player;
     private readonly Option<string> play = new(Play) { Hidden = true };
 
+    /// <summary>./run has the options read, and refused, before it says anything of its own.</summary>
+    private readonly Option<bool> checkOnly = new("--check-only") { Hidden = true };
+
     private readonly Option<string> language = new("--language")
     {
         HelpName = "cn|en",
@@ -73,11 +76,13 @@ internal sealed class DemoOptions
         Require(gameServer, "HOST:PORT", text => ParseUrl($"tcp://{text}") is { Port: > 0, PathAndQuery: "/" });
         Require(inspector, "a port from 1 to 65535", text => ushort.TryParse(text, out var port) && port > 0);
         RequireFolder(built, "the content builder's --out");
+        // The parser checks each option's own tokens after these, and not at all once these refuse, so they ask whether
+        // an option is given, never for its value, which an option that the parser refuses has none of.
         // A window of any size can be played in; only the tour needs room.
         command.Validators.Add(result =>
         {
             if (
-                result.GetValue(tour) is not null
+                result.GetResult(tour) is not null
                 && result.GetResult("--size") is OptionResult { Tokens: [{ Value: var text }] }
                 && PlayerOptions.SizeOf(text) is { } size
                 && TourWindow.Refusal(size) is { } refusal
@@ -87,7 +92,7 @@ internal sealed class DemoOptions
         // It watches a game that the demo knows nothing of; the sample has the tour, which knows the sample's screens only.
         command.Validators.Add(result =>
         {
-            if (result.GetValue(untilStarted) && result.GetResult(built) is null)
+            if (result.GetResult(untilStarted) is not null && result.GetResult(built) is null)
                 result.AddError("--until-started goes with --built DIR; the sample's own check is --tour DIR.");
             else if (result.GetResult(tour) is not null && result.GetResult(built) is not null)
                 result.AddError(
@@ -107,6 +112,7 @@ internal sealed class DemoOptions
                 diagnostics,
                 verbose,
                 play,
+                checkOnly,
             }
         )
             command.Add(option);
@@ -126,6 +132,7 @@ internal sealed class DemoOptions
             TourFolder = parsed.GetValue(tour),
             EndsOnceStarted = parsed.GetValue(untilStarted),
             HasOverlays = parsed.GetValue(diagnostics) || parsed.GetValue(tour) is not null,
+            ChecksOptionsOnly = parsed.GetValue(checkOnly),
         };
     }
 

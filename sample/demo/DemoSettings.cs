@@ -24,5 +24,8 @@ internal sealed record DemoSettings(PlayerSettings Player)
 
     public bool HasOverlays { get; init; }
 
+    /// <summary>Whether the process ends once the options are read, with exit code 0, or 2 where they are refused.</summary>
+    public bool ChecksOptionsOnly { get; init; }
+
     public bool IsPlayerProcess => Player.ApplicationFolder != "";
 }

@@ -163,7 +163,7 @@ public class BuilderTests
         "resources/VornConfigScriptable.data.json",
         null,
         "resources/VornConfigScriptable.data.json",
-        "There is no such file, from which the SDK reads its settings."
+        "There is no such file, from which the SDK reads its settings. Without it, the SDK asks http://127.0.0.1:85 for its init, as its defaults say, and where nothing answers there the launch stops."
     )]
     [InlineData(
         "resources/VornConfigScriptable.data.json",

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Text;
 using Orix.Sample.Backend;
 using Orix.Sample.Demo;
+using Orix.Testing.Peers;
 
 namespace Orix.EndToEnd.Tests;
 
@@ -39,6 +41,34 @@ public sealed class DemoTests : IDisposable
 
         Assert.Equal(2, demo.WaitForExit());
         Assert.StartsWith(line, Assert.Single(demo.Lines));
+    }
+
+    [Fact]
+    public void Failed_tour_keeps_its_log_with_its_pictures_and_leaves_no_folder_of_its_own_behind()
+    {
+        var temporary = Directory.CreateDirectory(desk.PathOf("temporary")).FullName;
+        var tour = desk.PathOf("tour");
+        // Not through the desk, which gives the tour a data folder: left to itself, it makes a temporary one.
+        var start = new ProcessStartInfo(
+            "dotnet",
+            [
+                Path.Combine(Desk.BinariesOf("Orix.Sample.Demo"), "Orix.Sample.Demo.dll"),
+                "--tour",
+                tour,
+                "--cdn",
+                Loopback.DeadUrl,
+                "--size",
+                "360x640",
+            ]
+        );
+        start.Environment["TMPDIR"] = temporary;
+        using var demo = desk.Display.Start(start);
+
+        Assert.Equal(1, Desk.WaitForTour(demo));
+        var log = Path.Combine(tour, "console.log");
+        Assert.Contains($"Its log is {log}", demo.Lines);
+        Assert.Contains(File.ReadLines(log), line => line.Contains(" [Error] "));
+        Assert.Empty(Directory.GetDirectories(temporary, "orix-tour-*"));
     }
 
     [Fact]

@@ -62,17 +62,18 @@ public sealed class TourTests : IDisposable
     }
 
     [Fact]
-    public void Tour_names_the_step_that_fails()
+    public void A_failed_tour_names_its_step_the_dialogs_words_and_its_folder_and_pictures_the_dialog_alone()
     {
-        using var demo = desk.StartDemo(
-            "--tour",
-            desk.PathOf("tour"),
-            "--game-server",
-            $"127.0.0.1:{Loopback.DeadPort}"
-        );
+        var pictures = desk.PathOf("tour");
+        using var demo = desk.StartDemo("--tour", pictures, "--game-server", $"127.0.0.1:{Loopback.DeadPort}");
 
         Assert.Equal(1, Desk.WaitForTour(demo));
-        Assert.Contains(demo.Lines, line => line.StartsWith("The tour failed at EnterServer: "));
+        Assert.Contains(demo.Lines, line => line.StartsWith("The tour failed at EnterServer: A dialog says: "));
+        Assert.Contains($"Its pictures are in {pictures}", demo.Lines);
+        Assert.DoesNotContain(demo.Lines, line => line.StartsWith("   at "));
+        // The debugger opens over everything on the first error of the log, and the tour's failure is none.
+        Assert.Empty(desk.Errors);
+        Assert.EndsWith("-failure.png", Directory.GetFiles(pictures).Order().Last());
     }
 
     [Fact]

@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Orix.Sample.Demo;
+using Orix.Testing;
 using Orix.Testing.Peers;
+using Stage.UI;
 
 namespace Orix.EndToEnd.Tests;
 
@@ -20,7 +22,7 @@ public sealed partial class YourGameTests
         var doc = File.ReadAllText(Path.Combine(Repository, "docs", "your-game.md"));
         var team = WriteTeamFiles(doc, desk.PathOf("team"));
         var commands = Commands(doc);
-        Assert.Equal(3, commands.Length);
+        Assert.Equal(4, commands.Length);
         Assert.StartsWith("\"$ORIX\"/run ", commands[^1]);
 
         foreach (var command in commands[..^1])
@@ -38,6 +40,12 @@ public sealed partial class YourGameTests
                 app.RunUntil(() =>
                     app.Texts.Contains("Hello") && app.Texts.Contains("Ashford, size 3") && !app.Shows("LoadingWindow")
                 );
+
+                // The second scene's picture lies in a bundle of its own, which outlives the time that an unheld one is kept.
+                app.RunUntil(() => app.Shows("TownView"));
+                app.Advance(10);
+                var town = app.Find<WidgetRoot>("TownView").Owner.GetInChildren<Picture>()!;
+                Assert.True(town.Sprite is { IsAlive: true }, "The town's picture was unloaded.");
                 Assert.Empty(app.Errors);
             });
         }
@@ -57,7 +65,8 @@ public sealed partial class YourGameTests
 
         var data = desk.PathOf("fresh"); // Or the cache would need no CDN.
         var failed = Run(team, $"{commands[^1]} --cdn {Loopback.DeadUrl} --data {data}", exitCode: 1);
-        Assert.Contains(failed, line => line.StartsWith("The launch failed: ") && line.Contains("A dialog says: "));
+        Assert.Contains(failed, line => line.StartsWith("The launch failed: A dialog says: "));
+        Assert.DoesNotContain(failed, line => line.StartsWith("   at ")); // A team would take it for a crash of the shell.
         Assert.Equal(Png, File.ReadAllBytes(Path.Combine(data, "screen.png"))[..Png.Length]);
 
         // A game manager that never closes the loading screen has started, but no player gets into the game.
@@ -65,7 +74,7 @@ public sealed partial class YourGameTests
         var manager = JsonNode.Parse(File.ReadAllText(template))!.AsObject();
         Assert.True(manager.Remove("MyManager"));
         File.WriteAllText(template, manager.ToJsonString());
-        Run(team, commands[1].Replace(" 1.0.0 ", " 1.0.1 "));
+        Run(team, commands[2].Replace(" 1.0.0 ", " 1.0.1 "));
         var stuck = Run(team, commands[^1], exitCode: 1);
         Assert.Contains("Its loading screen still shows: it has not set the progress to 100.", stuck);
     }
@@ -79,11 +88,7 @@ public sealed partial class YourGameTests
     public void Run_built_ends_with_the_verdict_when_the_build_fails_before_the_launch(string file, string? text)
     {
         using var desk = new Desk();
-        var sample = new SampleBuild();
-        sample.Run();
-        var built = desk.PathOf("built");
-        foreach (var folder in new[] { "application", "cdn" })
-            Folders.Copy(Path.Combine(sample.Output, folder), Path.Combine(built, folder));
+        var built = CopyOfSampleBuild(desk);
         if (text is null)
             File.Delete(Path.Combine(built, file));
         else
@@ -94,6 +99,25 @@ public sealed partial class YourGameTests
         Assert.Equal(1, demo.WaitForExit());
         var verdict = Assert.Single(demo.Lines, line => line.StartsWith("The launch failed: "));
         Assert.StartsWith($"The launch failed: {Path.Combine(built, file)} ", verdict);
+    }
+
+    [Fact]
+    public void Run_built_ends_a_failed_launch_with_the_dialogs_words_and_leaves_the_stack_to_the_log()
+    {
+        using var desk = new Desk();
+        var built = CopyOfSampleBuild(desk);
+        var manager = Directory.GetFiles(Path.Combine(built, "cdn", "StreamingAssets", "ui"), "gamemanager_*");
+        File.WriteAllBytes(Assert.Single(manager), []); // The launch ends with its package.
+
+        using var demo = desk.StartDemo("--built", built, "--until-started");
+
+        Assert.Equal(1, demo.WaitForExit());
+        Assert.Contains(
+            demo.Lines,
+            line => line.StartsWith("The launch failed: A dialog says: Some content could not")
+        );
+        Assert.DoesNotContain(demo.Lines, line => line.StartsWith("   at "));
+        Assert.Contains(desk.Log, line => line.StartsWith("   at Orix.Sample.Demo.Visitor.WaitUntil("));
     }
 
     [Fact]
@@ -117,6 +141,23 @@ public sealed partial class YourGameTests
             if (Directory.Exists(pictures.FullName))
                 pictures.Delete(recursive: true);
         }
+    }
+
+    // The scripts say nothing of their own, and start nothing, before the options are known to be fine.
+    [Theory]
+    [InlineData("./run --size 400x400 --size", "Option '--size' can be given once only.")]
+    [InlineData(
+        "./run --built built --until-started --until-started",
+        "Option '--until-started' can be given once only."
+    )]
+    [InlineData("./run --tour", "Required argument missing for option: '--tour'.")]
+    [InlineData("./test --bogus", "Unknown option '--bogus'. ./test takes:")]
+    public void Mistyped_command_is_refused_before_anything_else(string command, string refusal)
+    {
+        var said = Run(Repository, command, exitCode: 2);
+
+        Assert.Equal(refusal, said.SkipWhile(line => line == "Building...").First().Replace(" See --help.", ""));
+        Assert.DoesNotContain(said, line => line.StartsWith("There is no display") || line.StartsWith("Backend"));
     }
 
     [Fact]
@@ -213,6 +254,18 @@ public sealed partial class YourGameTests
         }
     }
 
+    /// <summary>Copies what the demo builds of the sample to a folder of the desk, as the content builder's --out, and returns that.</summary>
+    private static string CopyOfSampleBuild(Desk desk)
+    {
+        var sample = new SampleBuild();
+        sample.Run();
+        var built = desk.PathOf("built");
+        foreach (var folder in new[] { "application", "cdn" })
+            Folders.Copy(Path.Combine(sample.Output, folder), Path.Combine(built, folder));
+        File.Copy(Path.Combine(sample.Output, "code.zip"), Path.Combine(built, "code.zip"));
+        return built;
+    }
+
     /// <summary>Copies the repository as a fresh clone has it, with none of its builds, to <paramref name="copy"/>, and returns that folder.</summary>
     /// <remarks>A link to the repository would not do: the restore then finds none of the content builder's projects.</remarks>
     private static string CopyOfRepository(string copy)
@@ -232,7 +285,7 @@ public sealed partial class YourGameTests
         return copy;
     }
 
-    /// <summary>Writes each file of the doc below <paramref name="team"/>, and returns that folder.</summary>
+    /// <summary>Writes each file of the doc below <paramref name="team"/>, and the picture that it leaves to the team, and returns that folder.</summary>
     private static string WriteTeamFiles(string doc, string team)
     {
         foreach (Match file in FileBlock().Matches(doc))
@@ -241,6 +294,9 @@ public sealed partial class YourGameTests
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllText(path, file.Groups["text"].Value);
         }
+        var picture = Path.Combine(team, "content", "bundles", "Art", "Town.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(picture)!);
+        File.WriteAllBytes(picture, TestPictures.Png(8, 8));
         return team;
     }
 

@@ -7,6 +7,11 @@ public static partial class AtomicFile
     private const int CurrentFolder = -100;
     private const uint Exchange = 2;
 
+    // Beside the folder, so that every rename stays on one file system, and with a marker that no one else would choose:
+    // folders of these names are taken for this code's own and cleared.
+    private const string DraftSuffix = ".~replacing";
+    private const string RetiredSuffix = ".~replaced";
+
     /// <summary>
     /// Replaces a folder, or makes it, with what <paramref name="fill"/> writes into a draft beside it. A failure throws
     /// and leaves the old folder, and so does a process that is killed: the next replacement clears its draft.
@@ -15,10 +20,14 @@ public static partial class AtomicFile
     public static void ReplaceFolder(string path, Action<string> fill)
     {
         path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
-        var draft = path + ".draft";
-        var retired = path + ".old";
+        var draft = path + DraftSuffix;
+        var retired = path + RetiredSuffix;
+
+        // Where the two-step swap was cut between its steps, the old folder is the only whole one.
+        if (!Directory.Exists(path) && Directory.Exists(retired))
+            Directory.Move(retired, path);
         DeleteFolder(draft);
-        DeleteFolder(retired); // Left by the two-step swap, if it was cut between its steps.
+        DeleteFolder(retired); // Left by the two-step swap, if it was cut while it deleted the old folder.
         try
         {
             fill(Directory.CreateDirectory(draft).FullName);

@@ -16,6 +16,8 @@ internal static class DemoHost
 {
     public static int Run(DemoSettings settings, string[] arguments)
     {
+        if (settings.ChecksOptionsOnly)
+            return 0;
         // A tour starts like a new installation, unless it is told where to start from.
         var scratch = settings is { TourFolder: not null, Player.DataFolder: null }
             ? Directory.CreateTempSubdirectory("orix-tour-")
@@ -23,13 +25,21 @@ internal static class DemoHost
         var data = settings.Player.DataFolder ?? scratch?.FullName ?? DefaultDataFolder(settings);
         try
         {
-            var exitCode = Serve(
-                settings,
-                data,
-                settings.Player.DataFolder is null ? [.. arguments, "--data", data] : arguments
-            );
-            if (exitCode == 0) // Otherwise its log is of interest.
-                scratch?.Delete(recursive: true);
+            var exitCode = 1;
+            try
+            {
+                // Added first, where an option that the user gave last with no value cannot take it for its own.
+                exitCode = Serve(
+                    settings,
+                    data,
+                    settings.Player.DataFolder is null ? ["--data", data, .. arguments] : arguments
+                );
+            }
+            finally
+            {
+                if (scratch is not null)
+                    Clear(scratch, settings.TourFolder!, keepsLog: exitCode != 0);
+            }
             return exitCode;
         }
         catch (Exception error)
@@ -59,7 +69,20 @@ internal static class DemoHost
         if (settings.InspectorPort is { } port)
             Console.WriteLine($"Inspector     dotnet run -c Release --project apps/inspector -- --port {port} tree");
         Console.WriteLine($"Demo account  {BuiltSample.Account.Name}, password {BuiltSample.Account.Password}");
-        return RunPlayer([.. playerArguments, DemoOptions.Play, application]);
+        return RunPlayer([DemoOptions.Play, application, .. playerArguments]);
+    }
+
+    /// <summary>A failed tour's log is of interest, and is kept with its pictures; the rest would pile up in every run.</summary>
+    private static void Clear(DirectoryInfo scratch, string tourFolder, bool keepsLog)
+    {
+        var log = Path.Combine(scratch.FullName, StageConsole.FileName);
+        if (keepsLog && File.Exists(log))
+        {
+            var kept = Path.Combine(Directory.CreateDirectory(tourFolder).FullName, StageConsole.FileName);
+            File.Move(log, kept, overwrite: true);
+            Console.Error.WriteLine($"Its log is {kept}");
+        }
+        scratch.Delete(recursive: true);
     }
 
     private static void SwitchOverlaysOn(JsonNode launch)

@@ -29,7 +29,6 @@ internal sealed class Tour : Component
 
     private TourStep[] steps = [];
     private int passed;
-    private string? failure;
 
     public Visitor Visitor { get; set; } = null!;
 
@@ -42,8 +41,8 @@ internal sealed class Tour : Component
     /// <summary>Prints the outcome once the application has quit, and returns the exit code.</summary>
     public int Conclude()
     {
-        var reason = failure ?? "The window was closed.";
-        var hasPassed = passed == steps.Length && failure is null;
+        var reason = Visitor.Failure ?? "The window was closed.";
+        var hasPassed = passed == steps.Length && Visitor.Failure is null;
         if (LaunchPicture is not null)
         {
             if (!hasPassed)
@@ -59,14 +58,16 @@ internal sealed class Tour : Component
             return 1;
         }
 
+        var pictures = $"Its pictures are in {Visitor.Folder}";
         if (hasPassed)
         {
-            Console.WriteLine($"The tour passed. Its pictures are in {Visitor.Folder}");
+            Console.WriteLine($"The tour passed. {pictures}");
             return 0;
         }
 
         var step = steps[Math.Min(passed, steps.Length - 1)];
         Console.Error.WriteLine($"The tour failed at {step.Name}: {Terminal.StripMarkup(reason)}");
+        Console.Error.WriteLine(pictures);
         return 1;
     }
 
@@ -97,9 +98,9 @@ internal sealed class Tour : Component
     private IEnumerator Supervise()
     {
         var playing = Run(PlaySteps());
-        yield return Wait.Until(() => playing.IsDone || failure is not null);
+        yield return Wait.Until(() => playing.IsDone || Visitor.Failure is not null);
         playing.Cancel();
-        if (failure is not null)
+        if (Visitor.Failure is not null)
             yield return LaunchPicture is { } picture ? Visitor.SaveScreenshot(picture) : Visitor.Photograph("failure");
         App.Quit();
     }
@@ -111,7 +112,7 @@ internal sealed class Tour : Component
             if (LaunchPicture is null)
                 Console.WriteLine($"tour: {step.Name}");
             yield return step.Play(Visitor);
-            if (failure is not null)
+            if (Visitor.Failure is not null)
                 yield break;
             passed++;
         }
@@ -120,6 +121,6 @@ internal sealed class Tour : Component
     private void OnLogged(LogEntry entry)
     {
         if (entry.IsError && !entry.Message.Contains(JavaBridge.Absent, StringComparison.Ordinal))
-            failure ??= entry.Message;
+            Visitor.Failure ??= entry.Message;
     }
 }

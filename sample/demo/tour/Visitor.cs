@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Numerics;
 using Orix.Launcher;
 using Stage;
@@ -28,6 +29,9 @@ internal sealed class Visitor(DesktopHost host, Listener ears, string folder)
     /// <summary>Unless it is set, the launcher's dialog ends any wait as a failure.</summary>
     public bool ExpectsDialog { get; set; }
 
+    /// <summary>Why the tour has failed, once it has. From then on no wait ends, and the tour stops the steps.</summary>
+    public string? Failure { get; set; }
+
     public T? Find<T>(string path)
         where T : Component => ObjectsAt(path).Select(found => found.Get<T>()).OfType<T>().FirstOrDefault();
 
@@ -41,12 +45,13 @@ internal sealed class Visitor(DesktopHost host, Listener ears, string folder)
 
     public IEnumerator WaitUntil(string expectation, Func<bool> holds)
     {
-        for (var deadline = DateTime.UtcNow + Patience; !holds(); )
+        var deadline = DateTime.UtcNow + Patience;
+        while (Failure is not null || !holds())
         {
             if (SimpleDialogWindow.IsOpen && !ExpectsDialog)
-                throw new InvalidOperationException($"A dialog says: {TextOf("Scrim/Card/Description")}");
-            if (DateTime.UtcNow > deadline)
-                throw new TimeoutException($"Waited {Patience.TotalSeconds:0} s in vain until {expectation}.");
+                Fail($"A dialog says: {TextOf("Scrim/Card/Description")}");
+            else if (DateTime.UtcNow > deadline)
+                Fail($"Waited {Patience.TotalSeconds:0} s in vain until {expectation}.");
             yield return null;
         }
     }
@@ -125,7 +130,10 @@ internal sealed class Visitor(DesktopHost host, Listener ears, string folder)
         for (var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10); !File.Exists(path); )
         {
             if (DateTime.UtcNow > deadline)
-                throw new TimeoutException($"The picture {path} was not saved.");
+            {
+                Fail($"The picture {path} was not saved.");
+                yield break; // Also the tour's picture of a failure, after which it quits.
+            }
             yield return null;
         }
     }
@@ -137,6 +145,20 @@ internal sealed class Visitor(DesktopHost host, Listener ears, string folder)
         var color = picture.GetPixel((int)position.X, (int)position.Y);
         picture.DestroyNow();
         return color;
+    }
+
+    /// <summary>
+    /// The visitor's own failures, which a team meets when its game or servers fail. They are not thrown: the routine
+    /// would print the exception and its stack, which reads as a crash of the shell, and as an error it would open the
+    /// debugger over the screen of the failure before the tour could picture that. The verdict says why; the stack is
+    /// for the log file, which the terminal shows errors of only.
+    /// </summary>
+    private void Fail(string reason)
+    {
+        if (Failure is not null)
+            return;
+        Failure = reason;
+        StageConsole.Write(LogKind.Warning, $"tour: {reason}", new StackTrace(1, fNeedFileInfo: true).ToString());
     }
 
     private static bool IsInReach(Widget widget)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Engine.Orix.DebugGUIRun;
@@ -7,6 +8,8 @@ public class RemoteRuntimeExecute
 {
     /// <summary>How many day folders a refresh leaves, before it makes today's.</summary>
     public const int DICRECTORCOUNTMAX = 3;
+
+    private const string DayFormat = "yyyy-MM-dd";
 
     public string PhoneLogsPath = "";
 
@@ -65,7 +68,7 @@ public class RemoteRuntimeExecute
 
     public void OnDicrectorChange()
     {
-        todayDicrectorName = DateTime.Now.ToString("yyyy-MM-dd", DebuggerUtils.FormatInfo);
+        todayDicrectorName = DateTime.Now.ToString(DayFormat, DebuggerUtils.FormatInfo);
         LogFile.Attempt(() =>
         {
             Directory.CreateDirectory(PhoneLogsPath);
@@ -80,18 +83,31 @@ public class RemoteRuntimeExecute
     public string CreateFileFullName(string fileNameStart, string fileExtendName) =>
         IOHelper.Combine(PhoneLogsPath, $"{todayDicrectorName}/{fileNameStart}{saveFileName}{fileExtendName}");
 
-    /// <summary>Deletes the oldest days. Their names sort by date; the file system lists them in any order.</summary>
+    /// <summary>
+    /// Deletes the oldest days, but never today's. Other folders in the root belong to someone else and stay. Day names sort by
+    /// date; the file system lists them in any order.
+    /// </summary>
     public void CheckPhoneDirectorLimit() =>
         LogFile.Attempt(() =>
         {
             foreach (
                 var day in Directory
                     .GetDirectories(PhoneLogsPath)
+                    .Where(IsDayFolder)
                     .Order(StringComparer.Ordinal)
                     .SkipLast(DICRECTORCOUNTMAX)
+                    .Where(day => Path.GetFileName(day) != todayDicrectorName)
             )
                 Directory.Delete(day, recursive: true);
         });
+
+    /// <summary>A name that the writer makes: a real date, in exactly its form.</summary>
+    private static bool IsDayFolder(string path)
+    {
+        var name = Path.GetFileName(path);
+        return DateOnly.TryParseExact(name, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+            && day.ToString(DayFormat, CultureInfo.InvariantCulture) == name;
+    }
 
     /// <summary>Writes one batch.</summary>
     public void RuntimeSaveLogToLocal()

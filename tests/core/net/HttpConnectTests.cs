@@ -188,26 +188,34 @@ public class HttpConnectTests
         {
             var connect = new HttpConnect(Loopback.DeadUrl)
             {
-                ConnectTimeOut = 2,
-                ReplyTimeOut = 3,
-                MaxBodyLength = 4,
+                ConnectTimeOut = 0.5f,
+                ReplyTimeOut = 0.25f,
+                MaxBodyLength = 0,
             };
-            Assert.Throws<ArgumentOutOfRangeException>(() =>
+            var log = LogCapture.Install();
+            switch (setting)
             {
-                switch (setting)
-                {
-                    case nameof(HttpConnect.ConnectTimeOut):
-                        connect.ConnectTimeOut = value;
-                        break;
-                    case nameof(HttpConnect.ReplyTimeOut):
-                        connect.ReplyTimeOut = value;
-                        break;
-                    default:
-                        connect.MaxBodyLength = (int)value;
-                        break;
-                }
-            });
-            Assert.Equal((2f, 3f, 4), (connect.ConnectTimeOut, connect.ReplyTimeOut, connect.MaxBodyLength));
+                case nameof(HttpConnect.ConnectTimeOut):
+                    connect.ConnectTimeOut = value;
+                    break;
+                case nameof(HttpConnect.ReplyTimeOut):
+                    connect.ReplyTimeOut = value;
+                    break;
+                default:
+                    connect.MaxBodyLength = (int)value;
+                    break;
+            }
+
+            // Read back, half a second is no whole second, and that too is refused.
+            connect.ConnectTimeOut = connect.ConnectTimeOut;
+            connect.ReplyTimeOut = connect.ReplyTimeOut;
+            connect.MaxBodyLength = connect.MaxBodyLength;
+            Assert.Equal((0.25f, 0), (connect.ReplyTimeOut, connect.MaxBodyLength));
+            Assert.Collection(
+                log.Lines,
+                line => Assert.StartsWith($"Waining:设置无效,保留原值,{setting},", line),
+                line => Assert.Equal("Waining:设置无效,保留原值,ConnectTimeOut,0,500", line)
+            );
         });
 
     private static void WithChannel(

@@ -136,6 +136,7 @@ public class DeviceTests
             {
                 flooding.Expect(7);
                 flooding.Write(Bytes.Repeat(Bytes.Frame(7), 200_000)); // Two hours of turns.
+                Assert.True(flooding.Expect(13).Holds("Inspector: the tool asks faster"u8.ToArray()));
             }
 
             app.RunUntil(() => NetRemoteConnect.ServerHasEnded, deadlineSeconds: 10);
@@ -226,7 +227,7 @@ public class DeviceTests
                 first.Write(Bytes.Of(Bytes.Frame(8), Bytes.Frame(3, "first")));
                 Assert.True(SpinWait.SpinUntil(() => server.WaitingFrames == 2, TimeSpan.FromSeconds(30)));
 
-                // A game that is late by a turn gets both at once; the reply to the first overflows, and the server restarts.
+                // A game that is late by a turn gets the first; its reply overflows, and the server restarts without the second.
                 var late = Environment.TickCount64 + NetHelper.ThreadSleepTime;
                 SpinWait.SpinUntil(() => Environment.TickCount64 > late);
                 app.Step();
@@ -271,10 +272,6 @@ public class DeviceTests
             app.RunUntil(() => scripts.Count > 0);
             app.RunUntil(() => clock.ElapsedMilliseconds > 150);
             Assert.InRange(scripts.Count, 1, clock.ElapsedMilliseconds / NetHelper.ThreadSleepTime + 2);
-
-            Thread.Sleep(1000); // A game that is busy for a while gets all the requests that came due meanwhile.
-            app.Step();
-            Assert.Equal(10, scripts.Count);
         });
 
     [Fact]
@@ -427,24 +424,15 @@ public class DeviceTests
                     app.RunUntil(() => scripts.Count == request);
                 }
                 tool.Send(5, log); // A small request still fits.
-                Assert.Single(
-                    app.Errors,
-                    error => error.StartsWith("Inspector: the tool asks faster than the game answers.")
-                );
 
-                var refusal = Bytes.Of(
-                    "The game did not keep a DownLoadFiles request: the tool asks faster than the game answers, "
-                        + "and what it asks meanwhile goes unanswered."
-                );
-                for (var refused = 0; refused < 2; )
-                {
-                    var (command, payload) = tool.Next();
-                    if (command == 13)
-                        Assert.Equal(refusal, payload);
-                    else
-                        Assert.Equal(12, command);
-                    refused += command == 13 ? 1 : 0;
-                }
+                const string AsksFaster =
+                    "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
+                (byte Command, byte[] Payload) frame;
+                while ((frame = tool.Next()).Command != 13)
+                    Assert.Equal(12, frame.Command); // Files that were read before.
+                Assert.Equal(Bytes.Of(AsksFaster), frame.Payload);
+                app.RunUntil(() => app.Errors.Any());
+                Assert.Equal(AsksFaster, Assert.Single(app.Errors)); // Once for the two.
             }
 
             // What waits for the tool that hung up is dropped, and the next tool is answered at once.

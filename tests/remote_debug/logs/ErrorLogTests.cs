@@ -91,6 +91,29 @@ public class ErrorLogTests
             Assert.Equal(["2001-01-07", "2001-01-08", "2001-01-09"], days.SkipLast(1));
         });
 
+    [Theory]
+    [InlineData(new[] { "backup", "crash", "screens" }, new string[0])]
+    [InlineData(
+        new[] { "2001-01-01", "2001-01-02", "2001-01-03", "2001-02-30", "2001-1-04", "02001-01-05" },
+        new[] { "2001-01-01" }
+    )]
+    [InlineData(new[] { "2999-01-01", "2999-01-02", "2999-01-03" }, new string[0])]
+    public void Pruning_leaves_today_and_every_folder_that_is_not_a_day(string[] folders, string[] pruned) =>
+        Sandbox.Run(_ =>
+        {
+            var today = DateTime.Now.ToString("yyyy-MM-dd", DebuggerUtils.FormatInfo);
+            foreach (var folder in folders.Append(today))
+                AtomicFile.Write($"{Root}/{folder}/Log_DefaultName.txt", "kept");
+
+            RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+
+            Assert.Equal(
+                folders.Except(pruned).Append(today).Order(StringComparer.Ordinal),
+                Directory.GetDirectories(Root).Select(Path.GetFileName).Order(StringComparer.Ordinal)
+            );
+            Assert.Equal("kept", File.ReadAllText($"{Root}/{today}/Log_DefaultName.txt"));
+        });
+
     [Fact]
     public void Listing_walks_no_link_to_a_folder() =>
         Sandbox.Run(_ =>

@@ -25,6 +25,9 @@ internal sealed class RawTool : IDisposable
 
     public void Send(byte command, params object[] fields) => Write(Bytes.Frame(command, fields));
 
+    /// <summary>Something has come, as far as the system has received it; the game does not run for it.</summary>
+    public bool HasData => client.Available > 0;
+
     /// <summary>The payload of the next frame, which must carry this command.</summary>
     public byte[] Expect(byte command)
     {

@@ -113,6 +113,26 @@ public class TimingTests
         });
 
     [Fact]
+    public void A_wait_that_never_comes_true_fails_within_its_wall_time_however_slowly_the_frames_run() =>
+        Sandbox.Run(app =>
+        {
+            var start = app.Host.Seconds;
+            var failure = Assert.ThrowsAny<Exception>(() =>
+                app.RunUntil(
+                    () =>
+                    {
+                        Thread.Sleep(200); // So slow that the wall time is up before the application's clock has run a second.
+                        return false;
+                    },
+                    speed: 5,
+                    deadlineSeconds: 0.2
+                )
+            );
+            Assert.StartsWith("Never came true: ", failure.Message);
+            Assert.InRange(app.Host.Seconds - start, 0, 0.99);
+        });
+
+    [Fact]
     public void Awaiting_comes_back_to_the_main_thread() =>
         Sandbox.Run(app =>
         {

@@ -59,7 +59,7 @@ public class StorageTests
         using var device = new TestDevice();
         var folder = Path.Combine(device.UserFolder, "application");
         AtomicFile.ReplaceFolder(folder, draft => File.WriteAllText(Path.Combine(draft, "old.txt"), "old"));
-        Directory.CreateDirectory(folder + ".draft"); // As a killed replacement leaves it.
+        Directory.CreateDirectory(folder + ".~replacing"); // As a killed replacement leaves it.
 
         Assert.Throws<IOException>(() =>
             AtomicFile.ReplaceFolder(

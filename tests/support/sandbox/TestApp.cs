@@ -12,6 +12,13 @@ public sealed partial class TestApp
 {
     public const double FrameSeconds = 1.0 / 60;
 
+    /// <summary>
+    /// A frame moves the application's clock a sixtieth of a second at most, so on frames of a second a failing wait of
+    /// a minute would run for an hour. Five times is five minutes for the usual deadline, and still leaves frames that
+    /// take five sixtieths of a second the time to reach a time-out at the very end of the deadline.
+    /// </summary>
+    private const double WallTimesDeadline = 5;
+
     /// <summary>Starts Stage in the current load context. Tests get one from <see cref="Sandbox"/>.</summary>
     public TestApp(HostFolders folders, AppInfo info)
     {
@@ -52,6 +59,8 @@ public sealed partial class TestApp
     /// faster than <paramref name="speed"/> times the real one, so a busy machine does not trip its time-outs. The
     /// deadline passes once both clocks have run through its span, the application's at that speed: a busy machine
     /// runs fewer frames, and its application would otherwise never reach a time-out that the condition waits for.
+    /// Whatever the application's clock has done, the wait fails after <see cref="WallTimesDeadline"/> times the
+    /// deadline on the real clock.
     /// </summary>
     public void RunUntil(
         Func<bool> condition,
@@ -64,7 +73,9 @@ public sealed partial class TestApp
         for (var previous = 0.0; !condition(); Thread.Sleep(1))
         {
             var now = watch.Elapsed.TotalSeconds;
-            var isLate = now > deadlineSeconds && Host.Seconds - start >= deadlineSeconds * speed;
+            var isLate =
+                now > deadlineSeconds * WallTimesDeadline
+                || now > deadlineSeconds && Host.Seconds - start >= deadlineSeconds * speed;
             if (isLate || !FrameLoop.IsRunning)
                 Assert.Fail(
                     $"Never came true{(FrameLoop.IsRunning ? "" : " before the application quit")}: {description}"

@@ -42,7 +42,7 @@ public partial class HttpConnect(string address) : BaseEvent, IConnect
     public float ConnectTimeOut
     {
         get => mConnectTimeOut / 1000;
-        set => mConnectTimeOut = Milliseconds(value);
+        set => mConnectTimeOut = Milliseconds(nameof(ConnectTimeOut), value, mConnectTimeOut);
     }
 
     /// <summary>
@@ -52,18 +52,14 @@ public partial class HttpConnect(string address) : BaseEvent, IConnect
     public float ReplyTimeOut
     {
         get => mReplyTimeOut / 1000f;
-        set => mReplyTimeOut = Milliseconds(value);
+        set => mReplyTimeOut = Milliseconds(nameof(ReplyTimeOut), value, mReplyTimeOut);
     }
 
     /// <summary>The most bytes that a reply's body may have; a longer one fails instead of filling the memory.</summary>
     public int MaxBodyLength
     {
         get;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value); // Below 0 even an empty reply would fail.
-            field = value;
-        }
+        set => field = value >= 0 ? value : Refused(nameof(MaxBodyLength), value, field); // Below 0 even an empty reply would fail.
     } = DEFAULT_MAX_BODY_LENGTH;
 
     public bool IsConnect { get; set; }
@@ -180,12 +176,20 @@ public partial class HttpConnect(string address) : BaseEvent, IConnect
     protected virtual void BeginConnect(Action onSucceed, Action onFailed) => onSucceed();
 
     /// <summary>A time-out's whole milliseconds; one with none would fail every request it bounds.</summary>
-    private static int Milliseconds(float seconds)
+    private static int Milliseconds(string setting, float seconds, int current)
     {
         var milliseconds = (int)(seconds * 1000); // Not a number converts to 0.
-        if (milliseconds <= 0)
-            throw new ArgumentOutOfRangeException("value", seconds, "A time-out must be a millisecond or more.");
-        return milliseconds;
+        return milliseconds > 0 ? milliseconds : Refused(setting, seconds, current);
+    }
+
+    /// <summary>
+    /// A setting that would fail every request keeps the value it had. The game's logic sets these, and a setter of the
+    /// channel does not throw into it.
+    /// </summary>
+    private static int Refused(string setting, object wanted, int kept)
+    {
+        VAdev.Log.Log.Warning("设置无效,保留原值", setting, wanted, kept);
+        return kept;
     }
 
     private static string Describe(Entry? entry) =>

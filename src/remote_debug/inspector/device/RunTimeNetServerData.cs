@@ -32,13 +32,16 @@ public class RunTimeNetServerData : IDataCenter
 
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
+    /// <summary>The UTF-8 bytes of the scripts kept in <see cref="luaCodeList"/>.</summary>
+    private long scriptBytes;
+
     /// <summary>The last request for files that is read or waits to be.</summary>
     private Task reading = Task.CompletedTask;
 
     /// <summary>About what the requests for files that wait for their turn hold, in bytes; lowered by the worker as it takes each.</summary>
     private long waitingRequestBytes;
 
-    /// <summary>The last request for files was not kept: the first of a burst is logged.</summary>
+    /// <summary>The last request for files was not kept: the tool is told at the first of a burst.</summary>
     private bool refusing;
 
     /// <summary>A request for files is being read or waits to be, so its reply has not been queued yet.</summary>
@@ -64,10 +67,16 @@ public class RunTimeNetServerData : IDataCenter
         ServerInvoke(cmd, record);
     }
 
+    /// <summary>
+    /// The most script text that is kept for the process: a quarter of the largest frame, 64 MiB of UTF-8, which is thousands of times
+    /// what a person types into a tool, and holds at most 128 MiB of the game's memory as text.
+    /// </summary>
+    internal static long MaxScriptBytes => NetEndpoint.MaxFrameLength / 4;
+
     public void AddItem(ISerializeable? record)
     {
         if (record is RunLuaCodeData script)
-            luaCodeList.Add(script);
+            KeepScript(script);
         else if (record is LogInfo info)
             logInfoList.Add(info);
     }
@@ -126,16 +135,11 @@ public class RunTimeNetServerData : IDataCenter
         if (RuntimeSaveToLocal.INSTANCE is not { IsAlive: true } logs)
             StageConsole.Error("Inspector: a file request failed. The game keeps no error log.");
         else
-            ReadInTurn(
-                CMD.LocalFileList,
-                BytesPerName,
-                [_ => Wire.ToFrame(CMD.LocalFileList, logs.GetLocalSaveFileNames())]
-            );
+            ReadInTurn(BytesPerName, [_ => Wire.ToFrame(CMD.LocalFileList, logs.GetLocalSaveFileNames())]);
     }
 
     public void RunGetLocalFile(CSLocalFileData request) =>
         ReadInTurn(
-            CMD.LocalFile,
             BytesHeld(request),
             [
                 server =>
@@ -156,7 +160,6 @@ public class RunTimeNetServerData : IDataCenter
     /// <summary>Stops at the first file that cannot be served.</summary>
     public void GetMultiFiles(DownLoadMultiFileName request) =>
         ReadInTurn(
-            CMD.DownLoadFiles,
             2L * request.SaveFilePath.Length + request.DownLoadFileName.Sum(BytesHeld),
             request.DownLoadFileName.Select<CSLocalFileData, Func<NetServer, byte[]>>(
                 (wanted, index) =>
@@ -196,6 +199,23 @@ public class RunTimeNetServerData : IDataCenter
 
     public void SendErrorMsg(string msg) => NetRemoteConnect.SCend(CMD.ErrorMsg, new ErrorMsg { Content = msg });
 
+    /// <summary>A script past the bound is not kept, and the tool is told so, since nothing else would show it.</summary>
+    private void KeepScript(RunLuaCodeData script)
+    {
+        var size = Encoding.UTF8.GetByteCount(script.luaCode);
+        if (scriptBytes + size <= MaxScriptBytes)
+        {
+            scriptBytes += size;
+            luaCodeList.Add(script);
+            return;
+        }
+
+        var refusal =
+            $"Inspector: a script of {size} bytes is not kept. The game keeps {MaxScriptBytes} bytes of scripts in all, and holds {scriptBytes}.";
+        StageConsole.Error(refusal);
+        SendErrorMsg(refusal);
+    }
+
     /// <summary>
     /// Serves a request for files off the main thread, which a large one would hold for seconds, after those that came before it.
     /// Replies go to the tool that asked, each built whole before it is queued. The next file is read only once less than one of the
@@ -204,7 +224,7 @@ public class RunTimeNetServerData : IDataCenter
     /// and the tool is told that too: a tool that asks and does not read would otherwise pile them up for as long as it stays.
     /// </summary>
     /// <param name="held">About what the parsed request holds, in bytes.</param>
-    private void ReadInTurn(CMD cmd, long held, IEnumerable<Func<NetServer, byte[]>> replies)
+    private void ReadInTurn(long held, IEnumerable<Func<NetServer, byte[]>> replies)
     {
         if (NetRemoteConnect.Server is not { } server)
             return;
@@ -213,11 +233,8 @@ public class RunTimeNetServerData : IDataCenter
         if (waiting > 0 && waiting + held > MaxWaitingRequestBytes)
         {
             if (!refusing)
-                StageConsole.Error(
-                    $"Inspector: {NetServer.AsksTooFast}. The requests for files that it makes meanwhile are not kept."
-                );
+                server.TellAsksFaster();
             refusing = true;
-            server.SendNotKept(cmd);
             return;
         }
 
@@ -242,7 +259,7 @@ public class RunTimeNetServerData : IDataCenter
                 }
                 catch (Exception error)
                 {
-                    NetServer.Report($"Inspector: a file request failed. {error.Message}");
+                    NetEndpoint.Report($"Inspector: a file request failed. {error.Message}");
                     if (error is TooLargeException)
                         server.SendError(error.Message);
                 }

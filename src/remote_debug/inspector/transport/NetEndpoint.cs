@@ -14,7 +14,6 @@ public abstract class NetEndpoint
 
     /// <summary>Each frame with its turn: the time, in <see cref="Environment.TickCount64"/>, from which the pump may hand it over.</summary>
     private readonly Queue<(ProtoData Frame, long Turn)> dataQueue = [];
-    private readonly Queue<ProtoData> tmpDataQueue = [];
 
     /// <summary>Whole frames for the send thread, each in an array of its own that nothing copies again.</summary>
     private readonly Queue<byte[]> netBuffer = [];
@@ -139,24 +138,47 @@ public abstract class NetEndpoint
         }
     }
 
-    /// <summary>Hands the frames whose turn has come to the data center, on the calling thread.</summary>
-    /// <remarks>Turns are 40 ms apart however often this is called, so a caller that is late gets all that is due.</remarks>
+    /// <summary>Hands the next frame, if its turn has come, to the data center, on the calling thread.</summary>
+    /// <remarks>
+    /// One a call however late the caller is, as one 40 ms turn gives: what came due during a slow frame of the game is spread over
+    /// the frames after it, rather than making the next one slower still.
+    /// </remarks>
     public virtual void Update()
     {
-        var now = Environment.TickCount64;
+        ProtoData? frame = null;
         lock (dataQueue)
         {
-            while (dataQueue.TryPeek(out var head) && head.Turn <= now)
+            if (dataQueue.TryPeek(out var head) && head.Turn <= Environment.TickCount64)
             {
                 dataQueue.Dequeue();
                 waitingBytes -= head.Frame.Bytes.Length;
-                tmpDataQueue.Enqueue(head.Frame);
+                frame = head.Frame;
             }
         }
 
-        // A handler may have closed this end (a send that overflowed restarts the server): the rest was asked by a tool that is gone.
-        while (!closed && dataCenter is not null && tmpDataQueue.TryDequeue(out var frame))
+        // What a closed end still holds was asked by a tool that is gone (a send that overflowed restarts the server).
+        if (!closed && dataCenter is not null && frame is not null)
             Guard.Run((dataCenter, frame), static call => call.dataCenter.OnGetData(call.frame.Cmd, call.frame.Bytes));
+    }
+
+    /// <summary>
+    /// Tells the tool in a frame of command 13, and the game's console, that what the tool asks is dropped. Callable from any thread.
+    /// </summary>
+    internal void TellAsksFaster()
+    {
+        const string Text =
+            "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
+        Report(Text);
+        SendFrame(Wire.ToFrame(CMD.ErrorMsg, new ErrorMsg { Content = Text }));
+    }
+
+    /// <summary>Logs on the main thread, where the console's listeners hear it.</summary>
+    internal static void Report(string error)
+    {
+        if (MainThread.IsCurrent)
+            StageConsole.Error(error);
+        else
+            MainThread.Post(() => StageConsole.Error(error));
     }
 
     /// <summary>Returns at once: closing the socket is what ends a thread that waits for the peer.</summary>
@@ -189,12 +211,6 @@ public abstract class NetEndpoint
     }
 
     private protected void BeginSending(Socket socket) => client = socket;
-
-    private protected void DropReceived()
-    {
-        DropWaiting();
-        tmpDataQueue.Clear();
-    }
 
     /// <summary>
     /// True for the device: what a tool sent and was not answered yet is dropped when too much of it waits, and when the tool goes
@@ -287,15 +303,16 @@ public abstract class NetEndpoint
         try
         {
             using var stream = new NetworkStream(socket);
-            var (chunk, warned) = (new byte[ChunkSize], false);
+            var (chunk, dropping) = (new byte[ChunkSize], false);
             while (WaitForRoom() && ReadLength(stream, chunk) is { } length)
             {
+                // A burst of drops ends once the game has caught up with what it kept, so the tool hears of each burst once.
+                if (WaitingFrames == 0)
+                    dropping = false;
                 var keep = HasRoom();
-                if (!keep && !warned)
-                    StageConsole.Error(
-                        "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered."
-                    );
-                warned |= !keep;
+                if (!keep && !dropping)
+                    TellAsksFaster();
+                dropping |= !keep;
 
                 var bytesWaiting = 0;
                 try
@@ -329,7 +346,7 @@ public abstract class NetEndpoint
     private void Depart()
     {
         if (DropsUnanswered)
-            DropWaiting();
+            DropReceived();
         lock (netBuffer)
         {
             departed = true;
@@ -337,8 +354,8 @@ public abstract class NetEndpoint
         }
     }
 
-    /// <summary>Callable from the receive thread, which leaves <see cref="tmpDataQueue"/> to the pump.</summary>
-    private void DropWaiting()
+    /// <summary>Callable from any thread.</summary>
+    private protected void DropReceived()
     {
         lock (dataQueue)
         {

@@ -7,9 +7,6 @@ namespace RemoteNetDebug;
 /// <summary>The device's end of the connection. It serves the first tool that connects, and no other.</summary>
 public class NetServer : NetEndpoint
 {
-    /// <summary>Why a request of the tool was not kept.</summary>
-    internal const string AsksTooFast = "the tool asks faster than the game answers";
-
     private TcpListener? listener;
     private Action? connectCallBack;
 
@@ -73,21 +70,8 @@ public class NetServer : NetEndpoint
             SendError(refusal);
     }
 
-    /// <summary>Tells the tool that a request of its was not kept, in the words of the line that the game logs for a burst of them.</summary>
-    internal void SendNotKept(CMD cmd) =>
-        SendError($"The game did not keep a {cmd} request: {AsksTooFast}, and what it asks meanwhile goes unanswered.");
-
     internal void SendError(string content) =>
         SendFrame(Wire.ToFrame(CMD.ErrorMsg, new ErrorMsg { Content = content }));
-
-    /// <summary>Logs on the main thread, where the console's listeners hear it.</summary>
-    internal static void Report(string error)
-    {
-        if (MainThread.IsCurrent)
-            StageConsole.Error(error);
-        else
-            MainThread.Post(() => StageConsole.Error(error));
-    }
 
     private void StartListener(IDataCenter? dataCenter)
     {

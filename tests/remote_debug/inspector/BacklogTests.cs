@@ -1,0 +1,95 @@
+using Orix.Testing;
+using RemoteNetDebug;
+
+namespace Orix.RemoteDebug.Tests;
+
+/// <summary>What a tool that asks faster than the game answers can make the game hold or do in one frame.</summary>
+public class BacklogTests
+{
+    private const byte Normal = 1;
+
+    [Fact]
+    public void Frame_after_a_slow_one_is_handed_one_request_however_many_came_due_meanwhile() =>
+        Sandbox.Run(app =>
+        {
+            const int Requests = 5;
+            using var game = new InspectedGame(app);
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+            var (server, scripts) = (NetRemoteConnect.Server!, NetRemoteConnect.RemoteServerDataCenter!.luaCodeList);
+
+            // One slow frame: the game does not pump while the requests arrive and their turns, 40 ms apart, all pass.
+            tool.Write(Bytes.Repeat(Bytes.Frame(3, "x"), Requests));
+            Assert.True(SpinWait.SpinUntil(() => server.WaitingFrames == Requests, TimeSpan.FromSeconds(30)));
+            var allDue = Environment.TickCount64 + Requests * NetHelper.ThreadSleepTime;
+            SpinWait.SpinUntil(() => Environment.TickCount64 > allDue);
+
+            for (var frame = 1; frame <= Requests; frame++)
+            {
+                app.Step();
+                Assert.Equal(frame, scripts.Count);
+            }
+        });
+
+    [Fact]
+    public void Scripts_past_their_bound_are_not_kept_for_this_tool_or_the_next_and_each_is_refused_aloud() =>
+        Sandbox.Run(app =>
+        {
+            NetEndpoint.MaxFrameLength = 4096; // Scripts keep a quarter of it, 1024 bytes.
+            using var game = new InspectedGame(app);
+            var scripts = NetRemoteConnect.RemoteServerDataCenter!.luaCodeList;
+            string[] kept = [new('a', 600), new('早', 141)]; // 423 bytes, which leave room for one.
+            using (var tool = new RawTool(app, game.Port))
+            {
+                tool.Expect(7);
+                foreach (var script in (string[])[.. kept, new('c', 100), "d"])
+                    tool.Send(3, script);
+                tool.Send(9, 999_999, Normal);
+
+                Assert.Equal(Bytes.Of(Refusal(100, 1023)), tool.Expect(13));
+                Assert.Equal(Bytes.Of("组件不存在或丢失"), tool.Expect(13));
+            }
+            app.RunUntil(() => NetRemoteConnect.ServerHasEnded);
+            NetRemoteConnect.RestartServer();
+
+            using var next = new RawTool(app, game.Port);
+            next.Expect(7);
+            next.Send(3, "ef");
+            Assert.Equal(Bytes.Of(Refusal(2, 1024)), next.Expect(13));
+            Assert.Equal([.. kept, "d"], scripts.Select(script => script.luaCode));
+            Assert.Equal([Refusal(100, 1023), Refusal(2, 1024)], app.Errors);
+
+            static string Refusal(int size, int held) =>
+                $"Inspector: a script of {size} bytes is not kept. The game keeps 1024 bytes of scripts in all, and holds {held}.";
+        });
+
+    [Fact]
+    public void Tool_is_told_once_for_each_burst_of_requests_that_the_game_has_no_room_for() =>
+        Sandbox.Run(app =>
+        {
+            const string AsksFaster =
+                "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
+            NetEndpoint.MaxFrameLength = 4096;
+            using var game = new InspectedGame(app);
+            var server = NetRemoteConnect.Server!;
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            for (var burst = 0; burst < 2; burst++)
+            {
+                // Two requests that the game has no record for fill the room; the game does not pump until it has dropped the next.
+                tool.Write(Bytes.Repeat(Bytes.Frame(6, new byte[3000]), 2));
+                Assert.True(SpinWait.SpinUntil(() => server.WaitingFrames == 2, TimeSpan.FromSeconds(30)));
+                tool.Write(Bytes.Repeat(Bytes.Frame(6), 20));
+                Assert.True(SpinWait.SpinUntil(() => tool.HasData, TimeSpan.FromSeconds(30)));
+                Assert.Equal(Bytes.Of(AsksFaster), tool.Expect(13));
+
+                // The burst ends once the game has caught up; what the tool asks then is answered, and told of no drop.
+                app.RunUntil(() => server.WaitingFrames == 0);
+                tool.Send(9, 999_999, Normal);
+                Assert.Equal(Bytes.Of("组件不存在或丢失"), tool.Expect(13));
+            }
+            app.RunUntil(() => app.Errors.Count() == 2);
+            Assert.All(app.Errors, error => Assert.Equal(AsksFaster, error));
+        });
+}
