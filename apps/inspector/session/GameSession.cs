@@ -63,27 +63,29 @@ internal sealed class GameSession : IDisposable
     /// <param name="silence">What to tell the user when none comes, which is how a file request fails.</param>
     public void Ask(CMD cmd, ISerializeable? request = null, string silence = "The game does not answer.")
     {
-        NetRemoteConnect.CSSend(cmd, request);
-        if (!Await(cmd))
-            throw new InspectorException(silence);
+        if (Refusal(cmd, request, silence) is { } refusal)
+            throw new InspectorException($"The game refused it. {refusal}");
     }
 
     /// <summary>Like <see cref="Ask"/>, but false when the game answers with an error message.</summary>
-    public bool TryAsk(CMD cmd, ISerializeable request)
+    public bool TryAsk(CMD cmd, ISerializeable request) => Refusal(cmd, request, "The game does not answer.") is null;
+
+    /// <summary>Sends a request, and returns when its reply is in the store: null, or the error message that came in its place.</summary>
+    private string? Refusal(CMD cmd, ISerializeable? request, string silence)
     {
-        var refused = false;
+        string? refusal = null;
         Store.BindUpdateHandle(
             CMD.ErrorMsg,
             () =>
             {
-                host.TakeError();
-                refused = true;
+                refusal = host.TakeError();
                 Store.Invoke(cmd);
             }
         );
-        Ask(cmd, request);
+        NetRemoteConnect.CSSend(cmd, request);
+        var answered = Await(cmd);
         Store.RemoveUpdateHandle(CMD.ErrorMsg);
-        return !refused;
+        return answered ? refusal : throw new InspectorException(silence);
     }
 
     /// <summary>Takes frames until the user interrupts or the game leaves.</summary>

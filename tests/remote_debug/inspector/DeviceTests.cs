@@ -158,7 +158,7 @@ public class DeviceTests
             var (log, text) = ($"{App.UserFolder}/OrixLogs/Log_A.txt", new string('a', 16_000));
             AtomicFile.Write(log, text);
             var server = NetRemoteConnect.Server!;
-            using var tool = new RawTool(app, game.Port, receiveBuffer: 4096);
+            using var tool = new RawTool(app, game.Port, buffers: 4096);
             tool.Expect(7);
 
             tool.Send(12, "to", Files, Bytes.Repeat(Bytes.Of(log), Files));
@@ -183,9 +183,12 @@ public class DeviceTests
                     NetRemoteConnect.RestartServer(); // As a game does.
             };
             var log = $"{App.UserFolder}/OrixLogs/Log_A.txt";
-            AtomicFile.Write(log, new string('a', 16_000));
+
+            // Large files, so that what the game's system takes of them before its socket is full (a buffer that no test sets) is small
+            // beside the read-ahead that would be a fault.
+            AtomicFile.Write(log, new string('a', 100_000));
             var server = NetRemoteConnect.Server!;
-            using (var gone = new RawTool(app, game.Port, receiveBuffer: 4096))
+            using (var gone = new RawTool(app, game.Port, buffers: 4096))
             {
                 gone.Expect(7);
                 gone.Send(12, "to", Files, Bytes.Repeat(Bytes.Of(log), Files));
@@ -397,6 +400,119 @@ public class DeviceTests
         });
     }
 
+    [Fact]
+    public void Requests_for_files_past_what_may_wait_are_not_kept_and_a_tool_that_hangs_up_takes_the_rest_with_it() =>
+        Sandbox.Run(app =>
+        {
+            NetEndpoint.MaxFrameLength = 1024 * 1024;
+            using var game = new InspectedGame(app);
+            var (log, text) = ($"{App.UserFolder}/OrixLogs/Log_A.txt", new string('a', 100_000));
+            AtomicFile.Write(log, text);
+            var (server, scripts) = (NetRemoteConnect.Server!, NetRemoteConnect.RemoteServerDataCenter!.luaCodeList);
+            using (var tool = new RawTool(app, game.Port, buffers: 4096))
+            {
+                tool.Expect(7);
+                tool.Send(12, "to", Files, Bytes.Repeat(Bytes.Of(log), Files));
+                app.RunUntil(() => server.QueuedBytes >= NetEndpoint.MaxFrameLength); // The game waits for the tool to read.
+
+                // Each holds some ten megabytes once parsed: three wait, and two more are too many.
+                const int Names = 150_000;
+                for (var request = 1; request <= 5; request++)
+                {
+                    tool.Send(12, "to", Names, Bytes.Repeat(Bytes.Of("x"), Names));
+                    tool.Send(3, "handled"); // In turn, so that the game's receiver has room for the next.
+                    app.RunUntil(() => scripts.Count == request);
+                }
+                tool.Send(5, log); // A small request still fits.
+
+                const string AsksFaster =
+                    "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
+                (byte Command, byte[] Payload) frame;
+                while ((frame = tool.Next()).Command != 13)
+                    Assert.Equal(12, frame.Command); // Files that were read before.
+                Assert.Equal(Bytes.Of(AsksFaster), frame.Payload);
+                app.RunUntil(() => app.Errors.Any());
+                Assert.Equal(AsksFaster, Assert.Single(app.Errors)); // Once for the two.
+            }
+
+            // What waits for the tool that hung up is dropped, and the next tool is answered at once.
+            app.RunUntil(() => NetRemoteConnect.ServerHasEnded);
+            NetRemoteConnect.RestartServer();
+            using var next = new RawTool(app, game.Port);
+            next.Expect(7);
+            next.Send(5, log);
+            Assert.Equal(Bytes.Of("Log_A", text, ".txt"), next.Expect(5));
+        });
+
+    [Fact]
+    public void Reply_longer_than_the_largest_frame_is_refused_with_an_error_answer_and_the_tool_says_so() =>
+        Sandbox.Run(app =>
+        {
+            NetEndpoint.MaxFrameLength = 4096;
+            using var game = new InspectedGame(app);
+            RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+            for (var file = 0; file < 100; file++)
+                AtomicFile.Write($"{App.UserFolder}/OrixLogs/day/Log_{file}.txt", "");
+            for (var node = 0; node < 300; node++)
+                _ = new SceneObject("o", game.Wall.Owner.Root);
+            using (var tool = new RawTool(app, game.Port))
+            {
+                tool.Expect(7);
+
+                tool.Send(8);
+                Assert.Matches(Refusal("RuntimeInSceneScenodes"), tool.Expect(13).ReadAs(new ErrorMsg()).Content);
+                tool.Send(4); // Listed off the main thread.
+                Assert.Matches(Refusal("LocalFileList"), tool.Expect(13).ReadAs(new ErrorMsg()).Content);
+                tool.Send(9, game.Sign.Owner.Id, Normal);
+                tool.Expect(9);
+                Assert.Equal(
+                    2,
+                    app.Errors.Count(error => error.StartsWith("Inspector: a reply was not sent. The reply to"))
+                );
+            }
+            app.RunUntil(() => NetRemoteConnect.ServerHasEnded);
+            NetRemoteConnect.RestartServer();
+
+            Assert.Matches(
+                $"^The game refused it. {Refusal("LocalFileList")[1..]}",
+                Assert.Single(game.RunTool(1, "logs"))
+            );
+
+            static string Refusal(string command) =>
+                $@"^The reply to {command} is too large to send: its frame of \d+ bytes must fit one of 4096 bytes\.$";
+        });
+
+    [Fact]
+    public void Log_rewritten_while_it_is_read_is_served_without_a_byte_order_mark_or_a_failure() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            var log = $"{App.UserFolder}/OrixLogs/Log_A.txt";
+            AtomicFile.Write(log, "");
+            using var stop = new CancellationTokenSource();
+            var writer = Task.Run(() =>
+            {
+                // In place, as a writer that truncates its file does.
+                using var file = new FileStream(log, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+                while (!stop.IsCancellationRequested)
+                {
+                    file.SetLength(0);
+                    file.Write([0xEF, 0xBB, 0xBF, .. "日志"u8]);
+                    file.Flush();
+                }
+            });
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            const int Reads = 300;
+            tool.Send(12, "to", Reads, Bytes.Repeat(Bytes.Of(log), Reads));
+            for (var read = 0; read < Reads; read++)
+                Assert.False(tool.Expect(12).Holds(new byte[] { 0xEF, 0xBB, 0xBF }));
+            stop.Cancel();
+            writer.Wait();
+            Assert.Empty(app.Errors);
+        });
+
     [Theory]
     [InlineData("", "")]
     [InlineData("E697A5E5BF970A", "日志\n")]
@@ -404,13 +520,15 @@ public class DeviceTests
     [InlineData("EFBBBFE697A5E5BF97", "日志")]
     [InlineData("E697A5FF41", "日\uFFFDA")]
     [InlineData("EFBBBFC3", "\uFFFD")]
-    public void Log_is_served_as_its_text_without_a_byte_order_mark(string bytes, string text) =>
+    [InlineData("F09F9880FF", "😀\uFFFD", 30_000)] // Made text again in pieces, which cut no character.
+    public void Log_is_served_as_its_text_without_a_byte_order_mark(string bytes, string text, int times = 1) =>
         Sandbox.Run(app =>
         {
             using var game = new InspectedGame(app);
             var log = $"{App.UserFolder}/OrixLogs/Log_A.txt";
             Directory.CreateDirectory(Path.GetDirectoryName(log)!);
-            File.WriteAllBytes(log, Convert.FromHexString(bytes));
+            File.WriteAllBytes(log, Bytes.Repeat(Convert.FromHexString(bytes), times));
+            text = string.Concat(Enumerable.Repeat(text, times));
             using var tool = new RawTool(app, game.Port);
             tool.Expect(7);
 

@@ -46,8 +46,12 @@ internal static class Bytes
 
     public static bool Holds(this byte[] bytes, params object[] fields) => bytes.AsSpan().IndexOf(Of(fields)) >= 0;
 
-    private static byte[] Text(byte[] utf8) =>
-        utf8.Length < 128
-            ? [(byte)utf8.Length, .. utf8]
-            : [(byte)(utf8.Length | 0x80), (byte)(utf8.Length >> 7), .. utf8];
+    /// <summary>The length in groups of seven bits, low group first, each but the last with its high bit set.</summary>
+    private static byte[] Text(byte[] utf8)
+    {
+        var length = new List<byte>();
+        for (var rest = utf8.Length; rest >= 0x80; rest >>= 7)
+            length.Add((byte)(rest | 0x80));
+        return [.. length, (byte)(utf8.Length >> (7 * length.Count)), .. utf8];
+    }
 }

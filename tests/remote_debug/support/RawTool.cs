@@ -4,18 +4,19 @@ using Orix.Testing;
 namespace Orix.RemoteDebug.Tests;
 
 /// <summary>A bare socket in the tool's place. The game runs while it waits.</summary>
-/// <param name="receiveBuffer">Small, for a tool whose system takes little of what it does not read.</param>
+/// <param name="buffers">Small, for a tool whose system takes little of what it does not read: both of its socket's buffers are set,
+/// so that no host's defaults or tuning decide how much that is.</param>
 internal sealed class RawTool : IDisposable
 {
     private readonly TestApp app;
     private readonly TcpClient client = new() { NoDelay = true, ReceiveTimeout = 60_000 };
     private readonly NetworkStream stream;
 
-    public RawTool(TestApp app, int port, int? receiveBuffer = null)
+    public RawTool(TestApp app, int port, int? buffers = null)
     {
         this.app = app;
-        if (receiveBuffer is { } size)
-            client.ReceiveBufferSize = size;
+        if (buffers is { } size)
+            (client.ReceiveBufferSize, client.SendBufferSize) = (size, size);
         client.Connect("127.0.0.1", port);
         stream = client.GetStream();
     }
@@ -30,11 +31,17 @@ internal sealed class RawTool : IDisposable
     /// <summary>The payload of the next frame, which must carry this command.</summary>
     public byte[] Expect(byte command)
     {
+        var (got, payload) = Next();
+        Assert.Equal(command, got);
+        return payload;
+    }
+
+    public (byte Command, byte[] Payload) Next()
+    {
         app.RunUntil(() => client.Available > 0);
         var reader = new BinaryReader(stream);
         var frame = reader.ReadBytes(reader.ReadInt32());
-        Assert.Equal(command, frame[0]);
-        return frame[1..];
+        return (frame[0], frame[1..]);
     }
 
     /// <summary>The payloads of the frames that come until the game hangs up, each of which must carry this command.</summary>

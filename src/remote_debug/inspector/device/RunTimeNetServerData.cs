@@ -1,7 +1,9 @@
+using System.Buffers;
 using System.Collections;
 using System.Text;
 using System.Text.Unicode;
 using Engine.Orix.DebugGUIRun;
+using Microsoft.Win32.SafeHandles;
 using NetMonitor;
 using Orix.Debugger;
 using Stage;
@@ -19,11 +21,28 @@ public class RunTimeNetServerData : IDataCenter
     /// <summary>The script texts that the tool has sent. They come from an unknown peer, and the shell never runs them.</summary>
     public readonly List<RunLuaCodeData> luaCodeList = [];
 
+    /// <summary>About what the requests for files that wait for their turn may hold, in bytes. One past it is not kept.</summary>
+    private const long MaxWaitingRequestBytes = 32 * 1024 * 1024;
+
+    /// <summary>About what a name in a parsed request holds beside its characters.</summary>
+    private const int BytesPerName = 64;
+
+    /// <summary>The characters of a log that are made UTF-8 again at a time.</summary>
+    private const int PieceSize = 64 * 1024;
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     /// <summary>The UTF-8 bytes of the scripts kept in <see cref="luaCodeList"/>.</summary>
     private long scriptBytes;
 
     /// <summary>The last request for files that is read or waits to be.</summary>
     private Task reading = Task.CompletedTask;
+
+    /// <summary>About what the requests for files that wait for their turn hold, in bytes; lowered by the worker as it takes each.</summary>
+    private long waitingRequestBytes;
+
+    /// <summary>The last request for files was not kept: the tool is told at the first of a burst.</summary>
+    private bool refusing;
 
     /// <summary>A request for files is being read or waits to be, so its reply has not been queued yet.</summary>
     internal bool IsReading => !reading.IsCompleted;
@@ -116,33 +135,39 @@ public class RunTimeNetServerData : IDataCenter
         if (RuntimeSaveToLocal.INSTANCE is not { IsAlive: true } logs)
             StageConsole.Error("Inspector: a file request failed. The game keeps no error log.");
         else
-            ReadInTurn([() => Wire.ToFrame(CMD.LocalFileList, logs.GetLocalSaveFileNames())]);
+            ReadInTurn(BytesPerName, [_ => Wire.ToFrame(CMD.LocalFileList, logs.GetLocalSaveFileNames())]);
     }
 
     public void RunGetLocalFile(CSLocalFileData request) =>
-        ReadInTurn([
-            () =>
-                ReadLog(
-                    CMD.LocalFile,
-                    request,
-                    log => new RuntimeLocalSaveLog
-                    {
-                        FileName = log.Name,
-                        LogContent = log.Content,
-                        FileExtendName = log.Extension,
-                    }
-                ),
-        ]);
+        ReadInTurn(
+            BytesHeld(request),
+            [
+                server =>
+                    ReadLog(
+                        CMD.LocalFile,
+                        request,
+                        server,
+                        log => new RuntimeLocalSaveLog
+                        {
+                            FileName = log.Name,
+                            LogContent = log.Content,
+                            FileExtendName = log.Extension,
+                        }
+                    ),
+            ]
+        );
 
     /// <summary>Stops at the first file that cannot be served.</summary>
     public void GetMultiFiles(DownLoadMultiFileName request) =>
         ReadInTurn(
-            request.DownLoadFileName.Select<CSLocalFileData, Func<byte[]>>(
+            2L * request.SaveFilePath.Length + request.DownLoadFileName.Sum(BytesHeld),
+            request.DownLoadFileName.Select<CSLocalFileData, Func<NetServer, byte[]>>(
                 (wanted, index) =>
-                    () =>
+                    server =>
                         ReadLog(
                             CMD.DownLoadFiles,
                             wanted,
+                            server,
                             log => new RuntimeLocalFile
                             {
                                 FileName = log.Name,
@@ -195,29 +220,48 @@ public class RunTimeNetServerData : IDataCenter
     /// Serves a request for files off the main thread, which a large one would hold for seconds, after those that came before it.
     /// Replies go to the tool that asked, each built whole before it is queued. The next file is read only once less than one of the
     /// largest frames waits for that tool, and nothing more once it has gone. A failed request is logged, and gets no reply but for a
-    /// file too large to send, which the tool is told of.
+    /// file too large to send, which the tool is told of. While the requests that wait hold more than a bound, one more is not kept,
+    /// and the tool is told that too: a tool that asks and does not read would otherwise pile them up for as long as it stays.
     /// </summary>
-    private void ReadInTurn(IEnumerable<Func<byte[]>> replies)
+    /// <param name="held">About what the parsed request holds, in bytes.</param>
+    private void ReadInTurn(long held, IEnumerable<Func<NetServer, byte[]>> replies)
     {
-        var server = NetRemoteConnect.Server;
+        if (NetRemoteConnect.Server is not { } server)
+            return;
+
+        var waiting = Interlocked.Read(ref waitingRequestBytes);
+        if (waiting > 0 && waiting + held > MaxWaitingRequestBytes)
+        {
+            if (!refusing)
+                server.TellAsksFaster();
+            refusing = true;
+            return;
+        }
+
+        refusing = false;
+        Interlocked.Add(ref waitingRequestBytes, held);
         reading = reading.ContinueWith(
             _ =>
             {
+                Interlocked.Add(ref waitingRequestBytes, -held);
                 try
                 {
                     foreach (var reply in replies)
                     {
-                        if (server is null || !server.WaitForRoomToSend())
+                        if (!server.WaitForRoomToSend())
                             return;
-                        server.SendFrame(reply());
+                        server.SendFrame(reply(server));
                     }
+                }
+                catch (OperationCanceledException)
+                {
+                    // The tool has gone while its file was read.
                 }
                 catch (Exception error)
                 {
-                    // On the main thread, where the console's listeners hear it.
-                    MainThread.Post(() => StageConsole.Error($"Inspector: a file request failed. {error.Message}"));
+                    NetEndpoint.Report($"Inspector: a file request failed. {error.Message}");
                     if (error is TooLargeException)
-                        server?.SendFrame(Wire.ToFrame(CMD.ErrorMsg, new ErrorMsg { Content = error.Message }));
+                        server.SendError(error.Message);
                 }
             },
             CancellationToken.None,
@@ -226,13 +270,16 @@ public class RunTimeNetServerData : IDataCenter
         );
     }
 
+    private static long BytesHeld(CSLocalFileData name) => BytesPerName + 2L * name.FileFullName.Length;
+
     /// <summary>
     /// Reads a log into the frame of the reply that <paramref name="reply"/> makes of it, so a file that cannot fit one frame is not read.
-    /// The bytes go straight into their place in the frame; only a file that is not plain UTF-8 is made a text first.
+    /// The bytes go straight into their place in the frame; only a file that is not plain UTF-8 is written again, into a frame of its own.
     /// </summary>
     private static byte[] ReadLog(
         CMD cmd,
         CSLocalFileData request,
+        NetServer server,
         Func<(string Name, string Content, string Extension), ISerializeable> reply
     )
     {
@@ -246,29 +293,124 @@ public class RunTimeNetServerData : IDataCenter
             var empty = Wire.ToBytes(reply((name, "", extension)));
             var size = RandomAccess.GetLength(file);
             if (!FitsOneFrame(empty, size))
-                throw new TooLargeException(path, size);
+                throw new TooLargeException(path, $"{size}");
 
-            // A byte-order mark is no part of the text.
-            Span<byte> head = stackalloc byte[3];
-            var start = RandomAccess.Read(file, head, 0) == head.Length && head is [0xEF, 0xBB, 0xBF] ? head.Length : 0;
+            // A byte-order mark is no part of the text. Only one within the size taken is skipped, so that a file cut short meanwhile
+            // leaves no length below zero.
+            Span<byte> head = stackalloc byte[ByteOrderMark.Length];
+            var start =
+                size >= head.Length
+                && RandomAccess.Read(file, head, 0) == head.Length
+                && head.SequenceEqual(ByteOrderMark)
+                    ? head.Length
+                    : 0;
+
+            CheckTextFits(file, start, size, empty, server, path);
 
             // What a writer appends meanwhile is left for the next request.
             var frame = LogFrame(cmd, empty, TextSize(name), (int)size - start, out var content);
             var read = 0;
             for (int got; read < content.Length && (got = RandomAccess.Read(file, content[read..], start + read)) > 0; )
                 read += got;
-            if (read == content.Length && Utf8.IsValid(content))
+            // A file rewritten since its head was read may begin with a mark after all.
+            var skip = start == 0 && content[..read].StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0;
+            if (skip == 0 && read == content.Length && Utf8.IsValid(content))
                 return frame;
 
-            var text = Encoding.UTF8.GetString(content[..read]);
-
-            // Each byte that is no UTF-8 becomes a replacement character of three.
-            var textSize = Encoding.UTF8.GetByteCount(text);
-            if (!FitsOneFrame(empty, textSize))
-                throw new TooLargeException(path, textSize);
+            ReadOnlySpan<byte> bytes = content[skip..read];
+            var textSize = WriteAsText(bytes, [], empty, server, path);
             frame = LogFrame(cmd, empty, TextSize(name), textSize, out content);
-            Encoding.UTF8.GetBytes(text, content);
+            WriteAsText(bytes, content, empty, server, path);
             return frame;
+        }
+    }
+
+    /// <summary>
+    /// Refuses a file whose text would not fit one frame before a frame is made for it, as each byte that is no UTF-8 grows to a
+    /// replacement character of three. It reads the file a piece at a time, and stops once the tool has gone.
+    /// </summary>
+    private static void CheckTextFits(
+        SafeFileHandle file,
+        long start,
+        long size,
+        byte[] empty,
+        NetServer server,
+        string path
+    )
+    {
+        var (bytes, chars) = (ArrayPool<byte>.Shared.Rent(PieceSize), ArrayPool<char>.Shared.Rent(PieceSize));
+        try
+        {
+            var (textSize, cut) = (0L, 0);
+            for (var at = start; at < size; )
+            {
+                if (server.IsCutOff)
+                    throw new OperationCanceledException();
+                var got = RandomAccess.Read(file, bytes.AsSpan(cut, (int)Math.Min(PieceSize - cut, size - at)), at);
+                if (got == 0)
+                    return; // Cut short meanwhile, which the read that follows sees too.
+
+                at += got;
+                var piece = bytes.AsSpan(0, cut + got);
+                if (Utf8.IsValid(piece))
+                    (textSize, cut) = (textSize + piece.Length, 0);
+                else
+                {
+                    // The bytes of a character that the piece cuts are counted with the next one.
+                    Utf8.ToUtf16(piece, chars, out var taken, out var made, true, isFinalBlock: at >= size);
+                    textSize += Encoding.UTF8.GetByteCount(chars.AsSpan(0, made));
+                    cut = piece.Length - taken;
+                    piece[taken..].CopyTo(bytes);
+                }
+                if (!FitsOneFrame(empty, textSize))
+                    throw new TooLargeException(path, $"at least {textSize}");
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+            ArrayPool<char>.Shared.Return(chars);
+        }
+    }
+
+    /// <summary>
+    /// Writes the bytes as UTF-8 text into <paramref name="text"/>, unless it is empty, and returns the size of the text: each byte
+    /// that is no UTF-8 becomes a replacement character of three. A piece at a time, so that nothing as large as the file is made,
+    /// and it stops as soon as the text cannot fit one frame or the tool has gone.
+    /// </summary>
+    private static int WriteAsText(
+        ReadOnlySpan<byte> bytes,
+        Span<byte> text,
+        byte[] empty,
+        NetServer server,
+        string path
+    )
+    {
+        var piece = ArrayPool<char>.Shared.Rent(PieceSize);
+        try
+        {
+            var size = 0;
+            while (!bytes.IsEmpty)
+            {
+                if (server.IsCutOff)
+                    throw new OperationCanceledException();
+
+                // The whole rest is given, so that no character is cut between two pieces.
+                Utf8.ToUtf16(bytes, piece, out var taken, out var made, replaceInvalidSequences: true);
+                var chars = piece.AsSpan(0, made);
+                var grown = size + Encoding.UTF8.GetByteCount(chars);
+                if (!FitsOneFrame(empty, grown))
+                    throw new TooLargeException(path, $"at least {grown}");
+                if (!text.IsEmpty)
+                    Encoding.UTF8.GetBytes(chars, text[size..]);
+                size = grown;
+                bytes = bytes[taken..];
+            }
+            return size;
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(piece);
         }
     }
 
@@ -314,7 +456,7 @@ public class RunTimeNetServerData : IDataCenter
     private static bool FitsOneFrame(byte[] empty, long textSize) =>
         1 + empty.Length - 1 + LengthSize(textSize) + textSize <= NetEndpoint.MaxFrameLength;
 
-    private sealed class TooLargeException(string path, long size)
+    private sealed class TooLargeException(string path, string size)
         : IOException(
             $"{path} is too large to send: its text of {size} bytes and its name must fit one frame of {NetEndpoint.MaxFrameLength} bytes."
         );

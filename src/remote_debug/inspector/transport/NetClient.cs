@@ -44,6 +44,11 @@ public class NetClient : NetEndpoint
         StageConsole.Info("客户端连接已经断开");
     }
 
+    private protected override void OnFrameTooLarge(CMD cmd, int length) =>
+        StageConsole.Error(
+            $"Inspector: the {cmd} request is too large to send: its frame of {length} bytes must fit one of {MaxFrameLength} bytes."
+        );
+
     private protected override void OnFrameBegun(int length) => (receiveLength, receiving) = (length, true);
 
     private protected override void OnFrameEnded(int bytesWaiting) =>

@@ -76,7 +76,7 @@ public abstract class NetEndpoint
     private bool IsSending => sendThread is { IsAlive: true } && client is { Connected: true } && QueuedBytes > 0;
 
     /// <summary>Nothing more can reach the peer.</summary>
-    private bool IsCutOff => closed || departed || sendStopped;
+    internal bool IsCutOff => closed || departed || sendStopped;
 
     /// <summary>Queues a frame, or drops it when there is no connection. Callable from any thread.</summary>
     public void Send(CMD cmd, byte[] bytes)
@@ -98,24 +98,30 @@ public abstract class NetEndpoint
     }
 
     /// <summary>Queues a whole frame as it stands, header and all, or drops it when there is no connection. Callable from any thread.</summary>
-    /// <remarks>The lock is held only to queue it, so a large frame built on a worker thread never keeps the main thread waiting.</remarks>
+    /// <remarks>
+    /// The lock is held only to queue it, so a large frame built on a worker thread never keeps the main thread waiting.
+    /// A frame longer than the peer takes is not sent, as the peer would end the connection on it.
+    /// </remarks>
     internal void SendFrame(byte[] frame)
     {
         if (client is not { Connected: true } || sendStopped)
             return;
 
+        var length = frame.Length - sizeof(int);
         bool overflows;
         lock (netBuffer)
         {
             overflows = queuedBytes + frame.Length > MaxQueuedBytes;
-            if (!overflows)
+            if (!overflows && length <= MaxFrameLength)
             {
                 netBuffer.Enqueue(frame);
                 queuedBytes += frame.Length;
             }
         }
         if (overflows)
-            OnSendFailed(); // The peer has stopped reading.
+            OnSendFailed(); // The peer has stopped reading, and is not told of anything more.
+        else if (length > MaxFrameLength)
+            OnFrameTooLarge((CMD)frame[sizeof(int)], length);
     }
 
     /// <summary>
@@ -156,15 +162,23 @@ public abstract class NetEndpoint
     }
 
     /// <summary>
-    /// Tells the tool in a frame of command 13, and the game's console, that what the tool asks is dropped. Callable from any thread;
-    /// the line is written on the main thread, where the console's listeners hear it.
+    /// Tells the tool in a frame of command 13, and the game's console, that what the tool asks is dropped. Callable from any thread.
     /// </summary>
     internal void TellAsksFaster()
     {
         const string Text =
             "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
-        MainThread.Post(() => StageConsole.Error(Text));
+        Report(Text);
         SendFrame(Wire.ToFrame(CMD.ErrorMsg, new ErrorMsg { Content = Text }));
+    }
+
+    /// <summary>Logs on the main thread, where the console's listeners hear it.</summary>
+    internal static void Report(string error)
+    {
+        if (MainThread.IsCurrent)
+            StageConsole.Error(error);
+        else
+            MainThread.Post(() => StageConsole.Error(error));
     }
 
     /// <summary>Returns at once: closing the socket is what ends a thread that waits for the peer.</summary>
@@ -206,6 +220,9 @@ public abstract class NetEndpoint
     private protected abstract bool DropsUnanswered { get; }
 
     private protected abstract void OnSendFailed();
+
+    /// <summary>A frame of this length, which counts its command byte, was not sent.</summary>
+    private protected abstract void OnFrameTooLarge(CMD cmd, int length);
 
     private protected virtual void OnFrameBegun(int length) { }
 

@@ -60,6 +60,19 @@ public class NetServer : NetEndpoint
             });
     }
 
+    /// <summary>Tells the tool, which gets no reply to what it asked.</summary>
+    private protected override void OnFrameTooLarge(CMD cmd, int length)
+    {
+        var refusal =
+            $"The reply to {cmd} is too large to send: its frame of {length} bytes must fit one of {MaxFrameLength} bytes.";
+        Report($"Inspector: a reply was not sent. {refusal}");
+        if (cmd != CMD.ErrorMsg)
+            SendError(refusal);
+    }
+
+    internal void SendError(string content) =>
+        SendFrame(Wire.ToFrame(CMD.ErrorMsg, new ErrorMsg { Content = content }));
+
     private void StartListener(IDataCenter? dataCenter)
     {
         try
