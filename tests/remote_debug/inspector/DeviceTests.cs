@@ -184,8 +184,8 @@ public class DeviceTests
             };
             var log = $"{App.UserFolder}/OrixLogs/Log_A.txt";
 
-            // Large files, so that what the game's system takes of them before its socket is full (a buffer that no test sets) is small
-            // beside the read-ahead that would be a fault.
+            // Large files, so that what the game's system takes of them before its socket is full (a buffer that the game fixes, and
+            // this tool's) is small beside the read-ahead that would be a fault.
             AtomicFile.Write(log, new string('a', 100_000));
             var server = NetRemoteConnect.Server!;
             using (var gone = new RawTool(app, game.Port, buffers: 4096))

@@ -49,6 +49,9 @@ public class RunTimeNetServerData : IDataCenter
 
     public void OnGetData(CMD cmd, byte[] bytes)
     {
+        if (IsRefusedUnread(cmd, bytes))
+            return;
+
         ISerializeable? record = cmd switch
         {
             CMD.NetLog => new NetMsgData(),
@@ -199,6 +202,37 @@ public class RunTimeNetServerData : IDataCenter
 
     public void SendErrorMsg(string msg) => NetRemoteConnect.SCend(CMD.ErrorMsg, new ErrorMsg { Content = msg });
 
+    /// <summary>
+    /// Refuses what could not be kept however its payload reads, before reading it: a large one would cost the main thread a good
+    /// part of a frame, and memory a few times its size, only to be dropped.
+    /// </summary>
+    private bool IsRefusedUnread(CMD cmd, byte[] payload)
+    {
+        switch (cmd)
+        {
+            case CMD.RunLuaCode when TextSizeAtHead(payload) is var size && scriptBytes + size > MaxScriptBytes:
+                RefuseScript(size);
+                return true;
+            case CMD.LocalFile or CMD.DownLoadFiles:
+                return RefusesToWait(payload.Length); // What is read from a payload holds more than its bytes.
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The byte count that heads a payload of one text; 0 where it cannot be read, which reading the record reports.</summary>
+    private static long TextSizeAtHead(byte[] payload)
+    {
+        try
+        {
+            return new BinaryReader(new MemoryStream(payload, writable: false)).Read7BitEncodedInt();
+        }
+        catch (Exception error) when (error is EndOfStreamException or FormatException)
+        {
+            return 0;
+        }
+    }
+
     /// <summary>A script past the bound is not kept, and the tool is told so, since nothing else would show it.</summary>
     private void KeepScript(RunLuaCodeData script)
     {
@@ -207,9 +241,13 @@ public class RunTimeNetServerData : IDataCenter
         {
             scriptBytes += size;
             luaCodeList.Add(script);
-            return;
         }
+        else
+            RefuseScript(size);
+    }
 
+    private void RefuseScript(long size)
+    {
         var refusal =
             $"Inspector: a script of {size} bytes is not kept. The game keeps {MaxScriptBytes} bytes of scripts in all, and holds {scriptBytes}.";
         StageConsole.Error(refusal);
@@ -226,17 +264,8 @@ public class RunTimeNetServerData : IDataCenter
     /// <param name="held">About what the parsed request holds, in bytes.</param>
     private void ReadInTurn(long held, IEnumerable<Func<NetServer, byte[]>> replies)
     {
-        if (NetRemoteConnect.Server is not { } server)
+        if (NetRemoteConnect.Server is not { } server || RefusesToWait(held))
             return;
-
-        var waiting = Interlocked.Read(ref waitingRequestBytes);
-        if (waiting > 0 && waiting + held > MaxWaitingRequestBytes)
-        {
-            if (!refusing)
-                server.TellAsksFaster();
-            refusing = true;
-            return;
-        }
 
         refusing = false;
         Interlocked.Add(ref waitingRequestBytes, held);
@@ -268,6 +297,18 @@ public class RunTimeNetServerData : IDataCenter
             TaskContinuationOptions.None,
             TaskScheduler.Default
         );
+    }
+
+    /// <summary>Whether a request for files that holds about this much is not kept; the tool hears of the first of a run of them.</summary>
+    private bool RefusesToWait(long held)
+    {
+        var waiting = Interlocked.Read(ref waitingRequestBytes);
+        if (waiting == 0 || waiting + held <= MaxWaitingRequestBytes)
+            return false;
+        if (!refusing)
+            NetRemoteConnect.Server?.TellAsksFaster();
+        refusing = true;
+        return true;
     }
 
     private static long BytesHeld(CSLocalFileData name) => BytesPerName + 2L * name.FileFullName.Length;

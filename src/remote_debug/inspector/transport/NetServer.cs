@@ -95,6 +95,9 @@ public class NetServer : NetEndpoint
     private Socket Accept(Socket listening)
     {
         var socket = listening.Accept();
+
+        // Fixed, so that what the system holds for a tool that stops reading is bounded by this on every host, whatever its tuning.
+        socket.SendBufferSize = NetHelper.SocketSize;
         Interlocked.Exchange(ref accepted, socket);
         if (IsClosed)
             HangUp(socket); // Close came too early to see it.
