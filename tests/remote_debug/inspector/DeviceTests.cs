@@ -20,6 +20,9 @@ public class DeviceTests
     /// <summary>Far more files than a tool's system and the game take before they wait for it.</summary>
     private const int Files = 1000;
 
+    private const string AsksFaster =
+        "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
+
     [Fact]
     public void Tool_gets_the_cached_records_first_then_the_scene_and_its_edits_show() =>
         Sandbox.Run(app =>
@@ -415,24 +418,23 @@ public class DeviceTests
                 tool.Send(12, "to", Files, Bytes.Repeat(Bytes.Of(log), Files));
                 app.RunUntil(() => server.QueuedBytes >= NetEndpoint.MaxFrameLength); // The game waits for the tool to read.
 
-                // Each holds some ten megabytes once parsed: three wait, and two more are too many.
+                // Each holds some ten megabytes once parsed: three wait, and three more are too many. A small request still fits,
+                // and the burst goes on while the reader has not caught up.
                 const int Names = 150_000;
-                for (var request = 1; request <= 5; request++)
+                for (var request = 1; request <= 6; request++)
                 {
+                    if (request == 6)
+                        tool.Send(5, log);
                     tool.Send(12, "to", Names, Bytes.Repeat(Bytes.Of("x"), Names));
                     tool.Send(3, "handled"); // In turn, so that the game's receiver has room for the next.
                     app.RunUntil(() => scripts.Count == request);
                 }
-                tool.Send(5, log); // A small request still fits.
+                Assert.Equal(AsksFaster, Assert.Single(app.Errors)); // Once for the three.
 
-                const string AsksFaster =
-                    "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
                 (byte Command, byte[] Payload) frame;
                 while ((frame = tool.Next()).Command != 13)
                     Assert.Equal(12, frame.Command); // Files that were read before.
                 Assert.Equal(Bytes.Of(AsksFaster), frame.Payload);
-                app.RunUntil(() => app.Errors.Any());
-                Assert.Equal(AsksFaster, Assert.Single(app.Errors)); // Once for the two.
             }
 
             // What waits for the tool that hung up is dropped, and the next tool is answered at once.
@@ -442,6 +444,25 @@ public class DeviceTests
             next.Expect(7);
             next.Send(5, log);
             Assert.Equal(Bytes.Of("Log_A", text, ".txt"), next.Expect(5));
+        });
+
+    [Fact]
+    public void Request_for_files_that_alone_would_hold_more_than_may_wait_is_refused_before_it_is_read() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            var log = $"{App.UserFolder}/OrixLogs/Log_A.txt";
+            AtomicFile.Write(log, "日志");
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            // Some 40 MiB once parsed, from a payload of 600 kB; its last name is cut short, which reading it would report.
+            const int Names = 600_000;
+            tool.Send(12, "to", Names, Bytes.Of(log), Bytes.Repeat(Bytes.Of(""), Names - 2), (byte)9);
+            Assert.Equal(Bytes.Of(AsksFaster), tool.Expect(13));
+            tool.Send(5, log);
+            Assert.Equal(Bytes.Of("Log_A", "日志", ".txt"), tool.Expect(5));
+            Assert.Equal(AsksFaster, Assert.Single(app.Errors));
         });
 
     [Fact]
