@@ -415,6 +415,13 @@ public class DeviceTests
             using (var tool = new RawTool(app, game.Port, buffers: 4096))
             {
                 tool.Expect(7);
+
+                // Alone, one that would hold some 40 MiB once parsed, from a payload of 600 kB, is refused from its head: its last
+                // name is cut short, which reading it would report.
+                tool.Send(12, "to", 600_000, Bytes.Repeat(Bytes.Of(""), 599_999), (byte)9);
+                Assert.Equal(Bytes.Of(AsksFaster), tool.Expect(13));
+                Assert.Equal(AsksFaster, Assert.Single(app.Errors));
+
                 tool.Send(12, "to", Files, Bytes.Repeat(Bytes.Of(log), Files));
                 app.RunUntil(() => server.QueuedBytes >= NetEndpoint.MaxFrameLength); // The game waits for the tool to read.
 
@@ -429,7 +436,7 @@ public class DeviceTests
                     tool.Send(3, "handled"); // In turn, so that the game's receiver has room for the next.
                     app.RunUntil(() => scripts.Count == request);
                 }
-                Assert.Equal(AsksFaster, Assert.Single(app.Errors)); // Once for the three.
+                Assert.Equal([AsksFaster, AsksFaster], app.Errors); // Once for the three.
 
                 (byte Command, byte[] Payload) frame;
                 while ((frame = tool.Next()).Command != 13)
@@ -444,25 +451,6 @@ public class DeviceTests
             next.Expect(7);
             next.Send(5, log);
             Assert.Equal(Bytes.Of("Log_A", text, ".txt"), next.Expect(5));
-        });
-
-    [Fact]
-    public void Request_for_files_that_alone_would_hold_more_than_may_wait_is_refused_before_it_is_read() =>
-        Sandbox.Run(app =>
-        {
-            using var game = new InspectedGame(app);
-            var log = $"{App.UserFolder}/OrixLogs/Log_A.txt";
-            AtomicFile.Write(log, "日志");
-            using var tool = new RawTool(app, game.Port);
-            tool.Expect(7);
-
-            // Some 40 MiB once parsed, from a payload of 600 kB; its last name is cut short, which reading it would report.
-            const int Names = 600_000;
-            tool.Send(12, "to", Names, Bytes.Of(log), Bytes.Repeat(Bytes.Of(""), Names - 2), (byte)9);
-            Assert.Equal(Bytes.Of(AsksFaster), tool.Expect(13));
-            tool.Send(5, log);
-            Assert.Equal(Bytes.Of("Log_A", "日志", ".txt"), tool.Expect(5));
-            Assert.Equal(AsksFaster, Assert.Single(app.Errors));
         });
 
     [Fact]
