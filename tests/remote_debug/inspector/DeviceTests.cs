@@ -289,6 +289,8 @@ public class DeviceTests
             tool.Send(11, edit, 1000, Bytes.Repeat(Bytes.Of(1000, 1), 500_000));
             tool.Send(11, edit, 1001, Bytes.Repeat(Bytes.Of(1001, 1001, 1), 500_000));
             tool.Send(11, edit, 77);
+            const int Elements = 4 * 1024 * 1024 + 1; // Each read would become an object of its own.
+            tool.Send(11, edit, 1000, 0, Elements, Enumerable.Repeat((byte)254, Elements).ToArray());
             tool.Send(12, "", int.MaxValue);
             tool.Send(5, new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x07 });
             tool.Send(9);
@@ -300,7 +302,7 @@ public class DeviceTests
             }
 
             tool.Expect(9);
-            Assert.Equal(6, app.Errors.Count(error => error.StartsWith("Inspector: dropped an unreadable")));
+            Assert.Equal(7, app.Errors.Count(error => error.StartsWith("Inspector: dropped an unreadable")));
             Assert.True(game.IsRed);
         });
 

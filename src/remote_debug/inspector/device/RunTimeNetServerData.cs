@@ -27,6 +27,12 @@ public class RunTimeNetServerData : IDataCenter
     /// <summary>About what a name in a parsed request holds beside its characters.</summary>
     private const int BytesPerName = 64;
 
+    /// <summary>
+    /// The most elements that the lists of one request may hold in all. Each becomes an object of some 40 bytes or more, from as little
+    /// as one byte, so a frame of them would hold gigabytes and the main thread for most of a minute; so many hold some 256 MiB.
+    /// </summary>
+    private const long MaxElements = 4 * 1024 * 1024;
+
     /// <summary>The characters of a log that are made UTF-8 again at a time.</summary>
     private const int PieceSize = 64 * 1024;
 
@@ -63,7 +69,7 @@ public class RunTimeNetServerData : IDataCenter
             CMD.DownLoadFiles => new DownLoadMultiFileName(),
             _ => null,
         };
-        if (!Wire.TryRead(cmd, bytes, record))
+        if (!Wire.TryRead(cmd, bytes, record, MaxElements))
             return;
 
         AddItem(record);
