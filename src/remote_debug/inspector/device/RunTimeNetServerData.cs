@@ -29,7 +29,7 @@ public class RunTimeNetServerData : IDataCenter
 
     /// <summary>
     /// The most elements that the lists of one request may hold in all. Each becomes an object of some 40 bytes or more, from as little
-    /// as one byte, so a frame of them would hold gigabytes and the main thread for most of a minute; so many hold some 256 MiB.
+    /// as one byte, so a frame of them would hold gigabytes and the main thread for most of a minute; so many hold a few hundred MiB.
     /// </summary>
     private const long MaxElements = 4 * 1024 * 1024;
 
