@@ -67,8 +67,6 @@ public class BacklogTests
     public void Tool_is_told_once_for_each_burst_of_requests_that_the_game_has_no_room_for() =>
         Sandbox.Run(app =>
         {
-            const string AsksFaster =
-                "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
             NetEndpoint.MaxFrameLength = 4096;
             using var game = new InspectedGame(app);
             var server = NetRemoteConnect.Server!;
@@ -92,4 +90,26 @@ public class BacklogTests
             app.RunUntil(() => app.Errors.Count() == 2);
             Assert.All(app.Errors, error => Assert.Equal(AsksFaster, error));
         });
+
+    [Fact]
+    public void Tool_whose_requests_are_dropped_before_the_game_has_announced_it_is_told_after_the_cached_records() =>
+        Sandbox.Run(app =>
+        {
+            NetEndpoint.MaxFrameLength = 4096;
+            using var game = new InspectedGame(app);
+            var server = NetRemoteConnect.Server!;
+            using var tool = new RawTool(app, game.Port);
+
+            // Before the game's next frame: more than may wait, and a half-close, which shows when the game has read it all.
+            tool.Write(Bytes.Of(Bytes.Repeat(Bytes.Frame(6, new byte[3000]), 2), Bytes.Frame(6)));
+            tool.StopWriting();
+            Assert.True(SpinWait.SpinUntil(() => server.HasEnded, TimeSpan.FromSeconds(30)));
+
+            tool.Expect(7);
+            Assert.Equal(Bytes.Of(AsksFaster), tool.Expect(13));
+            Assert.Equal(AsksFaster, Assert.Single(app.Errors));
+        });
+
+    private const string AsksFaster =
+        "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
 }

@@ -20,6 +20,9 @@ public class DeviceTests
     /// <summary>Far more files than a tool's system and the game take before they wait for it.</summary>
     private const int Files = 1000;
 
+    private const string AsksFaster =
+        "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
+
     [Fact]
     public void Tool_gets_the_cached_records_first_then_the_scene_and_its_edits_show() =>
         Sandbox.Run(app =>
@@ -286,6 +289,8 @@ public class DeviceTests
             tool.Send(11, edit, 1000, Bytes.Repeat(Bytes.Of(1000, 1), 500_000));
             tool.Send(11, edit, 1001, Bytes.Repeat(Bytes.Of(1001, 1001, 1), 500_000));
             tool.Send(11, edit, 77);
+            const int Elements = 4 * 1024 * 1024 + 1; // Each read would become an object of its own.
+            tool.Send(11, edit, 1000, 0, Elements, Enumerable.Repeat((byte)254, Elements).ToArray());
             tool.Send(12, "", int.MaxValue);
             tool.Send(5, new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x07 });
             tool.Send(9);
@@ -297,7 +302,7 @@ public class DeviceTests
             }
 
             tool.Expect(9);
-            Assert.Equal(6, app.Errors.Count(error => error.StartsWith("Inspector: dropped an unreadable")));
+            Assert.Equal(7, app.Errors.Count(error => error.StartsWith("Inspector: dropped an unreadable")));
             Assert.True(game.IsRed);
         });
 
@@ -412,27 +417,33 @@ public class DeviceTests
             using (var tool = new RawTool(app, game.Port, buffers: 4096))
             {
                 tool.Expect(7);
+
+                // Alone, one that would hold some 40 MiB once parsed, from a payload of 600 kB, is refused from its head: its last
+                // name is cut short, which reading it would report.
+                tool.Send(12, "to", 600_000, Bytes.Repeat(Bytes.Of(""), 599_999), (byte)9);
+                Assert.Equal(Bytes.Of(AsksFaster), tool.Expect(13));
+                Assert.Equal(AsksFaster, Assert.Single(app.Errors));
+
                 tool.Send(12, "to", Files, Bytes.Repeat(Bytes.Of(log), Files));
                 app.RunUntil(() => server.QueuedBytes >= NetEndpoint.MaxFrameLength); // The game waits for the tool to read.
 
-                // Each holds some ten megabytes once parsed: three wait, and two more are too many.
+                // Each holds some ten megabytes once parsed: three wait, and three more are too many. A small request still fits,
+                // and the burst goes on while the reader has not caught up.
                 const int Names = 150_000;
-                for (var request = 1; request <= 5; request++)
+                for (var request = 1; request <= 6; request++)
                 {
+                    if (request == 6)
+                        tool.Send(5, log);
                     tool.Send(12, "to", Names, Bytes.Repeat(Bytes.Of("x"), Names));
                     tool.Send(3, "handled"); // In turn, so that the game's receiver has room for the next.
                     app.RunUntil(() => scripts.Count == request);
                 }
-                tool.Send(5, log); // A small request still fits.
+                Assert.Equal([AsksFaster, AsksFaster], app.Errors); // Once for the three.
 
-                const string AsksFaster =
-                    "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
                 (byte Command, byte[] Payload) frame;
                 while ((frame = tool.Next()).Command != 13)
                     Assert.Equal(12, frame.Command); // Files that were read before.
                 Assert.Equal(Bytes.Of(AsksFaster), frame.Payload);
-                app.RunUntil(() => app.Errors.Any());
-                Assert.Equal(AsksFaster, Assert.Single(app.Errors)); // Once for the two.
             }
 
             // What waits for the tool that hung up is dropped, and the next tool is answered at once.

@@ -27,6 +27,12 @@ public class RunTimeNetServerData : IDataCenter
     /// <summary>About what a name in a parsed request holds beside its characters.</summary>
     private const int BytesPerName = 64;
 
+    /// <summary>
+    /// The most elements that the lists of one request may hold in all. Each becomes an object of some 40 bytes or more, from as little
+    /// as one byte, so a frame of them would hold gigabytes and the main thread for most of a minute; so many hold a few hundred MiB.
+    /// </summary>
+    private const long MaxElements = 4 * 1024 * 1024;
+
     /// <summary>The characters of a log that are made UTF-8 again at a time.</summary>
     private const int PieceSize = 64 * 1024;
 
@@ -41,7 +47,7 @@ public class RunTimeNetServerData : IDataCenter
     /// <summary>About what the requests for files that wait for their turn hold, in bytes; lowered by the worker as it takes each.</summary>
     private long waitingRequestBytes;
 
-    /// <summary>The last request for files was not kept: the tool is told at the first of a burst.</summary>
+    /// <summary>A request for files was not kept since the reader last caught up: the tool is told at the first of a burst.</summary>
     private bool refusing;
 
     /// <summary>A request for files is being read or waits to be, so its reply has not been queued yet.</summary>
@@ -63,7 +69,7 @@ public class RunTimeNetServerData : IDataCenter
             CMD.DownLoadFiles => new DownLoadMultiFileName(),
             _ => null,
         };
-        if (!Wire.TryRead(cmd, bytes, record))
+        if (!Wire.TryRead(cmd, bytes, record, MaxElements))
             return;
 
         AddItem(record);
@@ -214,7 +220,7 @@ public class RunTimeNetServerData : IDataCenter
                 RefuseScript(size);
                 return true;
             case CMD.LocalFile or CMD.DownLoadFiles:
-                return RefusesToWait(payload.Length); // What is read from a payload holds more than its bytes.
+                return RefusesToWait(MostHeld(cmd, payload));
             default:
                 return false;
         }
@@ -228,6 +234,31 @@ public class RunTimeNetServerData : IDataCenter
             return new BinaryReader(new MemoryStream(payload, writable: false)).Read7BitEncodedInt();
         }
         catch (Exception error) when (error is EndOfStreamException or FormatException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>
+    /// The most that a request for files holds once read, as <see cref="BytesHeld"/> counts it, from its head alone: every byte of its
+    /// payload is taken for a character, and the count of names for no more than the bytes after it, as each takes one at least. A
+    /// name holds many times its bytes, so a payload of empty names that fits a frame would hold gigabytes. 0 where the head cannot be
+    /// read, which reading the record reports.
+    /// </summary>
+    private static long MostHeld(CMD cmd, byte[] payload)
+    {
+        try
+        {
+            var reader = new BinaryReader(new MemoryStream(payload, writable: false));
+            var names = 1L;
+            if (cmd == CMD.DownLoadFiles)
+            {
+                reader.BaseStream.Seek(reader.Read7BitEncodedInt(), SeekOrigin.Current); // The target folder.
+                names = Math.Clamp(reader.ReadInt32(), 0, payload.Length - reader.BaseStream.Position);
+            }
+            return BytesPerName * names + 2L * payload.Length;
+        }
+        catch (Exception error) when (error is IOException or FormatException)
         {
             return 0;
         }
@@ -267,7 +298,6 @@ public class RunTimeNetServerData : IDataCenter
         if (NetRemoteConnect.Server is not { } server || RefusesToWait(held))
             return;
 
-        refusing = false;
         Interlocked.Add(ref waitingRequestBytes, held);
         reading = reading.ContinueWith(
             _ =>
@@ -299,11 +329,16 @@ public class RunTimeNetServerData : IDataCenter
         );
     }
 
-    /// <summary>Whether a request for files that holds about this much is not kept; the tool hears of the first of a run of them.</summary>
+    /// <summary>
+    /// Whether a request for files that holds about this much is not kept, alone or behind those that wait. A burst of them ends once
+    /// the reader has taken all that waited, so the tool hears of each burst once, however it mixes small requests in.
+    /// </summary>
     private bool RefusesToWait(long held)
     {
         var waiting = Interlocked.Read(ref waitingRequestBytes);
-        if (waiting == 0 || waiting + held <= MaxWaitingRequestBytes)
+        if (waiting == 0)
+            refusing = false;
+        if (waiting + held <= MaxWaitingRequestBytes)
             return false;
         if (!refusing)
             NetRemoteConnect.Server?.TellAsksFaster();

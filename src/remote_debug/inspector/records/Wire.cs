@@ -27,11 +27,12 @@ internal static class Wire
     }
 
     /// <summary>Fills the record, if the command has one. A payload that does not hold it is reported.</summary>
-    public static bool TryRead(CMD cmd, byte[] payload, ISerializeable? record)
+    /// <param name="maxElements">The most elements that the payload's lists may hold in all.</param>
+    public static bool TryRead(CMD cmd, byte[] payload, ISerializeable? record, long maxElements = long.MaxValue)
     {
         try
         {
-            record?.Deserialize(new BinaryReader(new MemoryStream(payload, writable: false)));
+            record?.Deserialize(new PayloadReader(new MemoryStream(payload, writable: false), maxElements));
             return true;
         }
         catch (Exception error)
@@ -80,6 +81,20 @@ internal static class Wire
             throw new InvalidDataException($"A count of {count}.");
         if (reader.BaseStream is { CanSeek: true } stream && count > stream.Length - stream.Position)
             throw new EndOfStreamException($"A count of {count} reaches past the end.");
+        (reader as PayloadReader)?.Take(count);
         return count;
+    }
+
+    /// <summary>Counts the elements of every list that it reads, as each becomes an object of its own.</summary>
+    private sealed class PayloadReader(Stream input, long maxElements) : BinaryReader(input)
+    {
+        private long elements;
+
+        public void Take(int count)
+        {
+            elements += count;
+            if (elements > maxElements)
+                throw new InvalidDataException($"Its lists hold more than {maxElements} elements in all.");
+        }
     }
 }

@@ -12,6 +12,9 @@ public abstract class NetEndpoint
     /// <summary>At one frame a turn, forty seconds of them.</summary>
     private const int MaxWaitingFrames = 1000;
 
+    private const string AsksFaster =
+        "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
+
     /// <summary>Each frame with its turn: the time, in <see cref="Environment.TickCount64"/>, from which the pump may hand it over.</summary>
     private readonly Queue<(ProtoData Frame, long Turn)> dataQueue = [];
 
@@ -29,6 +32,9 @@ public abstract class NetEndpoint
 
     /// <summary>The send thread has ended, and what waited for it has been let go.</summary>
     private volatile bool sendStopped;
+
+    /// <summary>The peer was to be told that what it asks is dropped before anything could be sent to it: the pump tells it then.</summary>
+    private volatile bool dropsUntold;
 
     /// <summary>The bytes in <see cref="netBuffer"/> and the frame being written, under its lock, which is pulsed whenever they fall or can no longer go.</summary>
     private long queuedBytes;
@@ -145,6 +151,12 @@ public abstract class NetEndpoint
     /// </remarks>
     public virtual void Update()
     {
+        if (dropsUntold && client is not null)
+        {
+            dropsUntold = false;
+            SendAsksFaster();
+        }
+
         ProtoData? frame = null;
         lock (dataQueue)
         {
@@ -166,11 +178,14 @@ public abstract class NetEndpoint
     /// </summary>
     internal void TellAsksFaster()
     {
-        const string Text =
-            "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
-        Report(Text);
-        SendFrame(Wire.ToFrame(CMD.ErrorMsg, new ErrorMsg { Content = Text }));
+        Report(AsksFaster);
+        if (client is null)
+            dropsUntold = true; // A tool that asks at once may fill the room before the game's next frame has announced it.
+        else
+            SendAsksFaster();
     }
+
+    private void SendAsksFaster() => SendFrame(Wire.ToFrame(CMD.ErrorMsg, new ErrorMsg { Content = AsksFaster }));
 
     /// <summary>Logs on the main thread, where the console's listeners hear it.</summary>
     internal static void Report(string error)
