@@ -11,6 +11,26 @@ public class WireFormTests
 {
     private const byte Text = 12;
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(10, 10)]
+    [InlineData(65_536, 7)]
+    [InlineData(300_001, 65_536)]
+    [InlineData(300_001, 100_000)]
+    public void Buffer_gives_back_what_was_added_in_pieces_of_any_size(int size, int pieceSize)
+    {
+        var bytes = Enumerable.Range(0, size).Select(at => (byte)(at * 7 + at / 251)).ToArray();
+        var buffer = new NetBuffer();
+        for (var at = 0; at < size; at += pieceSize)
+            buffer.AddBytes(bytes.AsSpan(at, Math.Min(pieceSize, size - at)));
+        Assert.Equal(size, buffer.Length);
+        Assert.Equal(bytes, buffer.GetBytes());
+
+        buffer.AddBytes(CMD.LocalFile, bytes);
+        Assert.Equal(NetBuffer.Frame(CMD.LocalFile, bytes), buffer.GetBytes());
+        Assert.Equal((0, []), (buffer.Length, buffer.GetBytes()));
+    }
+
     [Fact]
     public void Values_have_their_kinds_and_forms() =>
         Sandbox.Run(_ =>

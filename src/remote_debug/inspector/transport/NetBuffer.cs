@@ -3,18 +3,28 @@ using System.Buffers.Binary;
 namespace RemoteNetDebug;
 
 /// <summary>Collects bytes or whole frames, and lets go of its storage each time they are taken.</summary>
+/// <remarks>
+/// What is added is kept in pieces, and made one array only when it is taken. One array grown to hold a large frame as it arrives
+/// would leave a trail of ever larger copies, each too large for the collector to move, which the game would go on holding long after.
+/// </remarks>
 public class NetBuffer(int count)
 {
     /// <summary>The length field and the command byte.</summary>
     internal const int HeaderSize = sizeof(int) + 1;
 
+    /// <summary>The largest piece made, below the size from which the collector no longer moves an array.</summary>
+    private const int PieceSize = 64 * 1024;
+
+    /// <summary>The pieces filled before <see cref="buffer"/>, in order.</summary>
+    private readonly List<byte[]> filled = [];
     private byte[] buffer = new byte[count];
     private int offset;
+    private int length;
 
     public NetBuffer()
         : this(0) { }
 
-    public int Length => offset;
+    public int Length => length;
 
     /// <summary>A whole frame in an array of its own, as the send thread writes it.</summary>
     internal static byte[] Frame(CMD cmd, ReadOnlySpan<byte> payload)
@@ -35,32 +45,52 @@ public class NetBuffer(int count)
     /// <summary>Appends one frame.</summary>
     public void AddBytes(CMD cmd, ReadOnlySpan<byte> bytes)
     {
-        var frame = Extend(HeaderSize + bytes.Length);
-        BinaryPrimitives.WriteInt32LittleEndian(frame, bytes.Length + 1);
-        frame[sizeof(int)] = (byte)cmd;
-        bytes.CopyTo(frame[HeaderSize..]);
+        Span<byte> header = stackalloc byte[HeaderSize];
+        BinaryPrimitives.WriteInt32LittleEndian(header, bytes.Length + 1);
+        header[sizeof(int)] = (byte)cmd;
+        AddBytes(header);
+        AddBytes(bytes);
     }
 
-    public void AddBytes(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Extend(bytes.Length));
+    public void AddBytes(ReadOnlySpan<byte> bytes)
+    {
+        length = checked(length + bytes.Length);
+        while (!bytes.IsEmpty)
+        {
+            if (offset == buffer.Length)
+            {
+                if (offset > 0)
+                    filled.Add(buffer);
+                (buffer, offset) = (new byte[Math.Min(bytes.Length, PieceSize)], 0);
+            }
+            var room = Math.Min(bytes.Length, buffer.Length - offset);
+            bytes[..room].CopyTo(buffer.AsSpan(offset));
+            offset += room;
+            bytes = bytes[room..];
+        }
+    }
 
     /// <summary>Takes the bytes out.</summary>
     public byte[] GetBytes()
     {
-        var bytes = offset == buffer.Length ? buffer : buffer[..offset];
+        var bytes = filled.Count == 0 && offset == buffer.Length ? buffer : new byte[length];
+        if (bytes != buffer)
+        {
+            var at = 0;
+            foreach (var piece in filled)
+            {
+                piece.CopyTo(bytes, at);
+                at += piece.Length;
+            }
+            buffer.AsSpan(0, offset).CopyTo(bytes.AsSpan(at));
+        }
         Clear();
         return bytes;
     }
 
-    public void Clear() => (buffer, offset) = ([], 0);
-
-    private Span<byte> Extend(int by)
+    public void Clear()
     {
-        var (start, end) = (offset, checked(offset + by));
-
-        // Growing to the exact size would copy a large frame once for every piece in which it arrives.
-        if (end > buffer.Length)
-            Array.Resize(ref buffer, Math.Max(end, (int)Math.Min(2L * buffer.Length, Array.MaxLength)));
-        offset = end;
-        return buffer.AsSpan(start, by);
+        filled.Clear();
+        (buffer, offset, length) = ([], 0, 0);
     }
 }
