@@ -292,6 +292,7 @@ public class DeviceTests
             const int Elements = 4 * 1024 * 1024 + 1; // Each read would become an object of its own.
             tool.Send(11, edit, 1000, 0, Elements, Enumerable.Repeat((byte)254, Elements).ToArray());
             tool.Send(12, "", int.MaxValue);
+            tool.Send(12, new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x07 }, 1); // A target folder longer than any stream.
             tool.Send(5, new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x07 });
             tool.Send(9);
             tool.Send(200, "no such command");
@@ -302,7 +303,7 @@ public class DeviceTests
             }
 
             tool.Expect(9);
-            Assert.Equal(7, app.Errors.Count(error => error.StartsWith("Inspector: dropped an unreadable")));
+            Assert.Equal(8, app.Errors.Count(error => error.StartsWith("Inspector: dropped an unreadable")));
             Assert.True(game.IsRed);
         });
 

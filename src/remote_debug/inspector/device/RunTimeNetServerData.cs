@@ -258,9 +258,9 @@ public class RunTimeNetServerData : IDataCenter
             }
             return BytesPerName * names + 2L * payload.Length;
         }
-        catch (Exception error) when (error is IOException or FormatException)
+        catch (Exception error) when (error is IOException or FormatException or ArgumentOutOfRangeException)
         {
-            return 0;
+            return 0; // A text that claims to reach past any stream gives the last.
         }
     }
 
