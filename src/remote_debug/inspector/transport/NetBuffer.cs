@@ -54,6 +54,7 @@ public class NetBuffer(int count)
 
     public void AddBytes(ReadOnlySpan<byte> bytes)
     {
+        var before = length;
         length = checked(length + bytes.Length);
         while (!bytes.IsEmpty)
         {
@@ -61,7 +62,9 @@ public class NetBuffer(int count)
             {
                 if (offset > 0)
                     filled.Add(buffer);
-                (buffer, offset) = (new byte[Math.Min(bytes.Length, PieceSize)], 0);
+
+                // As large as what came before, so that many small additions make few pieces, and a lone one fills its own.
+                (buffer, offset) = (new byte[Math.Min(Math.Max(bytes.Length, before), PieceSize)], 0);
             }
             var room = Math.Min(bytes.Length, buffer.Length - offset);
             bytes[..room].CopyTo(buffer.AsSpan(offset));
