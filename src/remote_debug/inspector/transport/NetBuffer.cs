@@ -45,6 +45,7 @@ public class NetBuffer(int count)
     /// <summary>Appends one frame.</summary>
     public void AddBytes(CMD cmd, ReadOnlySpan<byte> bytes)
     {
+        _ = checked(length + HeaderSize + bytes.Length); // Or a frame refused for its length would leave its header.
         Span<byte> header = stackalloc byte[HeaderSize];
         BinaryPrimitives.WriteInt32LittleEndian(header, bytes.Length + 1);
         header[sizeof(int)] = (byte)cmd;
@@ -54,7 +55,7 @@ public class NetBuffer(int count)
 
     public void AddBytes(ReadOnlySpan<byte> bytes)
     {
-        length = checked(length + bytes.Length);
+        _ = checked(length + bytes.Length);
         while (!bytes.IsEmpty)
         {
             if (offset == buffer.Length)
@@ -66,6 +67,7 @@ public class NetBuffer(int count)
             var room = Math.Min(bytes.Length, buffer.Length - offset);
             bytes[..room].CopyTo(buffer.AsSpan(offset));
             offset += room;
+            length += room; // Counted once kept, so that a piece that cannot be made leaves Length true.
             bytes = bytes[room..];
         }
     }
