@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Orix.DebugGUIRun;
 using NetMonitor;
 using Orix.Testing;
@@ -29,6 +30,22 @@ public class WireFormTests
         buffer.AddBytes(CMD.LocalFile, bytes);
         Assert.Equal(NetBuffer.Frame(CMD.LocalFile, bytes), buffer.GetBytes());
         Assert.Equal((0, []), (buffer.Length, buffer.GetBytes()));
+    }
+
+    [Fact]
+    public void Buffer_that_cannot_take_more_keeps_what_it_held_and_nothing_of_what_was_refused()
+    {
+        var buffer = new NetBuffer(4);
+        buffer.AddBytes([1, 2]);
+
+        // Refused on its length alone, so its bytes are never read.
+        static ReadOnlySpan<byte> PastAnyArray() =>
+            MemoryMarshal.CreateReadOnlySpan(ref MemoryMarshal.GetArrayDataReference(new byte[1]), int.MaxValue);
+        Assert.Throws<OverflowException>(() => buffer.AddBytes(PastAnyArray()));
+        Assert.Throws<OverflowException>(() => buffer.AddBytes(CMD.LocalFile, PastAnyArray()));
+
+        Assert.Equal(2, buffer.Length);
+        Assert.Equal([1, 2], buffer.GetBytes());
     }
 
     [Fact]

@@ -45,6 +45,7 @@ public class NetBuffer(int count)
     /// <summary>Appends one frame.</summary>
     public void AddBytes(CMD cmd, ReadOnlySpan<byte> bytes)
     {
+        _ = checked(length + HeaderSize + bytes.Length); // Or a frame refused for its length would leave its header.
         Span<byte> header = stackalloc byte[HeaderSize];
         BinaryPrimitives.WriteInt32LittleEndian(header, bytes.Length + 1);
         header[sizeof(int)] = (byte)cmd;
@@ -54,8 +55,7 @@ public class NetBuffer(int count)
 
     public void AddBytes(ReadOnlySpan<byte> bytes)
     {
-        var before = length;
-        length = checked(length + bytes.Length);
+        _ = checked(length + bytes.Length);
         while (!bytes.IsEmpty)
         {
             if (offset == buffer.Length)
@@ -63,12 +63,13 @@ public class NetBuffer(int count)
                 if (offset > 0)
                     filled.Add(buffer);
 
-                // As large as what came before, so that many small additions make few pieces, and a lone one fills its own.
-                (buffer, offset) = (new byte[Math.Min(Math.Max(bytes.Length, before), PieceSize)], 0);
+                // As large as what it holds, so that many small additions make few pieces, and a lone one fills its own.
+                (buffer, offset) = (new byte[Math.Min(Math.Max(bytes.Length, length), PieceSize)], 0);
             }
             var room = Math.Min(bytes.Length, buffer.Length - offset);
             bytes[..room].CopyTo(buffer.AsSpan(offset));
             offset += room;
+            length += room; // Counted once kept, so that a piece that cannot be made leaves Length true.
             bytes = bytes[room..];
         }
     }
