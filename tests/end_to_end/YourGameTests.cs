@@ -346,7 +346,7 @@ public sealed partial class YourGameTests
         start.Environment["MSBUILDDISABLENODEREUSE"] = "1"; // Or the build's workers outlive the test.
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        return new RunningProgram(start);
+        return new RunningProgram(start, deadline: TimeSpan.FromMinutes(10)); // Each command may build first.
     }
 
     [GeneratedRegex(@"\*\*`(?<path>[^`]+)`\*\*.*?\n```[a-z]*\n(?<text>.*?)```", RegexOptions.Singleline)]

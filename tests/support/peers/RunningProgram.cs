@@ -10,14 +10,17 @@ public sealed class RunningProgram : IDisposable
 {
     private const int TerminateSignal = 15;
 
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(90);
-
     private readonly ConcurrentQueue<string> lines = new();
     private readonly Process process;
     private readonly Thread[] readers;
 
-    public RunningProgram(ProcessStartInfo start)
+    /// <summary>How long a wait for the program may last: it bounds one that hangs, not one that is slow.</summary>
+    private readonly TimeSpan deadline;
+
+    /// <param name="deadline">Ninety seconds unless given: longer for a program that builds, which takes minutes on a busy machine.</param>
+    public RunningProgram(ProcessStartInfo start, TimeSpan? deadline = null)
     {
+        this.deadline = deadline ?? TimeSpan.FromSeconds(90);
         start.RedirectStandardOutput = start.RedirectStandardError = true;
         process = Process.Start(start)!;
         readers = [Collect(process.StandardOutput), Collect(process.StandardError)];
@@ -45,7 +48,7 @@ public sealed class RunningProgram : IDisposable
     {
         for (var watch = Stopwatch.StartNew(); ; Thread.Sleep(10))
         {
-            var isOver = !readers.Any(reader => reader.IsAlive) || watch.Elapsed > Deadline;
+            var isOver = !readers.Any(reader => reader.IsAlive) || watch.Elapsed > deadline;
             if (condition())
                 return;
             Assert.False(isOver, $"The program never got there. Its output:\n{string.Join('\n', lines)}");
@@ -54,8 +57,8 @@ public sealed class RunningProgram : IDisposable
 
     public int WaitForExit()
     {
-        Assert.True(process.WaitForExit(Deadline), $"The program did not end. Its output:\n{string.Join('\n', lines)}");
-        Array.ForEach(readers, reader => reader.Join(Deadline));
+        Assert.True(process.WaitForExit(deadline), $"The program did not end. Its output:\n{string.Join('\n', lines)}");
+        Array.ForEach(readers, reader => reader.Join(deadline));
         return process.ExitCode;
     }
 
