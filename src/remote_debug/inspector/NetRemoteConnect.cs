@@ -92,7 +92,7 @@ public static partial class NetRemoteConnect
     public static void SCend(CMD cmd, ISerializeable? record)
     {
         if (record is not null && netServer is { } server)
-            server.SendFrame(Wire.ToFrame(cmd, record));
+            server.SendRecord(cmd, record);
     }
 
     public static void BindUpdateHandle(CMD cmd, Action action) => remoteData?.BindUpdateHandle(cmd, action);

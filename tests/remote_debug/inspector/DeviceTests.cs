@@ -219,14 +219,17 @@ public class DeviceTests
     public void Requests_that_wait_behind_a_reply_which_restarted_the_server_are_not_handled() =>
         Sandbox.Run(app =>
         {
-            NetEndpoint.MaxFrameLength = 4096;
+            // Past what the sockets take, so that the first of the replies below stays queued while it is being written.
+            NetEndpoint.MaxFrameLength = 16 * 1024 * 1024;
             using var game = new InspectedGame(app);
-            for (var node = 0; node < 2000; node++)
-                _ = new SceneObject("o", game.Wall.Owner.Root); // A scene tree larger than may wait for a tool.
             var (server, scripts) = (NetRemoteConnect.Server!, NetRemoteConnect.RemoteServerDataCenter!.luaCodeList);
-            using (var first = new RawTool(app, game.Port))
+            using (var first = new RawTool(app, game.Port, buffers: 4096))
             {
                 first.Expect(7);
+                app.RunUntil(() => server.QueuedBytes == 0);
+                for (var reply = 0; reply < 8; reply++) // All that may wait for a tool, to the byte.
+                    NetRemoteConnect.SCend(CMD.Capture, new BlankRecord(NetEndpoint.MaxFrameLength - sizeof(int) - 1));
+                Assert.Equal(8L * NetEndpoint.MaxFrameLength, server.QueuedBytes);
                 first.Write(Bytes.Of(Bytes.Frame(8), Bytes.Frame(3, "first")));
                 Assert.True(SpinWait.SpinUntil(() => server.WaitingFrames == 2, TimeSpan.FromSeconds(30)));
 
@@ -491,7 +494,35 @@ public class DeviceTests
             );
 
             static string Refusal(string command) =>
-                $@"^The reply to {command} is too large to send: its frame of \d+ bytes must fit one of 4096 bytes\.$";
+                $@"^The reply to {command} is too large to send: its frame of at least \d+ bytes must fit one of 4096 bytes\.$";
+        });
+
+    [Fact]
+    public void Reply_past_the_largest_frame_is_written_only_until_it_passes_and_the_next_request_is_served() =>
+        Sandbox.Run(app =>
+        {
+            NetEndpoint.MaxFrameLength = 64 * 1024;
+            using var game = new InspectedGame(app);
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            for (var time = 0; time < 2; time++) // A reply that cannot be sent once is refused the same way every time.
+            {
+                var reply = new BlankRecord(64 * 1024 * 1024);
+                NetRemoteConnect.SCend(CMD.Capture, reply);
+                Assert.Matches(
+                    @"^The reply to Capture is too large to send: its frame of at least \d+ bytes must fit one of 65536 bytes\.$",
+                    tool.Expect(13).ReadAs(new ErrorMsg()).Content
+                );
+                Assert.InRange(
+                    reply.Written,
+                    NetEndpoint.MaxFrameLength,
+                    NetEndpoint.MaxFrameLength + BlankRecord.PieceSize
+                );
+
+                tool.Send(9, game.Sign.Owner.Id, Normal);
+                tool.Expect(9);
+            }
         });
 
     [Fact]

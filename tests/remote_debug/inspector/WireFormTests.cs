@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Engine.Orix.DebugGUIRun;
 using NetMonitor;
 using Orix.Testing;
@@ -35,17 +34,38 @@ public class WireFormTests
     [Fact]
     public void Buffer_that_cannot_take_more_keeps_what_it_held_and_nothing_of_what_was_refused()
     {
+        var held = Enumerable.Range(0, 100).Select(at => (byte)at).ToArray();
         var buffer = new NetBuffer(4);
-        buffer.AddBytes([1, 2]);
+        buffer.AddBytes(held);
 
-        // Refused on its length alone, so its bytes are never read.
-        static ReadOnlySpan<byte> PastAnyArray() =>
-            MemoryMarshal.CreateReadOnlySpan(ref MemoryMarshal.GetArrayDataReference(new byte[1]), int.MaxValue);
-        Assert.Throws<OverflowException>(() => buffer.AddBytes(PastAnyArray()));
-        Assert.Throws<OverflowException>(() => buffer.AddBytes(CMD.LocalFile, PastAnyArray()));
+        // Real bytes, so that a buffer that took them would fail here rather than read past them. They are never touched, so the
+        // system makes none of their memory resident.
+        var past = GC.AllocateUninitializedArray<byte>(Array.MaxLength);
+        Assert.Throws<OverflowException>(() => buffer.AddBytes(past));
+        Assert.Throws<OverflowException>(() => buffer.AddBytes(CMD.LocalFile, past));
 
-        Assert.Equal(2, buffer.Length);
-        Assert.Equal([1, 2], buffer.GetBytes());
+        Assert.Equal(held.Length, buffer.Length);
+        Assert.Equal(held, buffer.GetBytes());
+    }
+
+    [Theory]
+    [InlineData(4095, true)]
+    [InlineData(4096, false)]
+    public void Record_is_framed_whole_or_not_at_all_at_the_largest_frame(int size, bool fits)
+    {
+        var frame = Wire.ToFrame(CMD.Capture, new BlankRecord(size), 4096, out var length);
+        Assert.Equal(fits ? Bytes.Frame((byte)CMD.Capture, new byte[size]) : null, frame);
+        Assert.Equal(1 + size, length);
+    }
+
+    [Fact]
+    public void Record_past_the_largest_frame_is_stopped_once_it_passes_and_takes_no_frame_of_memory()
+    {
+        var record = new BlankRecord(64 * 1024 * 1024);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(Wire.ToFrame(CMD.RuntimeInSceneScenodes, record, 1024 * 1024, out var length));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 64 * 1024);
+        Assert.InRange(length, 1024 * 1024 + 1, 1024 * 1024 + BlankRecord.PieceSize);
     }
 
     [Fact]

@@ -144,7 +144,7 @@ public class RunTimeNetServerData : IDataCenter
         if (RuntimeSaveToLocal.INSTANCE is not { IsAlive: true } logs)
             StageConsole.Error("Inspector: a file request failed. The game keeps no error log.");
         else
-            ReadInTurn(BytesPerName, [_ => Wire.ToFrame(CMD.LocalFileList, logs.GetLocalSaveFileNames())]);
+            ReadInTurn(BytesPerName, [server => server.FrameOf(CMD.LocalFileList, logs.GetLocalSaveFileNames())]);
     }
 
     public void RunGetLocalFile(CSLocalFileData request) =>
@@ -293,7 +293,8 @@ public class RunTimeNetServerData : IDataCenter
     /// and the tool is told that too: a tool that asks and does not read would otherwise pile them up for as long as it stays.
     /// </summary>
     /// <param name="held">About what the parsed request holds, in bytes.</param>
-    private void ReadInTurn(long held, IEnumerable<Func<NetServer, byte[]>> replies)
+    /// <param name="replies">Each makes its frame, or null for one refused and told.</param>
+    private void ReadInTurn(long held, IEnumerable<Func<NetServer, byte[]?>> replies)
     {
         if (NetRemoteConnect.Server is not { } server || RefusesToWait(held))
             return;
@@ -309,7 +310,8 @@ public class RunTimeNetServerData : IDataCenter
                     {
                         if (!server.WaitForRoomToSend())
                             return;
-                        server.SendFrame(reply(server));
+                        if (reply(server) is { } frame)
+                            server.SendFrame(frame);
                     }
                 }
                 catch (OperationCanceledException)

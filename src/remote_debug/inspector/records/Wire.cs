@@ -14,14 +14,34 @@ internal static class Wire
         return stream.ToArray();
     }
 
-    /// <summary>The record's whole frame, written behind room for its header.</summary>
-    public static byte[] ToFrame(CMD cmd, ISerializeable record)
+    /// <summary>
+    /// The record's whole frame, or null when its length field would pass <paramref name="maxLength"/>, which
+    /// <paramref name="length"/> then passes too: it is what had been written when the record was stopped.
+    /// </summary>
+    /// <remarks>
+    /// Measured before it is made, so that a reply holds only the array that it is sent in, and one too large holds none: the record
+    /// is stopped as soon as it passes, however large it would grow. A stream grown as it is written would hold up to twice the frame
+    /// before copying it once more, and could not take a record past 2 GiB at all. The price is that a reply is written twice.
+    /// </remarks>
+    public static byte[]? ToFrame(CMD cmd, ISerializeable record, int maxLength, out long length)
     {
-        using var stream = new MemoryStream();
-        stream.SetLength(NetBuffer.HeaderSize); // Moving past the end alone would leave a record of no bytes without its header.
-        stream.Position = NetBuffer.HeaderSize;
+        var measure = new MeasuringStream(maxLength - 1L);
+        try
+        {
+            record.Serialize(new BinaryWriter(measure));
+        }
+        catch (FrameTooLongException) { }
+        length = 1 + measure.Length; // The length field counts the command byte.
+        if (measure.HasPassed)
+            return null; // Also where the record went on after the stream had stopped it.
+
+        var frame = GC.AllocateUninitializedArray<byte>(NetBuffer.HeaderSize + (int)measure.Length);
+        using var stream = new MemoryStream(frame, NetBuffer.HeaderSize, (int)measure.Length);
         record.Serialize(new BinaryWriter(stream));
-        var frame = stream.Length == stream.Capacity ? stream.GetBuffer() : stream.ToArray();
+        if (stream.Position != stream.Length)
+            throw new InvalidOperationException(
+                $"The {cmd} record wrote {stream.Position} bytes after {measure.Length}."
+            );
         NetBuffer.WriteHeader(frame, cmd);
         return frame;
     }
@@ -84,6 +104,46 @@ internal static class Wire
         (reader as PayloadReader)?.Take(count);
         return count;
     }
+
+    /// <summary>Counts what is written and keeps none of it, and stops the writer with the first write that passes the bound.</summary>
+    private sealed class MeasuringStream(long maxLength) : Stream
+    {
+        private long length;
+
+        public bool HasPassed => length > maxLength;
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => length;
+
+        public override long Position
+        {
+            get => length;
+            set => throw new NotSupportedException();
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            length += buffer.Length;
+            if (HasPassed)
+                throw new FrameTooLongException();
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void WriteByte(byte value) => Write([value]);
+
+        public override void Flush() { }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
+
+    private sealed class FrameTooLongException : Exception;
 
     /// <summary>Counts the elements of every list that it reads, as each becomes an object of its own.</summary>
     private sealed class PayloadReader(Stream input, long maxElements) : BinaryReader(input)

@@ -44,7 +44,7 @@ public class NetClient : NetEndpoint
         StageConsole.Info("客户端连接已经断开");
     }
 
-    private protected override void OnFrameTooLarge(CMD cmd, int length) =>
+    private protected override void OnFrameTooLarge(CMD cmd, string length) =>
         StageConsole.Error(
             $"Inspector: the {cmd} request is too large to send: its frame of {length} bytes must fit one of {MaxFrameLength} bytes."
         );

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Net.Sockets;
+using Engine.Orix.DebugGUIRun;
 using Stage;
 
 namespace RemoteNetDebug;
@@ -103,6 +104,25 @@ public abstract class NetEndpoint
         SendFrame(frame);
     }
 
+    /// <summary>Queues the record's frame, or tells of one too large to send; nothing when there is no connection. Callable from any thread.</summary>
+    internal void SendRecord(CMD cmd, ISerializeable record)
+    {
+        if (client is { Connected: true } && !sendStopped && FrameOf(cmd, record) is { } frame)
+            SendFrame(frame);
+    }
+
+    /// <summary>
+    /// The record's frame, or null for one that would pass the largest frame, which is told as <see cref="SendFrame"/> tells it.
+    /// Such a record is written only until it passes, into nothing, so it costs no more time than a frame and no memory.
+    /// </summary>
+    internal byte[]? FrameOf(CMD cmd, ISerializeable record)
+    {
+        if (Wire.ToFrame(cmd, record, MaxFrameLength, out var length) is { } frame)
+            return frame;
+        OnFrameTooLarge(cmd, $"at least {length}");
+        return null;
+    }
+
     /// <summary>Queues a whole frame as it stands, header and all, or drops it when there is no connection. Callable from any thread.</summary>
     /// <remarks>
     /// The lock is held only to queue it, so a large frame built on a worker thread never keeps the main thread waiting.
@@ -127,7 +147,7 @@ public abstract class NetEndpoint
         if (overflows)
             OnSendFailed(); // The peer has stopped reading, and is not told of anything more.
         else if (length > MaxFrameLength)
-            OnFrameTooLarge((CMD)frame[sizeof(int)], length);
+            OnFrameTooLarge((CMD)frame[sizeof(int)], $"{length}");
     }
 
     /// <summary>
@@ -185,7 +205,7 @@ public abstract class NetEndpoint
             SendAsksFaster();
     }
 
-    private void SendAsksFaster() => SendFrame(Wire.ToFrame(CMD.ErrorMsg, new ErrorMsg { Content = AsksFaster }));
+    private void SendAsksFaster() => SendRecord(CMD.ErrorMsg, new ErrorMsg { Content = AsksFaster });
 
     /// <summary>Logs on the main thread, where the console's listeners hear it.</summary>
     internal static void Report(string error)
@@ -237,7 +257,8 @@ public abstract class NetEndpoint
     private protected abstract void OnSendFailed();
 
     /// <summary>A frame of this length, which counts its command byte, was not sent.</summary>
-    private protected abstract void OnFrameTooLarge(CMD cmd, int length);
+    /// <param name="length">The length, or "at least" a length, for a record that was stopped once it passed.</param>
+    private protected abstract void OnFrameTooLarge(CMD cmd, string length);
 
     private protected virtual void OnFrameBegun(int length) { }
 

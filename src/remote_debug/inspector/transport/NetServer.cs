@@ -61,7 +61,7 @@ public class NetServer : NetEndpoint
     }
 
     /// <summary>Tells the tool, which gets no reply to what it asked.</summary>
-    private protected override void OnFrameTooLarge(CMD cmd, int length)
+    private protected override void OnFrameTooLarge(CMD cmd, string length)
     {
         var refusal =
             $"The reply to {cmd} is too large to send: its frame of {length} bytes must fit one of {MaxFrameLength} bytes.";
@@ -70,8 +70,7 @@ public class NetServer : NetEndpoint
             SendError(refusal);
     }
 
-    internal void SendError(string content) =>
-        SendFrame(Wire.ToFrame(CMD.ErrorMsg, new ErrorMsg { Content = content }));
+    internal void SendError(string content) => SendRecord(CMD.ErrorMsg, new ErrorMsg { Content = content });
 
     private void StartListener(IDataCenter? dataCenter)
     {
