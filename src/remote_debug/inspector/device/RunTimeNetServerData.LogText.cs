@@ -15,10 +15,7 @@ public partial class RunTimeNetServerData
 
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
-    /// <summary>
-    /// Reads a log into the frame of the reply that <paramref name="reply"/> makes of it, so a file that cannot fit one frame is not read.
-    /// The bytes go straight into their place in the frame; only a file that is not plain UTF-8 is written again, into a frame of its own.
-    /// </summary>
+    /// <summary>Reads a log in the log folder into the frame of the reply that <paramref name="reply"/> makes of it.</summary>
     private static byte[] ReadLog(
         CMD cmd,
         CSLocalFileData request,
@@ -32,14 +29,9 @@ public partial class RunTimeNetServerData
 
         using (file)
         {
-            var (name, extension) = (Path.GetFileNameWithoutExtension(path), Path.GetExtension(path));
-            var empty = Wire.ToBytes(reply((name, "", extension)));
-            var size = RandomAccess.GetLength(file);
-            if (!FitsOneFrame(empty, size))
-                throw new TooLargeException(path, $"{size}");
-
             // A byte-order mark is no part of the text. Only one within the size taken is skipped, so that a file cut short meanwhile
             // leaves no length below zero.
+            var size = RandomAccess.GetLength(file);
             Span<byte> head = stackalloc byte[ByteOrderMark.Length];
             var start =
                 size >= head.Length
@@ -47,79 +39,51 @@ public partial class RunTimeNetServerData
                 && head.SequenceEqual(ByteOrderMark)
                     ? head.Length
                     : 0;
-
-            CheckTextFits(file, start, size, empty, server, path);
-
-            // What a writer appends meanwhile is left for the next request.
-            var frame = LogFrame(cmd, empty, TextSize(name), (int)size - start, out var content);
-            var read = 0;
-            for (int got; read < content.Length && (got = RandomAccess.Read(file, content[read..], start + read)) > 0; )
-                read += got;
-            // A file rewritten since its head was read may begin with a mark after all.
-            var skip = start == 0 && content[..read].StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0;
-            if (skip == 0 && read == content.Length && Utf8.IsValid(content))
-                return frame;
-
-            ReadOnlySpan<byte> bytes = content[skip..read];
-            var textSize = WriteAsText(bytes, [], empty, server, path);
-            frame = LogFrame(cmd, empty, TextSize(name), textSize, out content);
-            WriteAsText(bytes, content, empty, server, path);
-            return frame;
+            return ReadLog(cmd, file, path, size, start, server, reply);
         }
     }
 
     /// <summary>
-    /// Refuses a file whose text would not fit one frame before a frame is made for it, as each byte that is no UTF-8 grows to a
-    /// replacement character of three. It reads the file a piece at a time, and stops once the tool has gone.
+    /// Reads the log from <paramref name="start"/>, past its mark if it had one, to the size taken before, so a file that cannot fit one
+    /// frame is not read. The bytes go straight into their place in the frame; only a file that is not plain UTF-8 is written again,
+    /// into a frame of its own, once its text is known to fit.
     /// </summary>
-    private static void CheckTextFits(
+    internal static byte[] ReadLog(
+        CMD cmd,
         SafeFileHandle file,
-        long start,
+        string path,
         long size,
-        byte[] empty,
+        int start,
         NetServer server,
-        string path
+        Func<(string Name, string Content, string Extension), ISerializeable> reply
     )
     {
-        var (bytes, chars) = (ArrayPool<byte>.Shared.Rent(PieceSize), ArrayPool<char>.Shared.Rent(PieceSize));
-        try
-        {
-            var (textSize, cut) = (0L, 0);
-            for (var at = start; at < size; )
-            {
-                if (server.IsCutOff)
-                    throw new OperationCanceledException();
-                var got = RandomAccess.Read(file, bytes.AsSpan(cut, (int)Math.Min(PieceSize - cut, size - at)), at);
-                if (got == 0)
-                    return; // Cut short meanwhile, which the read that follows sees too.
+        var (name, extension) = (Path.GetFileNameWithoutExtension(path), Path.GetExtension(path));
+        var empty = Wire.ToBytes(reply((name, "", extension)));
+        if (!FitsOneFrame(empty, size))
+            throw new TooLargeException(path, $"{size}");
 
-                at += got;
-                var piece = bytes.AsSpan(0, cut + got);
-                if (Utf8.IsValid(piece))
-                    (textSize, cut) = (textSize + piece.Length, 0);
-                else
-                {
-                    // The bytes of a character that the piece cuts are counted with the next one.
-                    Utf8.ToUtf16(piece, chars, out var taken, out var made, true, isFinalBlock: at >= size);
-                    textSize += Encoding.UTF8.GetByteCount(chars.AsSpan(0, made));
-                    cut = piece.Length - taken;
-                    piece[taken..].CopyTo(bytes);
-                }
-                if (!FitsOneFrame(empty, textSize))
-                    throw new TooLargeException(path, $"at least {textSize}");
-            }
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(bytes);
-            ArrayPool<char>.Shared.Return(chars);
-        }
+        // What a writer appends meanwhile is left for the next request.
+        var frame = LogFrame(cmd, empty, TextSize(name), (int)size - start, out var content);
+        var read = 0;
+        for (int got; read < content.Length && (got = RandomAccess.Read(file, content[read..], start + read)) > 0; )
+            read += got;
+        // A file rewritten since its head was read may begin with a mark after all.
+        var skip = start == 0 && content[..read].StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0;
+        if (skip == 0 && read == content.Length && Utf8.IsValid(content))
+            return frame;
+
+        ReadOnlySpan<byte> bytes = content[skip..read];
+        var textSize = WriteAsText(bytes, [], empty, server, path);
+        frame = LogFrame(cmd, empty, TextSize(name), textSize, out content);
+        WriteAsText(bytes, content, empty, server, path);
+        return frame;
     }
 
     /// <summary>
-    /// Writes the bytes as UTF-8 text into <paramref name="text"/>, unless it is empty, and returns the size of the text: each byte
-    /// that is no UTF-8 becomes a replacement character of three. A piece at a time, so that nothing as large as the file is made,
-    /// and it stops as soon as the text cannot fit one frame or the tool has gone.
+    /// Writes the bytes as UTF-8 text into <paramref name="text"/>, or only counts them when it is empty, and returns the size of the
+    /// text: each byte that is no UTF-8 becomes a replacement character of three. A piece at a time, so that nothing as large as the
+    /// file is made. Counting stops as soon as the text cannot fit one frame, and either pass once the tool has gone.
     /// </summary>
     private static int WriteAsText(
         ReadOnlySpan<byte> bytes,
@@ -141,12 +105,14 @@ public partial class RunTimeNetServerData
                 // The whole rest is given, so that no character is cut between two pieces.
                 Utf8.ToUtf16(bytes, piece, out var taken, out var made, replaceInvalidSequences: true);
                 var chars = piece.AsSpan(0, made);
-                var grown = size + Encoding.UTF8.GetByteCount(chars);
-                if (!FitsOneFrame(empty, grown))
-                    throw new TooLargeException(path, $"at least {grown}");
-                if (!text.IsEmpty)
-                    Encoding.UTF8.GetBytes(chars, text[size..]);
-                size = grown;
+                if (text.IsEmpty)
+                {
+                    size += Encoding.UTF8.GetByteCount(chars);
+                    if (!FitsOneFrame(empty, size))
+                        throw new TooLargeException(path, $"at least {size}");
+                }
+                else
+                    size += Encoding.UTF8.GetBytes(chars, text[size..]);
                 bytes = bytes[taken..];
             }
             return size;

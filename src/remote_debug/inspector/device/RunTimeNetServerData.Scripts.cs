@@ -14,8 +14,32 @@ public partial class RunTimeNetServerData
     /// </summary>
     internal static long MaxScriptBytes => NetEndpoint.MaxFrameLength / 4;
 
-    /// <summary>The UTF-8 bytes of the scripts kept in <see cref="luaCodeList"/>.</summary>
-    private long scriptBytes;
+    /// <summary>
+    /// The texts of <see cref="luaCodeList"/> as they were last counted, in order, each with its UTF-8 bytes: a text counted once is not
+    /// counted again while it stays in its place.
+    /// </summary>
+    private readonly List<(string Text, int Size)> counted = [];
+
+    /// <summary>
+    /// The UTF-8 bytes of the scripts that <see cref="luaCodeList"/> holds now: the game may take from it or empty it, and what it has
+    /// let go of leaves room.
+    /// </summary>
+    private long ScriptBytes
+    {
+        get
+        {
+            var same = 0;
+            while (
+                same < Math.Min(counted.Count, luaCodeList.Count)
+                && ReferenceEquals(counted[same].Text, luaCodeList[same].luaCode)
+            )
+                same++;
+            counted.RemoveRange(same, counted.Count - same);
+            foreach (var script in luaCodeList.Skip(same))
+                counted.Add((script.luaCode, Encoding.UTF8.GetByteCount(script.luaCode)));
+            return counted.Sum(script => (long)script.Size);
+        }
+    }
 
     /// <summary>The byte count that heads a payload of one text; 0 where it cannot be read, which reading the record reports.</summary>
     private static long TextSizeAtHead(byte[] payload)
@@ -34,11 +58,8 @@ public partial class RunTimeNetServerData
     private void KeepScript(RunLuaCodeData script)
     {
         var size = Encoding.UTF8.GetByteCount(script.luaCode);
-        if (scriptBytes + size <= MaxScriptBytes)
-        {
-            scriptBytes += size;
+        if (ScriptBytes + size <= MaxScriptBytes)
             luaCodeList.Add(script);
-        }
         else
             RefuseScript(size);
     }
@@ -46,7 +67,7 @@ public partial class RunTimeNetServerData
     private void RefuseScript(long size)
     {
         var refusal =
-            $"Inspector: a script of {size} bytes is not kept. The game keeps {MaxScriptBytes} bytes of scripts in all, and holds {scriptBytes}.";
+            $"Inspector: a script of {size} bytes is not kept. The game keeps {MaxScriptBytes} bytes of scripts in all, and holds {ScriptBytes}.";
         StageConsole.Error(refusal);
         SendErrorMsg(refusal);
     }

@@ -39,7 +39,15 @@ public partial class RunTimeNetServerData : IDataCenter
             return;
 
         AddItem(record);
-        ServerInvoke(cmd, record);
+        admitted = MostHeld(cmd, new MemoryStream(bytes, writable: false), bytes.Length);
+        try
+        {
+            ServerInvoke(cmd, record);
+        }
+        finally
+        {
+            admitted = 0;
+        }
     }
 
     public void AddItem(ISerializeable? record)
@@ -125,13 +133,11 @@ public partial class RunTimeNetServerData : IDataCenter
     {
         switch (cmd)
         {
-            case CMD.RunLuaCode when TextSizeAtHead(payload) is var size && scriptBytes + size > MaxScriptBytes:
+            case CMD.RunLuaCode when TextSizeAtHead(payload) is var size && ScriptBytes + size > MaxScriptBytes:
                 RefuseScript(size);
                 return true;
-            case CMD.LocalFile or CMD.DownLoadFiles:
-                return RefusesToWait(MostHeld(cmd, payload));
             default:
-                return false;
+                return false; // Requests for files are refused as they arrive, before they are handed over.
         }
     }
 }
