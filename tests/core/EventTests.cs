@@ -38,6 +38,36 @@ public class EventTests
         });
 
     [Fact]
+    public void An_event_whose_handlers_all_wait_on_the_other_list_is_warned_of_once() =>
+        Sandbox.Run(_ =>
+        {
+            var log = LogCapture.Install();
+            var (source, calls) = (new BaseEvent(), 0);
+            source.AddEvent(7, _ => calls++);
+            source.AddEventSingle(8, _ => calls++);
+            source.AddEvent(9, _ => calls++);
+            source.AddEventSingle(9, _ => calls++);
+
+            source.DispatchEventSingleAsyn(7, null);
+            source.Update();
+            source.DispatchEventSingle(7, null);
+            source.DispatchEvent(8);
+            source.DispatchEventAsyn(8);
+            source.Update();
+            source.DispatchEvent(9);
+            source.DispatchEvent(10);
+
+            Assert.Equal(1, calls);
+            Assert.Equal(
+                [
+                    "Waining:Event 7 is raised with one value, and its handlers were added with AddEvent, so they are not called.",
+                    "Waining:Event 8 is raised with an array of values, and its handlers were added with AddEventSingle, so they are not called.",
+                ],
+                log.Lines
+            );
+        });
+
+    [Fact]
     public void Deferred_posts_merge_and_none_is_lost_between_the_two_kinds() =>
         Sandbox.Run(_ =>
         {

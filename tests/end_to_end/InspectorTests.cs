@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
@@ -17,18 +18,25 @@ public sealed class InspectorTests
         using var desk = new Desk();
         var port = Loopback.FreePort();
         using var demo = desk.StartDemo("--inspector", $"{port}");
+        var printed = demo.WaitForLine("Inspector  ")["Inspector".Length..].Trim();
         demo.WaitForLine("launched in ");
         var window = desk.Display.FindWindow("Orix Sample");
         var listeners = IPGlobalProperties.GetIPGlobalProperties().GetActiveTcpListeners();
         Assert.Equal(IPAddress.Loopback, Assert.Single(listeners, listener => listener.Port == port).Address);
 
-        var sky = Run("tree").Single(line => line.Contains(" Sky #")).Split('#')[1];
+        // The line that the demo prints, typed in a folder of the team's, far from the repository.
+        var sky = Typed(printed).Single(line => line.Contains(" Sky #")).Split('#')[1];
         Run("active", sky, "off");
         demo.WaitUntil(IsBlack);
         Run("active", sky, "on");
         demo.WaitUntil(() => !IsBlack());
 
-        Assert.Contains(Run("console"), line => line.EndsWith("The sample game has started."));
+        var function = File.ReadLines(Path.Combine(SampleBuild.Repository, "docs", "formats", "inspector.md"))
+            .Single(line => line.StartsWith("    inspector() {"));
+        Assert.Contains(
+            Typed($"{function}\ninspector console --port {port}"),
+            line => line.EndsWith("The sample game has started.")
+        );
         Assert.Empty(desk.Errors);
 
         bool IsBlack() => (desk.Display.PixelAt(window, 5, 320) & 0xFFFFFF) == 0;
@@ -37,6 +45,19 @@ public sealed class InspectorTests
         {
             using var tool = StartTool(port, arguments);
             Assert.True(tool.WaitForExit() == 0, string.Join('\n', tool.Lines));
+            return tool.Lines;
+        }
+
+        IReadOnlyList<string> Typed(string command)
+        {
+            var start = new ProcessStartInfo("bash", ["-c", $"{command} --timeout 60"])
+            {
+                WorkingDirectory = Directory.CreateDirectory(desk.PathOf("team")).FullName,
+            };
+            start.Environment["ORIX"] = SampleBuild.Repository; // As the doc has the team export it.
+            start.Environment["MSBUILDDISABLENODEREUSE"] = "1"; // Or the build's workers outlive the test.
+            using var tool = new RunningProgram(start, deadline: TimeSpan.FromMinutes(10)); // It may build first.
+            Assert.True(tool.WaitForExit() == 0, $"{command}\n{string.Join('\n', tool.Lines)}");
             return tool.Lines;
         }
     }

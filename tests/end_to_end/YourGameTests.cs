@@ -11,7 +11,25 @@ namespace Orix.EndToEnd.Tests;
 /// <summary>docs/your-game.md as a new team follows it: its files, written out by their bold names, and its commands.</summary>
 public sealed partial class YourGameTests
 {
-    private static readonly string Repository = Path.GetFullPath(Path.Combine(new SampleBuild().Source, "..", ".."));
+    private static readonly string Repository = SampleBuild.Repository;
+
+    /// <summary>A component of the team's, in the game manager next to its own, that logs an error once it has started.</summary>
+    private const string OwnError = """
+        using Stage;
+
+        public sealed class OwnError : Component
+        {
+            public bool Throws;
+
+            protected override void OnCreated()
+            {
+                if (Throws)
+                    throw new System.InvalidOperationException("Our own test error");
+            }
+
+            protected override void OnStarted() => StageConsole.Error("Our own test error");
+        }
+        """;
 
     private static readonly byte[] Png = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
@@ -69,12 +87,30 @@ public sealed partial class YourGameTests
         Assert.DoesNotContain(failed, line => line.StartsWith("   at ")); // A team would take it for a crash of the shell.
         Assert.Equal(Png, File.ReadAllBytes(Path.Combine(data, "screen.png"))[..Png.Length]);
 
-        // A game manager that never closes the loading screen has started, but no player gets into the game.
+        // An error of the game's own, once it has started, is named in the verdict and fails nothing; the same error
+        // thrown from the game manager's creation step stops the launch there.
+        File.WriteAllText(Path.Combine(team, "code", "OwnError.cs"), OwnError);
+        Run(team, commands[0]);
         var template = Path.Combine(team, "content", "bundles", "UI", "GameManager", "GameManager.template.json");
         var manager = JsonNode.Parse(File.ReadAllText(template))!.AsObject();
-        Assert.True(manager.Remove("MyManager"));
+        manager.Insert(1, "OwnError", new JsonObject());
         File.WriteAllText(template, manager.ToJsonString());
         Run(team, commands[2].Replace(" 1.0.0 ", " 1.0.1 "));
+        var logged = Run(team, commands[^1]);
+        Assert.Contains("The game manager has started. It logged an error: Our own test error", logged);
+        Assert.Contains($"The picture of the screen is {picture}", logged);
+        Assert.Equal(Png, File.ReadAllBytes(picture)[..Png.Length]);
+
+        manager["OwnError"] = new JsonObject { ["Throws"] = true };
+        File.WriteAllText(template, manager.ToJsonString());
+        Run(team, commands[2].Replace(" 1.0.0 ", " 1.0.2 "));
+        var thrown = Run(team, commands[^1], exitCode: 1);
+        Assert.Contains("The launch failed: InvalidOperationException: Our own test error", thrown);
+
+        // A game manager that never closes the loading screen has started, but no player gets into the game.
+        Assert.True(manager.Remove("MyManager") && manager.Remove("OwnError"));
+        File.WriteAllText(template, manager.ToJsonString());
+        Run(team, commands[2].Replace(" 1.0.0 ", " 1.0.3 "));
         var stuck = Run(team, commands[^1], exitCode: 1);
         Assert.Contains("Its loading screen still shows: it has not set the progress to 100.", stuck);
     }

@@ -14,7 +14,10 @@ public sealed record SampleBuild
     // Every program of the solution lies in artifacts/bin/PROJECT/CONFIGURATION, or as deep in artifacts/publish.
     private static readonly string Artifacts = Binaries.Parent!.Parent!.Parent!.FullName;
 
-    public string Source { get; init; } = Path.GetFullPath(Path.Combine(Artifacts, "..", "sample", "content"));
+    /// <summary>The Orix folder, by its absolute path.</summary>
+    public static string Repository { get; } = Path.GetFullPath(Path.Combine(Artifacts, ".."));
+
+    public string Source { get; init; } = Path.Combine(Repository, "sample", "content");
 
     public string Output { get; init; } = Path.Combine(Artifacts, "sample");
 

@@ -67,10 +67,19 @@ internal static class DemoHost
         Console.WriteLine($"Backend       {backend.Url}");
         Console.WriteLine($"Log           {Path.Combine(data, StageConsole.FileName)}");
         if (settings.InspectorPort is { } port)
-            Console.WriteLine($"Inspector     dotnet run -c Release --project apps/inspector -- --port {port} tree");
+        {
+            var project = ShellWord(Path.Combine(SampleBuild.Repository, "apps", "inspector"));
+            Console.WriteLine($"Inspector     dotnet run -c Release --project {project} -- --port {port} tree");
+        }
         Console.WriteLine($"Demo account  {BuiltSample.Account.Name}, password {BuiltSample.Account.Password}");
         return RunPlayer([DemoOptions.Play, application, .. playerArguments]);
     }
+
+    /// <summary>A path as a shell takes it for one word, wherever the line is typed: quoted where it holds more than plain characters.</summary>
+    private static string ShellWord(string path) =>
+        path.All(character => char.IsAsciiLetterOrDigit(character) || "/._-+,:@%=".Contains(character))
+            ? path
+            : $"'{path.Replace("'", @"'\''", StringComparison.Ordinal)}'";
 
     /// <summary>A failed tour's log is of interest, and is kept with its pictures; the rest would pile up in every run.</summary>
     private static void Clear(DirectoryInfo scratch, string tourFolder, bool keepsLog)

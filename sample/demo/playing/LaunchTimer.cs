@@ -1,14 +1,20 @@
 using System.Diagnostics;
 using Orix.Launcher;
 using Stage;
+using XOrixCore;
 
 namespace Orix.Sample.Demo;
 
 /// <summary>Prints the time from the start of this process to the game manager or, where no launcher runs, to the first drawn frame.</summary>
 internal sealed class LaunchTimer : Component
 {
-    /// <summary>The game manager is the only child that the launch gives its own object.</summary>
-    public static bool HasLaunched => Launch.Instance is { Owner.Children.Count: > 0 };
+    /// <summary>
+    /// The game manager is the only child that the launch gives its own object. The loader gives it the reference that
+    /// holds its bundle once its creation step has run, and the launch completes right after: until then, the launch
+    /// may still fail in that step.
+    /// </summary>
+    public static bool HasLaunched =>
+        Launch.Instance is { Owner.Children: [var manager, ..] } && manager.Get<ObjectRef>() is not null;
 
     protected override void OnLateFrame()
     {

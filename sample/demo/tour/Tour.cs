@@ -5,7 +5,9 @@ namespace Orix.Sample.Demo;
 
 /// <summary>
 /// Plays through the sample, or watches any game's launch up to its game manager, and then quits. The first error in the
-/// log ends it, whoever wrote that, but for the publisher SDK's report that the desktop has no Java side.
+/// log ends it, whoever wrote that, but for the publisher SDK's report that the desktop has no Java side. Those that a
+/// watched game logs once its game manager has started are the game's own: they end nothing, and the verdict names the
+/// first.
 /// </summary>
 internal sealed class Tour : Component
 {
@@ -30,6 +32,9 @@ internal sealed class Tour : Component
     private TourStep[] steps = [];
     private int passed;
 
+    /// <summary>The first error that a watched game logged once its game manager had started.</summary>
+    private string? gameError;
+
     public Visitor Visitor { get; set; } = null!;
 
     /// <summary>
@@ -50,7 +55,15 @@ internal sealed class Tour : Component
                 LaunchFailed(reason, File.Exists(LaunchPicture) ? LaunchPicture : null);
                 return 1;
             }
-            Console.WriteLine($"The game manager has started. The picture of the screen is {LaunchPicture}");
+            if (gameError is null)
+                Console.WriteLine($"The game manager has started. The picture of the screen is {LaunchPicture}");
+            else
+            {
+                Console.WriteLine(
+                    $"The game manager has started. It logged an error: {Terminal.StripMarkup(gameError)}"
+                );
+                Console.WriteLine($"The picture of the screen is {LaunchPicture}");
+            }
             if (steps is not [WatchHandOver { KeepsLoading: true }])
                 return 0;
             // No player gets past such a screen, so a team's check must not pass the game.
@@ -120,7 +133,11 @@ internal sealed class Tour : Component
 
     private void OnLogged(LogEntry entry)
     {
-        if (entry.IsError && !entry.Message.Contains(JavaBridge.Absent, StringComparison.Ordinal))
+        if (!entry.IsError || entry.Message.Contains(JavaBridge.Absent, StringComparison.Ordinal))
+            return;
+        if (LaunchPicture is not null && LaunchTimer.HasLaunched)
+            gameError ??= entry.Message;
+        else
             Visitor.Failure ??= entry.Message;
     }
 }

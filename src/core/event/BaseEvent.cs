@@ -17,6 +17,9 @@ public class BaseEvent
     private readonly Queue<int> asynEventWaitListSingle = [];
     private readonly Dictionary<int, object?> asyncEventParamSingle = [];
 
+    // The ids raised on one list while their handlers waited on the other, each told of once.
+    private HashSet<(int Id, bool Single)>? unheard;
+
     public BaseEvent() => LIST.Add(new(this));
 
     /// <summary>Updates every source that is still referenced, newest first.</summary>
@@ -35,8 +38,18 @@ public class BaseEvent
     /// <summary>Takes every source out of <see cref="UpdateAll"/>; the sources themselves keep working.</summary>
     public static void DestroyAll() => LIST.Clear();
 
+    /// <summary>
+    /// Adds a handler for the events that are raised with an array of values, by <see cref="DispatchEvent"/> and
+    /// <see cref="DispatchEventAsyn"/>; a handler added with <see cref="AddEventSingle"/> does not hear them. Adding
+    /// a handler that is listed already changes nothing.
+    /// </summary>
     public virtual void AddEvent(int id, EventHandle handle) => listener.Add(id, handle);
 
+    /// <summary>
+    /// Adds a handler for the events that are raised with one value, by <see cref="DispatchEventSingle"/> and
+    /// <see cref="DispatchEventSingleAsyn"/>, as a connection raises its state events; a handler added with
+    /// <see cref="AddEvent"/> does not hear them. Adding a handler that is listed already changes nothing.
+    /// </summary>
     public virtual void AddEventSingle(int id, EventHandleSingle handle) => listenerSingle.Add(id, handle);
 
     public virtual void RemoveEvent(int id)
@@ -70,11 +83,21 @@ public class BaseEvent
             OnDispatchEvent(id, value);
     }
 
-    public virtual void OnDispatchEvent(int id, object?[] values) =>
-        Walk(id, listener[id], values, static (handle, values) => handle(values));
+    public virtual void OnDispatchEvent(int id, object?[] values)
+    {
+        var slots = listener[id];
+        if (slots.Length == 0)
+            TellUnheard(id, single: false, listenerSingle[id].Length);
+        Walk(id, slots, values, static (handle, values) => handle(values));
+    }
 
-    public virtual void OnDispatchEvent(int id, object? value) =>
-        Walk(id, listenerSingle[id], value, static (handle, value) => handle(value));
+    public virtual void OnDispatchEvent(int id, object? value)
+    {
+        var slots = listenerSingle[id];
+        if (slots.Length == 0)
+            TellUnheard(id, single: true, listener[id].Length);
+        Walk(id, slots, value, static (handle, value) => handle(value));
+    }
 
     /// <summary>Drops every handler and deferred event; the source can be used again.</summary>
     public virtual void Destroy()
@@ -85,6 +108,18 @@ public class BaseEvent
         asyncEventParam.Clear();
         asynEventWaitListSingle.Clear();
         asyncEventParamSingle.Clear();
+    }
+
+    // The two lists look alike where a handler is added, so a handler on the wrong one would otherwise never be heard of.
+    private void TellUnheard(int id, bool single, int waitingOnTheOther)
+    {
+        if (waitingOnTheOther == 0 || !(unheard ??= []).Add((id, single)))
+            return;
+
+        var (raised, added) = single ? ("one value", nameof(AddEvent)) : ("an array of values", nameof(AddEventSingle));
+        VAdev.Log.Log.Warning(
+            $"Event {id} is raised with {raised}, and its handlers were added with {added}, so they are not called."
+        );
     }
 
     private static void Defer<T>(Queue<int> waitList, Dictionary<int, T> arguments, int id, T argument)

@@ -102,12 +102,14 @@ public class RemoteRuntimeExecute
         });
 
     /// <summary>A name that the writer makes: a real date, in exactly its form.</summary>
-    private static bool IsDayFolder(string path)
-    {
-        var name = Path.GetFileName(path);
-        return DateOnly.TryParseExact(name, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
-            && day.ToString(DayFormat, CultureInfo.InvariantCulture) == name;
-    }
+    private static bool IsDayFolder(string path) =>
+        DateOnly.TryParseExact(
+            Path.GetFileName(path),
+            DayFormat,
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.None,
+            out _
+        );
 
     /// <summary>Writes one batch.</summary>
     public void RuntimeSaveLogToLocal()

@@ -59,6 +59,13 @@ public class BacklogTests
             Assert.Equal([.. kept, "d"], scripts.Select(script => script.luaCode));
             Assert.Equal([Refusal(100, 1023), Refusal(2, 1024)], app.Errors);
 
+            // The game may take scripts from the list: what it holds then is what counts, here the one that is left.
+            scripts.RemoveRange(0, 2);
+            next.Send(3, new string('g', 1000));
+            next.Send(3, new string('h', 24));
+            Assert.Equal(Bytes.Of(Refusal(24, 1001)), next.Expect(13));
+            Assert.Equal(["d", new('g', 1000)], scripts.Select(script => script.luaCode));
+
             static string Refusal(int size, int held) =>
                 $"Inspector: a script of {size} bytes is not kept. The game keeps 1024 bytes of scripts in all, and holds {held}.";
         });

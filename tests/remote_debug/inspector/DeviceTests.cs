@@ -410,7 +410,7 @@ public class DeviceTests
     }
 
     [Fact]
-    public void Requests_for_files_past_what_may_wait_are_not_kept_and_a_tool_that_hangs_up_takes_the_rest_with_it() =>
+    public void Requests_for_files_past_what_may_wait_are_refused_as_they_arrive_and_a_tool_that_hangs_up_takes_the_rest_with_it() =>
         Sandbox.Run(app =>
         {
             NetEndpoint.MaxFrameLength = 1024 * 1024;
@@ -422,32 +422,55 @@ public class DeviceTests
             {
                 tool.Expect(7);
 
-                // Alone, one that would hold some 40 MiB once parsed, from a payload of 600 kB, is refused from its head: its last
-                // name is cut short, which reading it would report.
+                // Alone, one whose empty names would hold far more once parsed than its payload of 600 kB is refused from its head, as
+                // it arrives: the game has not handled it, and does not hold it. Its last name is cut short, which reading it would report.
                 tool.Send(12, "to", 600_000, Bytes.Repeat(Bytes.Of(""), 599_999), (byte)9);
+                Assert.True(SpinWait.SpinUntil(() => tool.HasData, TimeSpan.FromSeconds(30)));
+                Assert.Equal(0, server.WaitingFrames);
                 Assert.Equal(Bytes.Of(AsksFaster), tool.Expect(13));
+                app.RunUntil(() => app.Errors.Any());
                 Assert.Equal(AsksFaster, Assert.Single(app.Errors));
 
                 tool.Send(12, "to", Files, Bytes.Repeat(Bytes.Of(log), Files));
                 app.RunUntil(() => server.QueuedBytes >= NetEndpoint.MaxFrameLength); // The game waits for the tool to read.
 
-                // Each holds some ten megabytes once parsed: three wait, and three more are too many. A small request still fits,
-                // and the burst goes on while the reader has not caught up.
-                const int Names = 150_000;
-                for (var request = 1; request <= 6; request++)
+                // Large requests pile up behind it until one is too many; each is handled in turn before the next is sent.
+                var kept = -1;
+                for (var sent = 1; app.Errors.Count() == 1; sent++)
                 {
-                    if (request == 6)
-                        tool.Send(5, log);
-                    tool.Send(12, "to", Names, Bytes.Repeat(Bytes.Of("x"), Names));
-                    tool.Send(3, "handled"); // In turn, so that the game's receiver has room for the next.
-                    app.RunUntil(() => scripts.Count == request);
+                    Assert.InRange(sent, 1, 20);
+                    Ask(150_000, "big");
+                    kept++;
                 }
-                Assert.Equal([AsksFaster, AsksFaster], app.Errors); // Once for the three.
+                Assert.True(kept is >= 1 and < 20, string.Join("\n", app.Errors));
 
+                // A small one still fits, and the burst goes on while the reader has not caught up: the tool is told once.
+                Ask(0, "small");
+                Ask(150_000, "big");
+                Assert.Equal([AsksFaster, AsksFaster], app.Errors);
+
+                // Files read before, the refusal, then the rest of the first request and what was kept, in the order asked.
                 (byte Command, byte[] Payload) frame;
                 while ((frame = tool.Next()).Command != 13)
-                    Assert.Equal(12, frame.Command); // Files that were read before.
+                    Assert.Equal(12, frame.Command);
                 Assert.Equal(Bytes.Of(AsksFaster), frame.Payload);
+                var served = new List<string>();
+                while (served.Count < kept + 1)
+                {
+                    var payload = tool.Expect(12);
+                    if (!payload.Holds("to"))
+                        served.Add(payload.Holds("big") ? "big" : "small");
+                }
+                Assert.Equal([.. Enumerable.Repeat("big", kept), "small"], served);
+
+                // One name that can be read, then names that cannot: the reader stops at the first of them.
+                void Ask(int unreadable, string folder)
+                {
+                    tool.Send(12, folder, unreadable + 1, Bytes.Of(log), Bytes.Repeat(Bytes.Of("x"), unreadable));
+                    tool.Send(3, "handled"); // In turn, so that the game's receiver has room for the next.
+                    var handled = scripts.Count + 1;
+                    app.RunUntil(() => scripts.Count == handled);
+                }
             }
 
             // What waits for the tool that hung up is dropped, and the next tool is answered at once.
@@ -457,6 +480,27 @@ public class DeviceTests
             next.Expect(7);
             next.Send(5, log);
             Assert.Equal(Bytes.Of("Log_A", text, ".txt"), next.Expect(5));
+        });
+
+    [Fact]
+    public void Requests_for_files_served_one_after_another_never_add_up_to_a_refusal() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            var log = $"{App.UserFolder}/OrixLogs/Log_A.txt";
+            AtomicFile.Write(log, "a line");
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            // Each is about as large as may wait for the reader; together they are many times that.
+            const int Names = 400_000;
+            for (var request = 0; request < 10; request++)
+            {
+                tool.Send(12, "to", Names, Bytes.Of(log), Bytes.Repeat(Bytes.Of("x"), Names - 1));
+                Assert.Equal(Bytes.Of("Log_A", "a line", ".txt", "to", false), tool.Expect(12));
+                app.RunUntil(() => app.Errors.Count() == request + 1); // The reader stopped at the first name that cannot be read.
+            }
+            Assert.All(app.Errors, error => Assert.StartsWith("Inspector: a file request failed.", error));
         });
 
     [Fact]
@@ -554,6 +598,38 @@ public class DeviceTests
             stop.Cancel();
             writer.Wait();
             Assert.Empty(app.Errors);
+        });
+
+    [Fact]
+    public void Mark_written_after_the_size_and_head_of_a_log_were_taken_is_no_part_of_its_text() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            var log = $"{App.UserFolder}/OrixLogs/Log_A.txt";
+            AtomicFile.Write(log, "日志");
+            using var file = File.OpenHandle(log, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            var size = RandomAccess.GetLength(file);
+
+            // The reader has taken the size and found no mark; then a writer rewrites the file in place, mark first.
+            RandomAccess.Write(file, [0xEF, 0xBB, 0xBF, .. "日志"u8], 0);
+            var frame = RunTimeNetServerData.ReadLog(
+                CMD.LocalFile,
+                file,
+                log,
+                size,
+                start: 0,
+                NetRemoteConnect.Server!,
+                read => new RuntimeLocalSaveLog
+                {
+                    FileName = read.Name,
+                    LogContent = read.Content,
+                    FileExtendName = read.Extension,
+                }
+            );
+            Assert.True(
+                frame.AsSpan(NetBuffer.HeaderSize).SequenceEqual(Bytes.Of("Log_A", "日", ".txt")),
+                "A mark written after the size and head of the log were taken is served as text."
+            );
         });
 
     [Theory]

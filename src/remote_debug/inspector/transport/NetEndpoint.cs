@@ -16,8 +16,11 @@ public abstract class NetEndpoint
     private const string AsksFaster =
         "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
 
-    /// <summary>Each frame with its turn: the time, in <see cref="Environment.TickCount64"/>, from which the pump may hand it over.</summary>
-    private readonly Queue<(ProtoData Frame, long Turn)> dataQueue = [];
+    /// <summary>
+    /// Each frame with its turn, the time in <see cref="Environment.TickCount64"/> from which the pump may hand it over, and what
+    /// <see cref="RefusesUnread"/> counts for it.
+    /// </summary>
+    private readonly Queue<(ProtoData Frame, long Turn, long Held)> dataQueue = [];
 
     /// <summary>Whole frames for the send thread, each in an array of its own that nothing copies again.</summary>
     private readonly Queue<byte[]> netBuffer = [];
@@ -42,6 +45,11 @@ public abstract class NetEndpoint
 
     /// <summary>The payload bytes in <see cref="dataQueue"/>, under its lock.</summary>
     private long waitingBytes;
+
+    /// <summary>
+    /// What <see cref="RefusesUnread"/> counts for the frames in <see cref="dataQueue"/> and the one being handed over, under its lock.
+    /// </summary>
+    private long waitingHeld;
 
     /// <summary>The turn of the frame that was read last; the receive thread's own.</summary>
     private long lastTurn;
@@ -178,19 +186,25 @@ public abstract class NetEndpoint
         }
 
         ProtoData? frame = null;
+        var held = 0L;
         lock (dataQueue)
         {
             if (dataQueue.TryPeek(out var head) && head.Turn <= Environment.TickCount64)
             {
                 dataQueue.Dequeue();
                 waitingBytes -= head.Frame.Bytes.Length;
-                frame = head.Frame;
+                (frame, held) = (head.Frame, head.Held);
             }
         }
 
         // What a closed end still holds was asked by a tool that is gone (a send that overflowed restarts the server).
         if (!closed && dataCenter is not null && frame is not null)
             Guard.Run((dataCenter, frame), static call => call.dataCenter.OnGetData(call.frame.Cmd, call.frame.Bytes));
+
+        // Only now, as the data center counts what it took over while handling it: the rule never sees the frame in neither count.
+        if (held > 0)
+            lock (dataQueue)
+                waitingHeld = Math.Max(0, waitingHeld - held);
     }
 
     /// <summary>
@@ -261,6 +275,18 @@ public abstract class NetEndpoint
     private protected abstract void OnFrameTooLarge(CMD cmd, string length);
 
     private protected virtual void OnFrameBegun(int length) { }
+
+    /// <summary>
+    /// Whether a frame is refused from the head of its payload, which the rule reads from <paramref name="payload"/> as it arrives, so
+    /// that a refused one is read on into a chunk that is used again, and kept nowhere. For a frame that it keeps, the rule counts
+    /// <paramref name="held"/> until the frame has been handed over; <paramref name="waiting"/> is that of the kept frames that wait.
+    /// On the receive thread.
+    /// </summary>
+    private protected virtual bool RefusesUnread(CMD cmd, Stream payload, int length, long waiting, out long held)
+    {
+        held = 0;
+        return false;
+    }
 
     /// <summary>Also for a frame that was cut short.</summary>
     private protected virtual void OnFrameEnded(int bytesWaiting) { }
@@ -354,10 +380,10 @@ public abstract class NetEndpoint
                 try
                 {
                     OnFrameBegun(length);
-                    var frame = ReadFrame(stream, length, chunk, keep);
+                    var (frame, held) = ReadFrame(stream, length, chunk, keep);
                     bytesWaiting = socket.Available;
                     if (frame is not null)
-                        Enqueue(frame);
+                        Enqueue(frame, held);
                 }
                 finally
                 {
@@ -396,7 +422,7 @@ public abstract class NetEndpoint
         lock (dataQueue)
         {
             dataQueue.Clear();
-            waitingBytes = 0;
+            (waitingBytes, waitingHeld) = (0, 0);
         }
     }
 
@@ -419,13 +445,14 @@ public abstract class NetEndpoint
     }
 
     /// <summary>A frame's turn comes one sleep after the last one's, or at once after a pause.</summary>
-    private void Enqueue(ProtoData frame)
+    private void Enqueue(ProtoData frame, long held)
     {
         lastTurn = Math.Max(Environment.TickCount64, lastTurn + NetHelper.ThreadSleepTime);
         lock (dataQueue)
         {
-            dataQueue.Enqueue((frame, lastTurn));
+            dataQueue.Enqueue((frame, lastTurn, held));
             waitingBytes += frame.Bytes.Length;
+            waitingHeld += held;
         }
     }
 
@@ -443,19 +470,32 @@ public abstract class NetEndpoint
     }
 
     /// <summary>Null for a frame that is not kept, whose bytes are read and dropped.</summary>
-    private ProtoData? ReadFrame(Stream stream, int length, Span<byte> chunk, bool keep)
+    private (ProtoData? Frame, long Held) ReadFrame(Stream stream, int length, Span<byte> chunk, bool keep)
     {
         stream.ReadExactly(chunk[..1]);
         var cmd = (CMD)chunk[0];
 
+        var (missing, held) = (length - 1, 0L);
+        if (keep)
+        {
+            var head = new FrameHead(stream, missing, netReciveBuffer);
+            long waiting;
+            lock (dataQueue)
+                waiting = waitingHeld;
+            keep = !RefusesUnread(cmd, head, missing, waiting, out held);
+            missing -= head.Taken;
+            if (!keep)
+                netReciveBuffer.Clear();
+        }
+
         // Memory follows the bytes that arrive, not the length that was announced.
-        for (var missing = length - 1; missing > 0; missing -= ChunkSize)
+        for (; missing > 0; missing -= ChunkSize)
         {
             var piece = chunk[..Math.Min(missing, ChunkSize)];
             stream.ReadExactly(piece);
             if (keep)
                 netReciveBuffer.AddBytes(piece);
         }
-        return keep ? new ProtoData(cmd, netReciveBuffer.GetBytes()) : null;
+        return keep ? (new ProtoData(cmd, netReciveBuffer.GetBytes()), held) : (null, 0);
     }
 }

@@ -14,13 +14,16 @@ public class NetServer : NetEndpoint
     private Socket? accepted;
     private bool announced;
 
+    /// <summary>The device's data center, whose requests for files are refused as they arrive when too many wait.</summary>
+    private RunTimeNetServerData? files;
+
     public static string? Ip { get; private set; }
 
     public static int Port { get; private set; }
 
     public void Listener(string? ip, int port, IDataCenter? dataCenter, Action? callBack)
     {
-        (Ip, Port, connectCallBack) = (ip, port, callBack);
+        (Ip, Port, connectCallBack, files) = (ip, port, callBack, dataCenter as RunTimeNetServerData);
         StartListener(dataCenter);
     }
 
@@ -46,6 +49,12 @@ public class NetServer : NetEndpoint
     }
 
     private protected override bool DropsUnanswered => true;
+
+    private protected override bool RefusesUnread(CMD cmd, Stream payload, int length, long waiting, out long held)
+    {
+        held = 0;
+        return files is not null && files.RefusesUnread(this, cmd, payload, length, waiting, out held);
+    }
 
     /// <summary>A reply from a worker thread restarts on the main thread, and only the server that it was meant for.</summary>
     private protected override void OnSendFailed()
