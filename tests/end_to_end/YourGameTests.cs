@@ -13,7 +13,7 @@ public sealed partial class YourGameTests
 {
     private static readonly string Repository = SampleBuild.Repository;
 
-    /// <summary>A component of the team's, in the game manager next to its own, that logs an error once it has started.</summary>
+    /// <summary>A component of the team's, in the game manager next to its own, that logs an error or throws as it is created.</summary>
     private const string OwnError = """
         using Stage;
 
@@ -25,9 +25,8 @@ public sealed partial class YourGameTests
             {
                 if (Throws)
                     throw new System.InvalidOperationException("Our own test error");
+                StageConsole.Error("Our own test error");
             }
-
-            protected override void OnStarted() => StageConsole.Error("Our own test error");
         }
         """;
 
@@ -87,8 +86,8 @@ public sealed partial class YourGameTests
         Assert.DoesNotContain(failed, line => line.StartsWith("   at ")); // A team would take it for a crash of the shell.
         Assert.Equal(Png, File.ReadAllBytes(Path.Combine(data, "screen.png"))[..Png.Length]);
 
-        // An error of the game's own, once it has started, is named in the verdict and fails nothing; the same error
-        // thrown from the game manager's creation step stops the launch there.
+        // An error that the game manager logs, in its creation step too, is named in the verdict and fails nothing; the
+        // same error thrown from that step stops the launch there.
         File.WriteAllText(Path.Combine(team, "code", "OwnError.cs"), OwnError);
         Run(team, commands[0]);
         var template = Path.Combine(team, "content", "bundles", "UI", "GameManager", "GameManager.template.json");

@@ -16,6 +16,9 @@ internal sealed class LaunchTimer : Component
     public static bool HasLaunched =>
         Launch.Instance is { Owner.Children: [var manager, ..] } && manager.Get<ObjectRef>() is not null;
 
+    /// <summary>The game manager's object exists: its creation step is running, or has run.</summary>
+    public static bool HasManager => Launch.Instance is { Owner.Children.Count: > 0 };
+
     protected override void OnLateFrame()
     {
         var hasDrawnWithoutLaunch = Launch.Instance is null && Counters.DrawnFrames > 0;

@@ -6,7 +6,7 @@ namespace Orix.Sample.Demo;
 /// <summary>
 /// Plays through the sample, or watches any game's launch up to its game manager, and then quits. The first error in the
 /// log ends it, whoever wrote that, but for the publisher SDK's report that the desktop has no Java side. Those that a
-/// watched game logs once its game manager has started are the game's own: they end nothing, and the verdict names the
+/// watched game logs once its game manager exists are the game's own: they end nothing, and the verdict names the
 /// first.
 /// </summary>
 internal sealed class Tour : Component
@@ -135,7 +135,12 @@ internal sealed class Tour : Component
     {
         if (!entry.IsError || entry.Message.Contains(JavaBridge.Absent, StringComparison.Ordinal))
             return;
-        if (LaunchPicture is not null && LaunchTimer.HasLaunched)
+        // An error that the game manager logs, in its creation step too, is the game's; an exception out of that step stops
+        // the game manager there, and the launch with it.
+        if (
+            LaunchPicture is not null
+            && (LaunchTimer.HasLaunched || LaunchTimer.HasManager && entry.Kind != LogKind.Exception)
+        )
             gameError ??= entry.Message;
         else
             Visitor.Failure ??= entry.Message;

@@ -14,8 +14,10 @@ public static class GlobalEvent
 
     public static void SetEvent(BaseEvent source) => EVENT = source;
 
+    /// <inheritdoc cref="BaseEvent.AddEvent"/>
     public static void AddEvent(int id, EventHandle handle) => EVENT.AddEvent(id, handle);
 
+    /// <inheritdoc cref="BaseEvent.AddEventSingle"/>
     public static void AddEventSingle(int id, EventHandleSingle handle) => EVENT.AddEventSingle(id, handle);
 
     public static void RemoveEvent(int id) => EVENT.RemoveEvent(id);
