@@ -4,7 +4,7 @@ using RemoteNetDebug;
 
 namespace Orix.Benchmarks;
 
-/// <summary>A scene tree of 10,000 objects into bytes, against System.Text.Json on the same tree. Target: at most 2x.</summary>
+/// <summary>A scene tree of 10,000 objects into bytes, and into the frame of a reply, against System.Text.Json on the same tree. Target: at most 2x.</summary>
 public class SceneSnapshotBenchmarks
 {
     private const int Objects = 10_000;
@@ -42,4 +42,8 @@ public class SceneSnapshotBenchmarks
 
     [Benchmark]
     public byte[] Snapshot() => Wire.ToBytes(tree);
+
+    /// <summary>The reply as the device sends it: measured against the largest frame, then written into its frame.</summary>
+    [Benchmark]
+    public byte[]? Reply() => Wire.ToFrame(CMD.RuntimeInSceneScenodes, tree, NetEndpoint.MaxFrameLength, out _);
 }
