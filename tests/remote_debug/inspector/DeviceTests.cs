@@ -570,6 +570,37 @@ public class DeviceTests
         });
 
     [Fact]
+    public void Reply_that_writes_another_length_when_framed_is_logged_not_thrown_and_the_next_request_is_served() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            (int Measured, int Framed)[] records = [(100, 99), (100, 101), (100, 70_000)];
+            foreach (var (measured, framed) in records)
+                NetRemoteConnect.SCend(CMD.Capture, new ShiftingRecord(measured, framed));
+            Assert.Equal(
+                records.Length,
+                app.Errors.Count(error => error.StartsWith("Inspector: a reply was not sent."))
+            );
+
+            tool.Send(9, game.Sign.Owner.Id, Normal);
+            tool.Expect(9); // Nothing of the records went out before it.
+        });
+
+    /// <summary>A record that writes one length when it is first written and another the next time, as one changed meanwhile would.</summary>
+    private sealed class ShiftingRecord(params int[] lengths) : ISerializeable
+    {
+        private int writes;
+
+        public void Serialize(BinaryWriter writer) =>
+            writer.Write(new byte[lengths[Math.Min(writes++, lengths.Length - 1)]]);
+
+        public void Deserialize(BinaryReader reader) => throw new NotSupportedException();
+    }
+
+    [Fact]
     public void Log_rewritten_while_it_is_read_is_served_without_a_byte_order_mark_or_a_failure() =>
         Sandbox.Run(app =>
         {

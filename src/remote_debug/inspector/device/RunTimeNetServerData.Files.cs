@@ -177,16 +177,17 @@ public partial class RunTimeNetServerData
     private bool RefusesToWait(NetServer server, long held, long waiting)
     {
         waiting += Interlocked.Read(ref waitingRequestBytes);
+        bool first;
         lock (refusals)
         {
             if (waiting == 0)
                 refusing = false;
             if (waiting + held <= MaxWaitingRequestBytes)
                 return false;
-            if (!refusing)
-                server.TellAsksFaster();
-            refusing = true;
-            return true;
+            (first, refusing) = (!refusing, true);
         }
+        if (first)
+            server.TellAsksFaster(); // Outside the lock, which is never held while a frame is written or queued.
+        return true;
     }
 }

@@ -41,6 +41,19 @@ public partial class RunTimeNetServerData
         }
     }
 
+    /// <summary>
+    /// Refuses a script that could not be kept however its payload reads, before reading it: a large one would cost the main thread a
+    /// good part of a frame, and memory a few times its size, only to be dropped.
+    /// </summary>
+    private bool IsScriptRefusedUnread(byte[] payload)
+    {
+        var size = TextSizeAtHead(payload);
+        if (ScriptBytes + size <= MaxScriptBytes)
+            return false;
+        RefuseScript(size);
+        return true;
+    }
+
     /// <summary>The byte count that heads a payload of one text; 0 where it cannot be read, which reading the record reports.</summary>
     private static long TextSizeAtHead(byte[] payload)
     {

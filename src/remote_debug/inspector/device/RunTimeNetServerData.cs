@@ -21,7 +21,8 @@ public partial class RunTimeNetServerData : IDataCenter
 
     public void OnGetData(CMD cmd, byte[] bytes)
     {
-        if (IsRefusedUnread(cmd, bytes))
+        // Requests for files are refused as they arrive, before they are handed over.
+        if (cmd == CMD.RunLuaCode && IsScriptRefusedUnread(bytes))
             return;
 
         ISerializeable? record = cmd switch
@@ -124,20 +125,4 @@ public partial class RunTimeNetServerData : IDataCenter
         OrixScenodeHelper.UpdateComponentProperties(request);
 
     public void SendErrorMsg(string msg) => NetRemoteConnect.SCend(CMD.ErrorMsg, new ErrorMsg { Content = msg });
-
-    /// <summary>
-    /// Refuses what could not be kept however its payload reads, before reading it: a large one would cost the main thread a good
-    /// part of a frame, and memory a few times its size, only to be dropped.
-    /// </summary>
-    private bool IsRefusedUnread(CMD cmd, byte[] payload)
-    {
-        switch (cmd)
-        {
-            case CMD.RunLuaCode when TextSizeAtHead(payload) is var size && ScriptBytes + size > MaxScriptBytes:
-                RefuseScript(size);
-                return true;
-            default:
-                return false; // Requests for files are refused as they arrive, before they are handed over.
-        }
-    }
 }

@@ -23,24 +23,20 @@ internal static class Wire
     /// is stopped as soon as it passes, however large it would grow. A stream grown as it is written would hold up to twice the frame
     /// before copying it once more, and could not take a record past 2 GiB at all. The price is that a reply is written twice.
     /// </remarks>
+    /// <exception cref="RecordChangedException">The record wrote another length the second time.</exception>
     public static byte[]? ToFrame(CMD cmd, ISerializeable record, int maxLength, out long length)
     {
-        var measure = new MeasuringStream(maxLength - 1L);
-        try
-        {
-            record.Serialize(new BinaryWriter(measure));
-        }
-        catch (FrameTooLongException) { }
+        var measure = new FrameStream(null, maxLength - 1L);
+        var fits = measure.TryWrite(record);
         length = 1 + measure.Length; // The length field counts the command byte.
-        if (measure.HasPassed)
-            return null; // Also where the record went on after the stream had stopped it.
+        if (!fits)
+            return null;
 
         var frame = GC.AllocateUninitializedArray<byte>(NetBuffer.HeaderSize + (int)measure.Length);
-        using var stream = new MemoryStream(frame, NetBuffer.HeaderSize, (int)measure.Length);
-        record.Serialize(new BinaryWriter(stream));
-        if (stream.Position != stream.Length)
-            throw new InvalidOperationException(
-                $"The {cmd} record wrote {stream.Position} bytes after {measure.Length}."
+        var written = new FrameStream(frame, measure.Length);
+        if (!written.TryWrite(record) || written.Length != measure.Length)
+            throw new RecordChangedException(
+                $"The {cmd} record wrote {(written.HasPassed ? "at least " : "")}{written.Length} bytes after {measure.Length}."
             );
         NetBuffer.WriteHeader(frame, cmd);
         return frame;
@@ -105,8 +101,11 @@ internal static class Wire
         return count;
     }
 
-    /// <summary>Counts what is written and keeps none of it, and stops the writer with the first write that passes the bound.</summary>
-    private sealed class MeasuringStream(long maxLength) : Stream
+    /// <summary>
+    /// Counts what is written, copies it behind the header of <paramref name="frame"/> if there is one, and stops the writer with the
+    /// first write that passes the bound, of which it keeps nothing.
+    /// </summary>
+    private sealed class FrameStream(byte[]? frame, long maxLength) : Stream
     {
         private long length;
 
@@ -123,8 +122,21 @@ internal static class Wire
             set => throw new NotSupportedException();
         }
 
+        /// <summary>False for a record that passed the bound, also where it went on after the stream had stopped it.</summary>
+        public bool TryWrite(ISerializeable record)
+        {
+            try
+            {
+                record.Serialize(new BinaryWriter(this));
+            }
+            catch (FrameTooLongException) { }
+            return !HasPassed;
+        }
+
         public override void Write(ReadOnlySpan<byte> buffer)
         {
+            if (frame is not null && length + buffer.Length <= maxLength)
+                buffer.CopyTo(frame.AsSpan(NetBuffer.HeaderSize + (int)length));
             length += buffer.Length;
             if (HasPassed)
                 throw new FrameTooLongException();
@@ -157,4 +169,7 @@ internal static class Wire
                 throw new InvalidDataException($"Its lists hold more than {maxElements} elements in all.");
         }
     }
+
+    /// <summary>A record that wrote another length when it was framed than when it was measured, as one changed meanwhile would.</summary>
+    internal sealed class RecordChangedException(string message) : InvalidOperationException(message);
 }

@@ -122,13 +122,24 @@ public abstract class NetEndpoint
     /// <summary>
     /// The record's frame, or null for one that would pass the largest frame, which is told as <see cref="SendFrame"/> tells it.
     /// Such a record is written only until it passes, into nothing, so it costs no more time than a frame and no memory.
+    /// Null too, and logged, for a record that changed between its two writings, which the game may send from any thread.
     /// </summary>
     internal byte[]? FrameOf(CMD cmd, ISerializeable record)
     {
-        if (Wire.ToFrame(cmd, record, MaxFrameLength, out var length) is { } frame)
-            return frame;
-        OnFrameTooLarge(cmd, $"at least {length}");
-        return null;
+        byte[]? frame;
+        long length;
+        try
+        {
+            frame = Wire.ToFrame(cmd, record, MaxFrameLength, out length);
+        }
+        catch (Wire.RecordChangedException error)
+        {
+            Report($"Inspector: a reply was not sent. {error.Message}");
+            return null;
+        }
+        if (frame is null)
+            OnFrameTooLarge(cmd, $"at least {length}");
+        return frame;
     }
 
     /// <summary>Queues a whole frame as it stands, header and all, or drops it when there is no connection. Callable from any thread.</summary>
