@@ -151,14 +151,14 @@ internal static class InspectorTargets
     {
         var stream = new MemoryStream(wire);
         return ReadLength(null, stream, Chunk) is { } length
-            && handle(ReadFrame(new NetServer(), stream, length, Chunk, keep: true)!);
+            && handle(ReadFrame(new NetServer(), stream, length, Chunk, keep: true).Frame!);
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.StaticMethod)]
     private static extern int? ReadLength(NetEndpoint? type, Stream stream, Span<byte> chunk);
 
     [UnsafeAccessor(UnsafeAccessorKind.Method)]
-    private static extern ProtoData? ReadFrame(
+    private static extern (ProtoData? Frame, long Held) ReadFrame(
         NetEndpoint endpoint,
         Stream stream,
         int length,
