@@ -88,17 +88,7 @@ public sealed class TestDevice : IDisposable
         return lastGame?.IsAlive == false;
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A worker of the finished application may still be writing; the folder is temporary anyway.
-        }
-    }
+    public void Dispose() => LateWrites.Delete(Folder);
 
     private static void Enter(Action<TestApp> body, string applicationFolder, string userFolder, string version)
     {
