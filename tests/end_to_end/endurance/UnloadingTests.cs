@@ -10,7 +10,7 @@ public sealed class UnloadingTests
     private const int Collections = 20;
 
     [Fact]
-    public void A_game_that_loaded_its_code_showed_pictures_and_played_sounds_is_gone_when_its_test_ends()
+    public void A_game_that_loaded_its_code_and_showed_its_screens_is_gone_when_its_test_ends()
     {
         using var rig = new SampleRig(new SampleBuild().Run());
         rig.Device.Run(app => new Gamer(app).Start().SignInByPassword(remember: true).EnterServer().OpenJournal());
