@@ -10,7 +10,7 @@ public sealed class SoundClip : Asset
         (Samples, Channels, SampleRate) = (samples, channels, sampleRate);
     }
 
-    public ReadOnlyMemory<short> Samples { get; }
+    public ReadOnlyMemory<short> Samples { get; private set; }
     public int Channels { get; }
     public int SampleRate { get; }
     public int FrameCount => Samples.Length / Channels;
@@ -18,6 +18,16 @@ public sealed class SoundClip : Asset
     /// <summary>In seconds.</summary>
     public float Duration => (float)FrameCount / SampleRate;
     public override long MemorySize => Samples.Length * (long)sizeof(short);
+
+    /// <summary>
+    /// Nothing plays a destroyed clip, so its samples go even while a source or a voice still refers to it. Under the
+    /// mixer's lock, as a voice may be reading them on the sound device's thread.
+    /// </summary>
+    protected override void OnDestroyed()
+    {
+        lock (Mixer.Gate)
+            Samples = ReadOnlyMemory<short>.Empty;
+    }
 
     /// <summary>Decodes a WAV, Ogg Vorbis or MP3 file, told apart by content; null when it holds no sound.</summary>
     public static SoundClip? Decode(ReadOnlySpan<byte> encoded, string name = "") =>

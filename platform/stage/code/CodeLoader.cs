@@ -6,7 +6,11 @@ namespace Stage;
 /// <summary>Loads code modules from bytes, next to the application's own assemblies, and finds types in all of them.</summary>
 public static class CodeLoader
 {
-    private static readonly ModuleContext Context = new();
+    // A context that can be unloaded may only be referred to by others that can, and two that refer to each other are
+    // never unloaded: modules would refer to the home and the home's state to them. So an unloadable home takes them itself.
+    private static readonly AssemblyLoadContext Context = Home.IsCollectible ? Home : new ModuleContext();
+
+    private static readonly List<Assembly> Modules = [];
 
     /// <summary>The load context of the application's own assemblies, which need not be the default one.</summary>
     internal static AssemblyLoadContext Home => AssemblyLoadContext.GetLoadContext(typeof(CodeLoader).Assembly)!;
@@ -14,7 +18,7 @@ public static class CodeLoader
     /// <summary>What is loaded now: the application's assemblies, the modules and the base library, each name once.</summary>
     public static IEnumerable<Assembly> Loaded =>
         Home
-            .Assemblies.Concat(Context.Assemblies)
+            .Assemblies.Concat(LoadedModules())
             .Concat(AssemblyLoadContext.Default.Assemblies)
             .DistinctBy(assembly => assembly.GetName().Name);
 
@@ -30,14 +34,16 @@ public static class CodeLoader
             return shared;
 
         var module = Context.LoadFromStream(new MemoryStream(image));
+        lock (Modules)
+            Modules.Add(module);
         TypeIndex.Add(outline, module);
         return module;
     }
 
     /// <summary>The type of that full name in the loaded modules, the application or the base library, or null.</summary>
     public static Type? FindType(string name, bool ignoreCase = false) =>
-        Context
-            .Assemblies.Select(module => module.GetType(name, false, ignoreCase))
+        LoadedModules()
+            .Select(module => module.GetType(name, false, ignoreCase))
             .FirstOrDefault(type => type is not null)
         ?? TypeIndex
             .Named(name, ignoreCase)
@@ -47,7 +53,13 @@ public static class CodeLoader
         ?? Type.GetType(name, FindAssembly, null, false, ignoreCase);
 
     private static Assembly? FindAssembly(AssemblyName name) =>
-        Context.Assemblies.FirstOrDefault(module => module.GetName().Name == name.Name) ?? FindAtHome(name);
+        LoadedModules().FirstOrDefault(module => module.GetName().Name == name.Name) ?? FindAtHome(name);
+
+    private static Assembly[] LoadedModules()
+    {
+        lock (Modules)
+            return [.. Modules];
+    }
 
     private static Assembly? FindAtHome(AssemblyName name)
     {
@@ -61,8 +73,7 @@ public static class CodeLoader
         }
     }
 
-    // A context that can be unloaded may only be referred to by others that can.
-    private sealed class ModuleContext() : AssemblyLoadContext("Modules", Home.IsCollectible)
+    private sealed class ModuleContext() : AssemblyLoadContext("Modules")
     {
         protected override Assembly? Load(AssemblyName name) => FindAtHome(name);
     }

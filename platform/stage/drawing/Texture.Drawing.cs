@@ -67,7 +67,12 @@ public partial class Texture
         return source.ToShader(tiling, tiling, Sampling, SKMatrix.CreateScale(1f / source.Width, 1f / source.Height));
     }
 
-    protected override void OnDestroyed() => Upload();
+    /// <summary>Nothing draws or reads a destroyed texture, so its pixels go even while something still refers to it.</summary>
+    protected override void OnDestroyed()
+    {
+        Upload();
+        pixels = [];
+    }
 
     private SKImage CurrentImage()
     {

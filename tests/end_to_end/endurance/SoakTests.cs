@@ -17,6 +17,9 @@ public sealed class SoakTests
     private const int LeastRounds = 5;
     private const long Megabyte = 1 << 20;
 
+    /// <summary>How long the runtime goes on compiling the rounds' code again, optimised, which resident memory shows.</summary>
+    private static readonly TimeSpan Settling = TimeSpan.FromMinutes(1);
+
     /// <summary>When an unused asset goes is up to the garbage collector. One object kept in each round is more than this.</summary>
     private const int Stragglers = 2;
 
@@ -38,9 +41,12 @@ public sealed class SoakTests
             output.WriteLine($"at first: {first}");
             var duration = TimeSpan.FromMinutes(Thorough.IsOn ? 10 : 0);
             var (watch, rounds) = (Stopwatch.StartNew(), 0);
+            Weight? settled = null;
             while (rounds < LeastRounds || watch.Elapsed < duration)
             {
                 GoRound(app, gamer);
+                if (settled is null && duration > Settling && watch.Elapsed >= Settling)
+                    output.WriteLine($"settled after {rounds + 1} rounds: {settled = Weigh(app, backend)}");
                 Assert.Equal(bundles, LoadedBundles());
                 Assert.DoesNotContain(
                     CountObjects(),
@@ -52,9 +58,10 @@ public sealed class SoakTests
             var last = Weigh(app, backend);
             output.WriteLine($"{rounds} rounds in {watch.Elapsed:mm\\:ss}: {last}");
 
-            // The room is for pools, compiled code and a straggler. Keeping a screen's pictures each round would outgrow it.
+            // The room is for pools, compiled code and a straggler. Keeping a screen's pictures each round would outgrow it,
+            // on the heap or, for what Skia holds, in resident memory only.
             Assert.InRange(last.Heap - first.Heap, long.MinValue, 4 * Megabyte);
-            Assert.InRange(last.Resident - first.Resident, long.MinValue, 64 * Megabyte);
+            Assert.InRange(last.Resident - (settled ?? first).Resident, long.MinValue, 64 * Megabyte);
         });
     }
 

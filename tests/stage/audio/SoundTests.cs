@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Orix.Testing;
 using Orix.Testing.Peers;
@@ -91,6 +92,24 @@ public class SoundTests
         });
 
     [Fact]
+    public void A_destroyed_clip_lets_its_samples_go_while_a_source_still_holds_it() =>
+        Sandbox.Run(app =>
+        {
+            var (source, clip) = (new SceneObject().Add<SoundSource>(), Level(seconds: 1));
+            var samples = SamplesOf(clip);
+            source.Clip = clip;
+            source.Play();
+            Listen(app, 0.1);
+
+            clip.DestroyNow();
+            GC.Collect();
+
+            Assert.False(samples.IsAlive);
+            Assert.Equal(0, clip.MemorySize);
+            Assert.Equal(default, Listen(app, 0.1));
+        });
+
+    [Fact]
     public void A_placed_source_is_heard_from_its_side_and_distance() =>
         Sandbox.Run(app =>
         {
@@ -101,6 +120,9 @@ public class SoundTests
             Assert.Equal(default, Listen(app, 0.1));
             Assert.Equal(0.125, Listen(app, 0.1, channel: 1).Peak, 0.01);
         });
+
+    private static WeakReference SamplesOf(SoundClip clip) =>
+        new(MemoryMarshal.TryGetArray(clip.Samples, out var samples) ? samples.Array : null);
 
     private static SoundClip Level(int seconds) => new([.. Enumerable.Repeat((short)16384, seconds * 1000)], 1, 1000);
 

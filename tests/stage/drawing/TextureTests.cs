@@ -104,6 +104,23 @@ public class TextureTests
         });
 
     [Fact]
+    public void A_destroyed_texture_lets_its_pixels_go_while_a_drawing_still_holds_it() =>
+        Sandbox.Run(app =>
+        {
+            var texture = new Texture(64, 64);
+            texture.SetPixels([.. Enumerable.Repeat(Color.Red, 64 * 64)]);
+            FrameLoop.Drawing += canvas => texture.Draw(canvas, new Rect(0, 0, 64, 64), Color.White);
+            app.Screenshot().Dispose();
+            Assert.InRange(texture.MemorySize, 2 * 64 * 64 * 4, long.MaxValue);
+
+            texture.DestroyNow();
+
+            using var screen = app.Screenshot();
+            Assert.Equal((0, 0), (texture.MemorySize, texture.RawData.Length));
+            Assert.NotEqual(SKColors.Red, screen.GetPixel(32, 32));
+        });
+
+    [Fact]
     public void Reduced_quality_draws_from_a_smaller_copy() =>
         Sandbox.Run(app =>
         {

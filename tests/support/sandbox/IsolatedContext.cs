@@ -4,7 +4,7 @@ using System.Runtime.Loader;
 namespace Orix.Testing;
 
 /// <summary>Loads its own copy of every assembly that holds the shell's process-wide state.</summary>
-internal sealed class IsolatedContext() : AssemblyLoadContext("Sandbox")
+internal sealed class IsolatedContext() : AssemblyLoadContext("Sandbox", isCollectible: true)
 {
     // The SQLite wrapper caches its table mappings by type name; its native binding stays shared.
     public static bool Isolates(AssemblyName assembly) =>

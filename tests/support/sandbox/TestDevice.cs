@@ -10,6 +10,8 @@ public sealed class TestDevice : IDisposable
 {
     private const int ShownLogLines = 40;
 
+    private WeakReference? lastGame;
+
     public TestDevice()
     {
         ApplicationFolder = Directory.CreateDirectory(Path.Combine(Folder, "application")).FullName;
@@ -28,7 +30,8 @@ public sealed class TestDevice : IDisposable
     /// <summary>
     /// Runs the body on a thread of its own, with fresh copies of Stage, the shell and the test's assembly, and then
     /// quits the application. Captured variables are copied in and out: the base library's types, the peers and the
-    /// backend as they are, and our own enums, records, arrays and lambdas field by field.
+    /// backend as they are, and our own enums, records, arrays and lambdas field by field. The copies are unloaded
+    /// when it returns, so the game keeps nothing of the process once the test is done with it.
     /// </summary>
     public void Run(Action<TestApp> body)
     {
@@ -59,21 +62,33 @@ public sealed class TestDevice : IDisposable
         };
         thread.Start();
         thread.Join();
-        failure?.Throw();
-        inward.CopyBack(body.Target, isolatedBody.Target);
-    }
-
-    public void Dispose()
-    {
         try
         {
-            Directory.Delete(Folder, recursive: true);
+            failure?.Throw();
+            inward.CopyBack(body.Target, isolatedBody.Target);
         }
-        catch (IOException)
+        finally
         {
-            // A worker of the finished application may still be writing; the folder is temporary anyway.
+            context.Unload();
+            lastGame = new WeakReference(context);
         }
     }
+
+    /// <summary>
+    /// Whether the copies that the last <see cref="Run"/> loaded, and the game they ran, are gone after at most that
+    /// many collections. Nothing else waits for it: they go whenever the garbage collector next gets to them.
+    /// </summary>
+    public bool HasLetGo(int collections)
+    {
+        for (var i = 0; i < collections && lastGame?.IsAlive == true; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        return lastGame?.IsAlive == false;
+    }
+
+    public void Dispose() => LateWrites.Delete(Folder);
 
     private static void Enter(Action<TestApp> body, string applicationFolder, string userFolder, string version)
     {
@@ -103,7 +118,7 @@ public sealed class TestDevice : IDisposable
         {
             app.Quit();
 
-            // The load context stays until the process ends; its pictures and sounds need not.
+            // Its pictures and sounds go at once, rather than when the load context is collected.
             LiveObjects.OfType<Asset>().ForEach(asset => asset.DestroyNow());
         }
     }
