@@ -6,8 +6,11 @@ namespace Orix.EndToEnd.Tests;
 /// <summary>A test's game goes with its test, so that a process running many of them holds about one game.</summary>
 public sealed class UnloadingTests
 {
-    /// <summary>Far more than it takes; a game still held after these is held by something that never lets go.</summary>
-    private const int Collections = 20;
+    /// <summary>
+    /// Far more than it takes, on a busy machine too, for the finished game's workers to leave its code; a game still
+    /// held after it is held by something that never lets go.
+    /// </summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
     [Fact]
     public void A_game_that_loaded_its_code_and_showed_its_screens_is_gone_when_its_test_ends()
@@ -15,6 +18,6 @@ public sealed class UnloadingTests
         using var rig = new SampleRig(new SampleBuild().Run());
         rig.Device.Run(app => new Gamer(app).Start().SignInByPassword(remember: true).EnterServer().OpenJournal());
 
-        Assert.True(rig.Device.HasLetGo(Collections), "The game's load context is still held.");
+        Assert.True(rig.Device.HasLetGo(Patience), "The game's load context is still held.");
     }
 }

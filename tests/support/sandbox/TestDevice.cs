@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using Stage;
@@ -75,12 +76,13 @@ public sealed class TestDevice : IDisposable
     }
 
     /// <summary>
-    /// Whether the copies that the last <see cref="Run"/> loaded, and the game they ran, are gone after at most that
-    /// many collections. Nothing else waits for it: they go whenever the garbage collector next gets to them.
+    /// Whether the copies that the last <see cref="Run"/> loaded, and the game they ran, are gone within that time.
+    /// Nothing else waits for it: they go once the garbage collector gets to them, and not before a worker that the
+    /// finished game stopped but did not wait for has left their code.
     /// </summary>
-    public bool HasLetGo(int collections)
+    public bool HasLetGo(TimeSpan within)
     {
-        for (var i = 0; i < collections && lastGame?.IsAlive == true; i++)
+        for (var watch = Stopwatch.StartNew(); lastGame?.IsAlive == true && watch.Elapsed < within; Thread.Sleep(50))
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
