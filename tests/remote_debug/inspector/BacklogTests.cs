@@ -54,13 +54,19 @@ public class BacklogTests
 
             using var next = new RawTool(app, game.Port);
             next.Expect(7);
+
+            // One that cannot fit is refused as it arrives: the game has not pumped, and holds nothing of it.
             next.Send(3, "ef");
+            Assert.True(SpinWait.SpinUntil(() => next.HasData, TimeSpan.FromSeconds(30)));
+            Assert.Equal(0, NetRemoteConnect.Server!.WaitingFrames);
             Assert.Equal(Bytes.Of(Refusal(2, 1024)), next.Expect(13));
             Assert.Equal([.. kept, "d"], scripts.Select(script => script.luaCode));
+            app.RunUntil(() => app.Errors.Count() == 2);
             Assert.Equal([Refusal(100, 1023), Refusal(2, 1024)], app.Errors);
 
-            // The game may take scripts from the list: what it holds then is what counts, here the one that is left.
+            // The game may take scripts from the list: what it holds then is what counts from its next frame, here the one left.
             scripts.RemoveRange(0, 2);
+            app.Step();
             next.Send(3, new string('g', 1000));
             next.Send(3, new string('h', 24));
             Assert.Equal(Bytes.Of(Refusal(24, 1001)), next.Expect(13));

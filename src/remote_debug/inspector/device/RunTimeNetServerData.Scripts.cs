@@ -20,25 +20,44 @@ public partial class RunTimeNetServerData
     /// </summary>
     private readonly List<(string Text, int Size)> counted = [];
 
+    /// <summary>The bytes of <see cref="counted"/>. On the main thread.</summary>
+    private long countedBytes;
+
+    /// <summary>What <see cref="luaCodeList"/> held when it was last counted, for the receive thread, which never reads the list.</summary>
+    private long publishedScriptBytes;
+
     /// <summary>
     /// The UTF-8 bytes of the scripts that <see cref="luaCodeList"/> holds now: the game may take from it or empty it, and what it has
-    /// let go of leaves room.
+    /// let go of leaves room. On the main thread, where the transport asks it every frame: a list that has not changed costs a
+    /// comparison of references for each script, and nothing is allocated.
     /// </summary>
-    private long ScriptBytes
+    internal long CountScripts()
     {
-        get
+        var same = 0;
+        while (
+            same < Math.Min(counted.Count, luaCodeList.Count)
+            && ReferenceEquals(counted[same].Text, TextOf(luaCodeList[same]))
+        )
+            same++;
+        for (var gone = same; gone < counted.Count; gone++)
+            countedBytes -= counted[gone].Size;
+        counted.RemoveRange(same, counted.Count - same);
+        for (var added = same; added < luaCodeList.Count; added++)
         {
-            var same = 0;
-            while (
-                same < Math.Min(counted.Count, luaCodeList.Count)
-                && ReferenceEquals(counted[same].Text, luaCodeList[same].luaCode)
-            )
-                same++;
-            counted.RemoveRange(same, counted.Count - same);
-            foreach (var script in luaCodeList.Skip(same))
-                counted.Add((script.luaCode, Encoding.UTF8.GetByteCount(script.luaCode)));
-            return counted.Sum(script => (long)script.Size);
+            var text = TextOf(luaCodeList[added]);
+            Count(text, Encoding.UTF8.GetByteCount(text));
         }
+        Interlocked.Exchange(ref publishedScriptBytes, countedBytes);
+        return countedBytes;
+    }
+
+    /// <summary>The game's own entries may hold nothing, which counts for no bytes rather than stopping its frame.</summary>
+    private static string TextOf(RunLuaCodeData? script) => script?.luaCode ?? "";
+
+    private void Count(string text, int size)
+    {
+        counted.Add((text, size));
+        countedBytes += size;
     }
 
     /// <summary>
@@ -47,21 +66,38 @@ public partial class RunTimeNetServerData
     /// </summary>
     private bool IsScriptRefusedUnread(byte[] payload)
     {
-        var size = TextSizeAtHead(payload);
-        if (ScriptBytes + size <= MaxScriptBytes)
+        var size = TextSizeAtHead(new MemoryStream(payload, writable: false));
+        var held = CountScripts();
+        if (held + size <= MaxScriptBytes)
             return false;
-        RefuseScript(size);
+        RefuseScript(size, held);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a script is not kept, from the head of its payload as it arrives, beside what the list held at the game's last frame, so
+    /// that one refused is never received whole. On the receive thread; one kept is counted again when it is handed over.
+    /// </summary>
+    internal bool RefusesScriptUnread(NetServer server, Stream payload)
+    {
+        var size = TextSizeAtHead(payload);
+        var held = Interlocked.Read(ref publishedScriptBytes);
+        if (held + size <= MaxScriptBytes)
+            return false;
+        var refusal = Refusal(size, held);
+        NetEndpoint.Report(refusal);
+        server.SendError(refusal);
         return true;
     }
 
     /// <summary>The byte count that heads a payload of one text; 0 where it cannot be read, which reading the record reports.</summary>
-    private static long TextSizeAtHead(byte[] payload)
+    private static long TextSizeAtHead(Stream payload)
     {
         try
         {
-            return new BinaryReader(new MemoryStream(payload, writable: false)).Read7BitEncodedInt();
+            return new BinaryReader(payload).Read7BitEncodedInt();
         }
-        catch (Exception error) when (error is EndOfStreamException or FormatException)
+        catch (Exception error) when (error is IOException or FormatException)
         {
             return 0;
         }
@@ -70,18 +106,24 @@ public partial class RunTimeNetServerData
     /// <summary>A script past the bound is not kept, and the tool is told so, since nothing else would show it.</summary>
     private void KeepScript(RunLuaCodeData script)
     {
-        var size = Encoding.UTF8.GetByteCount(script.luaCode);
-        if (ScriptBytes + size <= MaxScriptBytes)
-            luaCodeList.Add(script);
-        else
-            RefuseScript(size);
+        var (size, held) = (Encoding.UTF8.GetByteCount(script.luaCode), CountScripts());
+        if (held + size > MaxScriptBytes)
+        {
+            RefuseScript(size, held);
+            return;
+        }
+        luaCodeList.Add(script);
+        Count(script.luaCode, size);
+        Interlocked.Exchange(ref publishedScriptBytes, countedBytes);
     }
 
-    private void RefuseScript(long size)
+    private void RefuseScript(long size, long held)
     {
-        var refusal =
-            $"Inspector: a script of {size} bytes is not kept. The game keeps {MaxScriptBytes} bytes of scripts in all, and holds {ScriptBytes}.";
+        var refusal = Refusal(size, held);
         StageConsole.Error(refusal);
         SendErrorMsg(refusal);
     }
+
+    private static string Refusal(long size, long held) =>
+        $"Inspector: a script of {size} bytes is not kept. The game keeps {MaxScriptBytes} bytes of scripts in all, and holds {held}.";
 }

@@ -21,7 +21,7 @@ public partial class RunTimeNetServerData : IDataCenter
 
     public void OnGetData(CMD cmd, byte[] bytes)
     {
-        // Requests for files are refused as they arrive, before they are handed over.
+        // A script that arrived while it could fit is checked again against what the list holds now.
         if (cmd == CMD.RunLuaCode && IsScriptRefusedUnread(bytes))
             return;
 
