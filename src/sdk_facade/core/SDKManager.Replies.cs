@@ -54,7 +54,9 @@ public static partial class SDKManager
         }
     }
 
-    internal static bool IsPending(SDKRequest request) => waitPlatformCallbackDict.ContainsKey(request.eventId);
+    internal static bool IsPending(SDKRequest request) => IsPending(request.eventId);
+
+    internal static bool IsPending(int eventId) => waitPlatformCallbackDict.ContainsKey(eventId);
 
     private static ReplyReceiver Receiver<TResponse>(Type replyType, Action<TResponse>? callback)
         where TResponse : SDKResponse => new(replyType, response => callback?.Invoke((TResponse)response));
