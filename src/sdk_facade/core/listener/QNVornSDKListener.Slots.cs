@@ -1,9 +1,43 @@
+using Stage;
+
 namespace Tavo.Orix.SDK.Modules;
 
 // A module parks its request here before it calls the publisher SDK. Each operation has one slot and no queue: some
 // calls, such as a cancelled logout, never get a result, and a queue would hand later results to the wrong caller.
 public partial class QNVornSDKListener
 {
+    /// <summary>
+    /// Parks a request in an id slot, or refuses it at once with <paramref name="failCode"/> while the slot's request
+    /// still waits. A result names no request, so a second one parked beside the first would take the first's result
+    /// and leave the first caller waiting for good; for a payment it would also pay an order that its caller never saw.
+    /// Only operations that always get a result may use this, or their slot would stay taken.
+    /// </summary>
+    /// <returns>Whether the request was parked, and the publisher SDK is to be called.</returns>
+    internal static bool TryPark(ref int slot, SDKRequest request, int failCode, string operation)
+    {
+        if (SDKManager.IsPending(slot))
+        {
+            var message = $"{operation}: an earlier call is still waiting for its answer";
+            StageConsole.Warning(message);
+            CallbackToSDKManager(request.eventId, failCode, CreateResponseJson(failCode, message), isCompleted: true);
+            return false;
+        }
+
+        slot = request.eventId;
+        return true;
+    }
+
+    /// <inheritdoc cref="TryPark(ref int, SDKRequest, int, string)"/>
+    internal static bool TryPark(ref SDKRequest? slot, SDKRequest request, int failCode, string operation)
+    {
+        var id = IdOf(slot);
+        if (!TryPark(ref id, request, failCode, operation))
+            return false;
+
+        slot = request;
+        return true;
+    }
+
     /// <summary>The one-shot handlers of extension replies, by method name; they take the code and the data.</summary>
     public static readonly Dictionary<string, Action<int, string>> ExtendFuncCallback = [];
 

@@ -7,25 +7,53 @@ public class Server_Default : Server
 {
     protected override void OnConnectRecentServerAndRole(SDKRequest request)
     {
-        QNVornSDKListener.RecentServerAndRoleRequest = request;
-        VornSDK.GetRecentServerAndRole();
+        if (
+            QNVornSDKListener.TryPark(
+                ref QNVornSDKListener.RecentServerAndRoleRequest,
+                request,
+                VornSDKCode.Get_Recent_Server_And_Role_Fail,
+                "ConnectRecentServerAndRole"
+            )
+        )
+            VornSDK.GetRecentServerAndRole();
     }
 
     protected override void OnGetTotalServiceList(GetTotalServiceListRequest request)
     {
-        QNVornSDKListener.ListServieRequest = request;
-        VornSDK.GetServerList(request.isGetRoleInfo);
+        if (
+            QNVornSDKListener.TryPark(
+                ref QNVornSDKListener.ListServieRequest,
+                request,
+                VornSDKCode.Get_Server_List_Fail,
+                "GetTotalServiceList"
+            )
+        )
+            VornSDK.GetServerList(request.isGetRoleInfo);
     }
 
     protected override void OnGetSuggestServiceList(SDKRequest request)
     {
-        QNVornSDKListener.SuggestServiceListRequest = request;
-        VornSDK.GetServerListWithNewTag();
+        if (
+            QNVornSDKListener.TryPark(
+                ref QNVornSDKListener.SuggestServiceListRequest,
+                request,
+                VornSDKCode.Extend_Fuc_Fail,
+                "GetSuggestServiceList"
+            )
+        )
+            VornSDK.GetServerListWithNewTag();
     }
 
     protected override void OnLoginGameServer(LoginGameServerRequest request)
     {
-        QNVornSDKListener.LoginGameServer = request.eventId;
-        VornSDK.LoginServer(request.serverId);
+        if (
+            QNVornSDKListener.TryPark(
+                ref QNVornSDKListener.LoginGameServer,
+                request,
+                VornSDKCode.Login_Game_Server_Fail,
+                "LoginGameServer"
+            )
+        )
+            VornSDK.LoginServer(request.serverId);
     }
 }
