@@ -16,6 +16,9 @@ public partial class TcpConnect
     /// <summary>Called on a socket thread for every body after the first. If it throws, receiving stops.</summary>
     protected virtual void UnPack() { }
 
+    /// <summary>Completes when another message may be read: the socket thread waits on it at every frame's head.</summary>
+    private protected virtual Task WhenRoomForMessage() => Task.CompletedTask;
+
     private async Task RunAttempt(Socket socket, IPEndPoint server)
     {
         try
@@ -89,6 +92,10 @@ public partial class TcpConnect
             {
                 while (IsCurrent)
                 {
+                    // Back-pressure: a full queue leaves the frame in the socket, and TCP stops the server.
+                    if (mRecivedHeadLength == 0)
+                        await connect.WhenRoomForMessage();
+
                     isStarted = false;
                     var receiving = socket.ReceiveAsync(Missing());
                     isStarted = true;
