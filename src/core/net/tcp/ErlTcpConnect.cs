@@ -100,7 +100,9 @@ public class ErlTcpConnect(string address, int port) : TcpConnect(address, port)
     public byte[] Decompress(byte[] inputBytes, int index, int length) =>
         Decompress(inputBytes, index, length, int.MaxValue);
 
-    /// <exception cref="InvalidDataException">The bytes are no zlib stream, or one that inflates past <paramref name="maxLength"/>.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The bytes are no zlib stream, or one that inflates past <paramref name="maxLength"/> bytes.
+    /// </exception>
     private byte[] Decompress(byte[] inputBytes, int index, int length, int maxLength)
     {
         if (IsDebug)

@@ -11,7 +11,7 @@ namespace VAdev.Net;
 /// </summary>
 internal sealed class WaitBcQueue
 {
-    /// <summary>Some seconds of messages at the default pace of 10 an update.</summary>
+    /// <summary>Nearly two seconds of messages at the default 10 an update, 60 updates a second.</summary>
     public const int MaxWaitingMessages = 1024;
 
     /// <summary>Eight of the largest payloads, or 128 full frames.</summary>
@@ -43,7 +43,10 @@ internal sealed class WaitBcQueue
     }
 
     /// <summary>Completes once the queue has room for another message: at once, unless it is full.</summary>
-    /// <remarks>It completes on the thread pool, never on the main thread that makes the room.</remarks>
+    /// <remarks>
+    /// It completes on the thread pool, never on the main thread that makes the room. A receiver of an attempt that was
+    /// closed while it waited wakes with the others, and finds its socket gone.
+    /// </remarks>
     public Task WhenRoom()
     {
         lock (mWaitBcQueueLock)
