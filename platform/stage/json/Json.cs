@@ -29,7 +29,8 @@ public static class Json
         RecordSerializer.Read(text, typeof(object), new RecordReader(new ElementBudget(maxElements)))
         ?? RejectBlank(text);
 
-    public static bool TryParse(string? text, out object? value)
+    /// <param name="maxElements">As for <see cref="Parse(string, int)"/>; a text that holds more is not read.</param>
+    public static bool TryParse(string? text, out object? value, int? maxElements = null)
     {
         value = null;
         if (string.IsNullOrWhiteSpace(text))
@@ -37,7 +38,7 @@ public static class Json
 
         try
         {
-            value = Parse(text);
+            value = maxElements is { } most ? Parse(text, most) : Parse(text);
             return true;
         }
         catch (JsonException)
