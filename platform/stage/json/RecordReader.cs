@@ -18,7 +18,7 @@ internal class RecordReader(ElementBudget? budget = null)
             (ShapeKind.Text, JsonTokenType.String) => Json.ReadText(ref json),
             (ShapeKind.Number, JsonTokenType.Number) => ReadNumber(ref json, shape.Code),
             (ShapeKind.Flag, JsonTokenType.True or JsonTokenType.False) => json.GetBoolean(),
-            (ShapeKind.Enum, JsonTokenType.Number) => json.TryGetInt64(out var number)
+            (ShapeKind.Enum, JsonTokenType.Number) => ReadNumber(ref json, shape.Code) is { } number
                 ? Enum.ToObject(shape.Type, number)
                 : null,
             (ShapeKind.Enum, JsonTokenType.String) => Enum.TryParse(

@@ -104,6 +104,7 @@ public class JsonTests
     [InlineData("\"unsigned\":-1")]
     [InlineData("\"unsigned\":18446744073709551616")]
     [InlineData("\"list\":[1,256]")]
+    [InlineData("\"day\":4294967299")]
     public void Whole_number_too_large_for_its_field_makes_the_text_not_parse(string member) =>
         Assert.Throws<JsonException>(() => RecordSerializer.Read<Numbers>($$"""{{{member}}}"""));
 
@@ -112,13 +113,14 @@ public class JsonTests
     {
         var numbers = RecordSerializer.Read<Numbers>(
             """
-            {"small":-2147483648,"large":9223372036854775807,"unsigned":18446744073709551615,"list":[255,2e2],
+            {"small":-2147483648,"large":9223372036854775807,"unsigned":18446744073709551615,"list":[255,2e2],"day":3,
              "real":1e999,"exact":18446744073709551616,"single":1e39}
             """
         )!;
 
         Assert.Equal((int.MinValue, long.MaxValue, ulong.MaxValue), (numbers.small, numbers.large, numbers.unsigned));
         Assert.Equal([255, 200], numbers.list);
+        Assert.Equal(DayOfWeek.Wednesday, numbers.day);
         Assert.Equal((double.PositiveInfinity, 18446744073709551616m), (numbers.real, numbers.exact));
         Assert.Equal(float.PositiveInfinity, numbers.single);
     }
@@ -167,6 +169,7 @@ public class JsonTests
         public long large;
         public ulong unsigned;
         public List<byte>? list;
+        public DayOfWeek day;
         public double real;
         public decimal exact;
         public float single;
