@@ -77,6 +77,26 @@ public sealed class TourTests : IDisposable
     }
 
     [Fact]
+    public void Tour_fails_on_an_error_that_the_sample_logs_once_its_game_manager_has_started()
+    {
+        var port = Loopback.FreePort();
+        using var demo = desk.StartDemo("--tour", desk.PathOf("tour"), "--inspector", $"{port}");
+        demo.WaitForLine("launched in ");
+
+        // A request that the game cannot read makes it log an error of its own. The tool stays, or what it asked would go with it.
+        using var tool = Loopback.Connect(port);
+        tool.GetStream().Write([1, 0, 0, 0, 9]);
+
+        Assert.Equal(1, Desk.WaitForTour(demo));
+        Assert.Contains(
+            demo.Lines,
+            line =>
+                line.StartsWith("The tour failed at ")
+                && line.Contains(": Inspector: dropped an unreadable RuntimeComponents frame.")
+        );
+    }
+
+    [Fact]
     public void A_launch_that_fails_leaves_a_picture_of_its_dialog()
     {
         var pictures = desk.PathOf("tour");

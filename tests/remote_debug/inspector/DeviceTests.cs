@@ -483,6 +483,25 @@ public class DeviceTests
         });
 
     [Fact]
+    public void Requests_for_files_that_wait_for_the_game_to_pump_count_toward_what_may_wait() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            // Each of 300,000 empty names would hold some 20 MB once read: one may wait, not two. The game does not pump meanwhile,
+            // so none has reached its file reader.
+            for (var request = 0; request < 3; request++)
+                tool.Send(12, "to", 300_000, Bytes.Repeat(Bytes.Of(""), 300_000));
+            Assert.True(
+                SpinWait.SpinUntil(() => tool.HasData, TimeSpan.FromSeconds(30)),
+                "Requests that waited for the game to pump were not counted: the tool was not told that it asks too much."
+            );
+            Assert.Equal(Bytes.Of(AsksFaster), tool.Expect(13));
+        });
+
+    [Fact]
     public void Requests_for_files_served_one_after_another_never_add_up_to_a_refusal() =>
         Sandbox.Run(app =>
         {
