@@ -87,12 +87,13 @@ public sealed class TourTests : IDisposable
         using var tool = Loopback.Connect(port);
         tool.GetStream().Write([1, 0, 0, 0, 9]);
 
-        Assert.Equal(1, Desk.WaitForTour(demo));
-        Assert.Contains(
-            demo.Lines,
-            line =>
-                line.StartsWith("The tour failed at ")
-                && line.Contains(": Inspector: dropped an unreadable RuntimeComponents frame.")
+        var exitCode = Desk.WaitForTour(demo);
+        var verdict = Assert.Single(demo.Lines, line => line.StartsWith("The tour "));
+        Assert.True(
+            exitCode == 1
+                && verdict.StartsWith("The tour failed at ")
+                && verdict.Contains(": Inspector: dropped an unreadable RuntimeComponents frame."),
+            string.Join('\n', demo.Lines)
         );
     }
 

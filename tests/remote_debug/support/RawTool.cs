@@ -28,16 +28,17 @@ internal sealed class RawTool : IDisposable
     public bool HasData => client.Available > 0;
 
     /// <summary>The payload of the next frame, which must carry this command.</summary>
-    public byte[] Expect(byte command)
+    /// <param name="deadlineSeconds">How long the game may run before it has sent it.</param>
+    public byte[] Expect(byte command, double deadlineSeconds = 60)
     {
-        var (got, payload) = Next();
+        var (got, payload) = Next(deadlineSeconds);
         Assert.Equal(command, got);
         return payload;
     }
 
-    public (byte Command, byte[] Payload) Next()
+    public (byte Command, byte[] Payload) Next(double deadlineSeconds = 60)
     {
-        app.RunUntil(() => client.Available > 0);
+        app.RunUntil(() => client.Available > 0, deadlineSeconds: deadlineSeconds);
         var reader = new BinaryReader(stream);
         var frame = reader.ReadBytes(reader.ReadInt32());
         return (frame[0], frame[1..]);
