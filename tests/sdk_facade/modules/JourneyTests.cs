@@ -107,20 +107,7 @@ public class JourneyTests
         FacadeDriver.Online(facade =>
         {
             var app = facade.App;
-            facade.Init();
-            facade.Succeed<Account.LoginResponse>(
-                SDKManager.Account.Login,
-                then: () =>
-                {
-                    app.TypeInto("WQ_Login_AccountItem/Input", TestBackend.Account);
-                    app.TypeInto("WQ_Login_PwdItem/Input", TestBackend.Password);
-                    app.Click("WQ_Login_LoginBt");
-                }
-            );
-            facade.Succeed<Server.LoginGameServerResponse>(reply => SDKManager.Server.LoginGameServer("1", reply));
-            var products = facade
-                .Succeed<Product.GetListProductResponse>(SDKManager.Product.GetListProduct)
-                .product_list!;
+            var products = ReadyToPay(facade);
 
             // A double click: the second comes before the first's order exists.
             var replies = new List<(string Order, SDKResponse Reply)>();
@@ -144,7 +131,45 @@ public class JourneyTests
             Assert.DoesNotContain(app.Messages, line => line.Contains("invalid start"));
         });
 
-    private static string Order(Product.ProductItem product, string cpOrderId = "o1") =>
+    [Fact]
+    public void A_payment_that_the_SDK_cannot_read_is_answered_at_once_and_leaves_the_next_one_free() =>
+        FacadeDriver.Online(facade =>
+        {
+            var app = facade.App;
+            var products = ReadyToPay(facade);
+
+            var replies = new List<SDKResponse>();
+            var unreadable = Order(products[0], role: Role.Replace("\"MoneyNum\":\"0\"", "\"MoneyNum\":\"much\""));
+            SDKManager.Product.PayProduct(unreadable, replies.Add);
+            var refused = Assert.Single(replies);
+            Assert.Equal(122, refused.ErrorCode);
+
+            SDKManager.Product.PayProduct(Order(products[0]), replies.Add);
+            app.RunUntil(() => app.Shows("bg/ConfirmBt"));
+            app.Click("bg/ConfirmBt");
+            app.RunUntil(() => replies.Count == 2);
+            Assert.True(replies[1].IsSuccess, replies[1].ToString());
+        });
+
+    /// <summary>Signs in, logs in to a game server and lists the products, as a payment needs.</summary>
+    private static List<Product.ProductItem> ReadyToPay(FacadeDriver facade)
+    {
+        var app = facade.App;
+        facade.Init();
+        facade.Succeed<Account.LoginResponse>(
+            SDKManager.Account.Login,
+            then: () =>
+            {
+                app.TypeInto("WQ_Login_AccountItem/Input", TestBackend.Account);
+                app.TypeInto("WQ_Login_PwdItem/Input", TestBackend.Password);
+                app.Click("WQ_Login_LoginBt");
+            }
+        );
+        facade.Succeed<Server.LoginGameServerResponse>(reply => SDKManager.Server.LoginGameServer("1", reply));
+        return facade.Succeed<Product.GetListProductResponse>(SDKManager.Product.GetListProduct).product_list!;
+    }
+
+    private static string Order(Product.ProductItem product, string cpOrderId = "o1", string? role = null) =>
         Json.Write(
             new JsonMap
             {
@@ -152,7 +177,7 @@ public class JourneyTests
                 ["CoinNum"] = 0,
                 ["CpExtra"] = "",
                 ["CpOrderId"] = cpOrderId,
-                ["RoleInfo"] = Role,
+                ["RoleInfo"] = role ?? Role,
             }
         );
 }
