@@ -264,6 +264,24 @@ public class TcpConnectTests
                 Assert.Equal(("a", 0), (seen.Messages[^1].Command, seen.Messages[^1].Number));
         });
 
+    [Fact]
+    public void A_full_queue_does_not_hold_back_the_certification_of_a_new_attempt() =>
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            var connect = new ErlTcpConnect("127.0.0.1", server.Port) { PingIntervalTime = 0, BcSize = 0 };
+            for (var number = 0; number < WaitBcQueue.MaxWaitingMessages; number++)
+                connect.AddWaitBcQueue("", number, []); // as an earlier attempt left them
+            var seen = new Watched(app, connect);
+            connect.BeginConnect();
+            Write(server.Accept(), Seeds + Hello);
+
+            seen.Until("certified");
+            connect.BcSize = -1;
+            seen.Until(() => seen.Messages.Count > WaitBcQueue.MaxWaitingMessages);
+            Assert.Equal(("a", 40000 - 65536), (seen.Messages[^1].Command, seen.Messages[^1].Number));
+        });
+
     [Theory]
     [InlineData(1024 * 1024, true)]
     [InlineData(1024 * 1024 + 1, false)]
