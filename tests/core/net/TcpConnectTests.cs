@@ -352,14 +352,17 @@ public class TcpConnectTests
         Assert.Equal([7], seen.Messages.Single().Payload);
     }
 
-    /// <summary>Waits, without an update, until the count reaches its end or has not moved for a second.</summary>
+    /// <summary>
+    /// Waits, without an update, until the count reaches its end or, once it has begun, has not moved for a second: a
+    /// busy machine may start the server's thread later than that.
+    /// </summary>
     private static void WaitUntilStill(Func<int> count, int end)
     {
         var watch = Stopwatch.StartNew();
         var (last, moved) = (-1, TimeSpan.Zero);
         for (int now; (now = count()) < end && watch.Elapsed - moved < TimeSpan.FromSeconds(1); Thread.Sleep(10))
         {
-            if (now != last)
+            if (now != last || now == 0)
                 (last, moved) = (now, watch.Elapsed);
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "The server neither stopped nor finished.");
         }
