@@ -20,7 +20,7 @@ public partial class RunTimeNetServerData : IDataCenter, IFrameRules
     private const long MaxElements = 4 * 1024 * 1024;
 
     /// <summary>About what an entry of a kept list holds beside its characters: a name of a request for files, a script.</summary>
-    private const int BytesPerEntry = 64;
+    internal const int BytesPerEntry = 64;
 
     /// <summary>What the frame being handed over was admitted for, until a request for files takes it over. On the main thread.</summary>
     private Admission? handing;
