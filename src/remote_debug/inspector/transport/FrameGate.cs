@@ -33,6 +33,7 @@ internal sealed class FrameGate(NetEndpoint endpoint)
             Refuse(words);
             return null;
         }
+        // Only the receive thread admits, so what the verdict was judged against can only have fallen since.
         var cost = 1 + verdict.Cost;
         Interlocked.Add(ref held, cost);
         return new(this, cost);

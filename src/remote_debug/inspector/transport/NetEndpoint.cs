@@ -33,7 +33,7 @@ public abstract class NetEndpoint
     /// <summary>The send thread has ended, and what waited for it has been let go.</summary>
     private volatile bool sendStopped;
 
-    /// <summary>What is sent first has been queued, so the peer may be told of refusals; read by the receive thread too.</summary>
+    /// <summary>What is sent first has been queued: frames are handed over, and refusals told, only from then on. Read by the receive thread too.</summary>
     private volatile bool announced;
 
     /// <summary>A refusal that came before the peer could be told, which the pump tells once it can.</summary>
