@@ -9,7 +9,10 @@ internal sealed class LogCommands(GameSession game)
 {
     public void List()
     {
-        foreach (var (name, _) in Files())
+        var files = Files();
+        if (files is [])
+            Output.Line("The game keeps logs, but has written none yet.");
+        foreach (var (name, _) in files)
             Output.Line(name);
     }
 

@@ -49,8 +49,9 @@ public sealed partial class WebRequest
         {
             ["Content-Length"] = $"{file.Length}",
         };
+        var outcome = Answered(HttpStatusCode.OK); // Known to the receiver before the body, as with HTTP.
         await Pump(file, file.Length, cancel);
-        return Answered(HttpStatusCode.OK);
+        return outcome;
     }
 
     private async Task<Outcome> Exchange(CancellationToken cancel)

@@ -29,7 +29,7 @@ public abstract partial class DownloadHandler
 
     private void HandStartDownload()
     {
-        Url = UrlOfAttempt(downloadingTimes);
+        Url = UrlOfAttempt(RootTurn + downloadingTimes);
         timesAtAttemptStart = ++downloadingTimes;
         IsDone = IsNormalDone = IsSuccessed = ranToItsEnd = forceStop = false;
         (ErrorCode, ErrorMessage) = (0, "");
@@ -221,6 +221,7 @@ public abstract partial class DownloadHandler
         }
 
         (IsDone, ErrorCode, ErrorMessage, LastRetryTimes) = (true, errorCode, message, downloadingTimes);
+        RootTurn += downloadingTimes;
         EnterStoped((receiver, self) => receiver.OnFailed(self, errorCode, message));
     }
 

@@ -47,6 +47,14 @@ public abstract partial class DownloadHandler : ISpeedRestricted
     /// <summary>Attempts allowed after the first. Bytes that a resuming download keeps restart the count.</summary>
     public int RetryTimes { get; set; } = 5;
 
+    /// <summary>
+    /// The turn of the roots at which the next run starts: attempt n of a run asks root (RootTurn + n) modulo their
+    /// number. A run that fails moves it on past the root of its last attempt, so that a run started again after a
+    /// failure, as the launch's retry dialog does with runs of one attempt, asks the next mirror and not the one that
+    /// has just failed.
+    /// </summary>
+    public int RootTurn { get; set; }
+
     /// <summary>Seconds between attempts; at least 0.1 are waited.</summary>
     public float RetryDelay { get; set; } = 1;
 

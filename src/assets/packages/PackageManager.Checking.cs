@@ -6,6 +6,8 @@ namespace RemotePackage;
 // Whether a package is in the cache, and the check and unpacking that put it there.
 public sealed partial class PackageManager
 {
+    private const string CrcFailure = "crc validate failed";
+
     /// <summary>A packed package counts only once its container has been replaced by the empty marker.</summary>
     public bool IsDownloaded(PackageInfo? package) =>
         package is not null
@@ -62,7 +64,7 @@ public sealed partial class PackageManager
         if (!isIntact)
         {
             DeleteIfThere(diskPath);
-            return (DownloadErrorCode.CRCFaield, "crc validate failed");
+            return (DownloadErrorCode.CRCFaield, CrcFailure);
         }
 
         return !package.Packed ? (0, null)

@@ -181,7 +181,7 @@ public sealed partial class PackageManager
             {
                 var bytes = handler?.Data ?? request.Bytes;
                 if (deskPath is not null)
-                    CustomWriteFileImpl(deskPath, bytes);
+                    Store(deskPath, bytes);
                 result = decode(bytes);
             }
             catch (Exception error)
@@ -191,6 +191,15 @@ public sealed partial class PackageManager
             }
             onSuccess?.Invoke(result);
         };
+    }
+
+    // A hook may fail without a word: the launcher's writes for caches neither throw nor report. The file would then be
+    // missing when it is read back, and taken for a broken download. Its length is the hook's affair.
+    private void Store(string deskPath, byte[] bytes)
+    {
+        CustomWriteFileImpl(deskPath, bytes);
+        if (!File.Exists(deskPath))
+            throw new IOException($"\"{deskPath}\" could not be written.");
     }
 
     /// <summary>Answers whether the cache belongs to another version.</summary>

@@ -66,7 +66,8 @@ public sealed partial class PackageManager
         }
     }
 
-    // A file counts as downloaded by being there, so a damaged one would stay until the version changes.
+    // A file counts as downloaded by being there, so a damaged one would stay until the version changes. A copy that is
+    // damaged as it arrives fails like a download, where there is someone to offer the retry; the loads wait for it.
     private void LoadFromCache(string path)
     {
         var load = Bundle.FromCheckedFileAsync(PathToDiskPath(path), BundleEncryptionOffset);
@@ -83,9 +84,22 @@ public sealed partial class PackageManager
                     DownloadAssetBundlePackage(package, path);
                     return;
                 }
+
+                if (loadAbCallbacks.ContainsKey(path) && OnDownloadABPackageFailed is { } onFailed)
+                {
+                    onFailed(package.Path, DownloadErrorCode.CRCFaield, CrcFailure, () => Refetch(package, path));
+                    return;
+                }
             }
             HandOut(path, load.Result);
         };
+    }
+
+    // The game may hold on to the action, and call it twice or when nothing waits for the bundle any more.
+    private void Refetch(PackageInfo package, string path)
+    {
+        if (loadAbCallbacks.ContainsKey(path))
+            DownloadAssetBundlePackage(package, path);
     }
 
     private void LoadFromCdn(string path, int requestIndex)

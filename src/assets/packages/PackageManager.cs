@@ -21,6 +21,10 @@ public sealed partial class PackageManager : Component
     private string[] remoteURLRootArray = [];
     private string[] remoteAbsUrlArray = [];
 
+    // Where package downloads start on the roots: past the last root at which one failed, so that a dead or slow
+    // mirror costs one failure and not one for each package.
+    internal int rootTurn;
+
     /// <summary>The resource version. When it is empty, everything lies directly below the roots.</summary>
     public string Version = "";
 

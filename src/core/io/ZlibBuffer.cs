@@ -24,14 +24,20 @@ internal sealed class ZlibBuffer
         return Result;
     }
 
-    /// <exception cref="InvalidDataException">The input is damaged or cut short.</exception>
-    public ReadOnlySpan<byte> Decompress(byte[] input, int offset, int size)
+    /// <exception cref="InvalidDataException">
+    /// The input is damaged or cut short, or it inflates to more than <paramref name="maxLength"/> bytes.
+    /// </exception>
+    public ReadOnlySpan<byte> Decompress(byte[] input, int offset, int size, int maxLength = int.MaxValue)
     {
         output.Position = 0;
         using var zlib = new ZLibStream(new WholeInput(input, offset, size), CompressionMode.Decompress);
         Span<byte> chunk = stackalloc byte[4096];
         while (zlib.Read(chunk) is > 0 and var count)
+        {
+            if (output.Position + count > maxLength)
+                throw new InvalidDataException($"The zlib stream inflates to more than {maxLength} bytes.");
             output.Write(chunk[..count]);
+        }
         return Result;
     }
 

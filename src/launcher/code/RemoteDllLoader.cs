@@ -6,10 +6,6 @@ namespace Orix.Launcher;
 /// <summary>Fetches the code package, a zip archive of modules, from the code server.</summary>
 public sealed class RemoteDllLoader
 {
-    // Far beyond what code ever inflates to. The archive is unpacked before any signature can be checked.
-    private const long MaxInflation = 32;
-    private const long InflationAllowance = 64 << 20;
-
     public string serverURL = "";
 
     /// <summary>Answers with the modules by name, in archive order; with none when the request or the archive is bad.</summary>
@@ -37,15 +33,11 @@ public sealed class RemoteDllLoader
     {
         try
         {
-            using var zipArchive = SafeZip.Open(new MemoryStream(package));
+            // Bounded, as the archive is unpacked before any signature can be checked.
+            using var zipArchive = SafeZip.Open(new MemoryStream(package), bounded: true);
             OrderedDictionary<string, byte[]> modules = [];
-            var room = package.Length * MaxInflation + InflationAllowance;
             foreach (var entry in zipArchive.Entries.Where(entry => entry.Name.Length > 0))
-            {
-                if ((room -= Math.Max(entry.Length, entry.CompressedLength)) < 0)
-                    throw new InvalidDataException("It inflates out of all proportion.");
                 modules.Add(entry.Name, ReadEntry(entry));
-            }
             return modules;
         }
         catch (Exception error)

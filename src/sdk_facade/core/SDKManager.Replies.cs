@@ -54,7 +54,9 @@ public static partial class SDKManager
         }
     }
 
-    internal static bool IsPending(SDKRequest request) => waitPlatformCallbackDict.ContainsKey(request.eventId);
+    internal static bool IsPending(SDKRequest request) => IsPending(request.eventId);
+
+    internal static bool IsPending(int eventId) => waitPlatformCallbackDict.ContainsKey(eventId);
 
     private static ReplyReceiver Receiver<TResponse>(Type replyType, Action<TResponse>? callback)
         where TResponse : SDKResponse => new(replyType, response => callback?.Invoke((TResponse)response));
@@ -67,15 +69,18 @@ public static partial class SDKManager
         if (pair is null)
             return false;
 
+        // Payment, role reports and account deletion succeed with plain text, which holds no fields to read.
         object? response = null;
-        try
+        if (content.AsSpan().TrimStart().StartsWith("{"))
         {
-            response = RecordSerializer.Read(content, pair.Key);
-        }
-        catch (JsonException e)
-        {
-            // Payment, logout, role reports and account deletion succeed with plain text, so this is still a success.
-            StageConsole.Warning(e.Message);
+            try
+            {
+                response = RecordSerializer.Read(content, pair.Key);
+            }
+            catch (JsonException e)
+            {
+                StageConsole.Warning(e.Message); // Still an answer, though without its fields.
+            }
         }
 
         pair.Value((SDKResponse)(response ?? Activator.CreateInstance(pair.Key))!);

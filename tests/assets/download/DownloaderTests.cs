@@ -8,6 +8,7 @@ public sealed class DownloaderTests : IDisposable
 {
     private const int Size = 200_000;
     private const int Cached = 5_000;
+    private const long LargerThanMemory = WebReceiver.DefaultMemoryLimit + 1;
 
     private readonly HttpPeer server = new();
     private readonly byte[] served = new byte[Size];
@@ -142,6 +143,76 @@ public sealed class DownloaderTests : IDisposable
         Assert.Equal(requests, server.Requests.Count);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(Size / 2)]
+    public void A_failed_write_leaves_nothing_of_the_file(int cached)
+    {
+        Sandbox.Run(app =>
+        {
+            File.WriteAllBytes(FilePath + ".cache", served[..cached]);
+            var download = Create("web", [server.Url], new FillingDisk(FilePath, room: Size / 4));
+            download.RetryTimes = 0;
+            Run(app, download);
+            Assert.NotEqual(0, download.ErrorCode);
+            Assert.False(File.Exists(FilePath));
+            Assert.False(File.Exists(FilePath + ".cache"));
+        });
+    }
+
+    [Fact]
+    public void A_package_too_large_for_memory_goes_to_disk_as_it_comes()
+    {
+        server.Fail("/file", HttpFault.StallsBody, times: 1);
+        Sandbox.Run(app =>
+        {
+            var download = Create("web");
+            download.ExpectTotalLength = LargerThanMemory;
+            download.Start();
+            app.RunUntil(() =>
+                File.Exists(FilePath + ".cache") && new FileInfo(FilePath + ".cache").Length == Size / 2
+            );
+
+            // The file ends before the size that the catalogue gives, so what came is not kept.
+            server.Release();
+            app.RunUntil(() => download.IsDone);
+            Assert.Equal(DownloadErrorCode.NetError, download.ErrorCode);
+            Assert.Equal(
+                $"请求数据长度跟实际长度不相符:[{LargerThanMemory},{Size}]\n{download.Url}",
+                download.ErrorMessage
+            );
+            Assert.False(File.Exists(FilePath + ".cache"));
+        });
+    }
+
+    [Fact]
+    public void A_body_announced_past_the_package_is_refused_before_any_of_it()
+    {
+        server.Fail("/file", HttpFault.ClaimsGigabyte);
+        Sandbox.Run(app =>
+        {
+            var download = Create("web");
+            download.ExpectTotalLength = LargerThanMemory;
+            Assert.Equal(DownloadErrorCode.NetError, Run(app, download).ErrorCode);
+            Assert.Equal(0, new FileInfo(FilePath + ".cache").Length);
+        });
+    }
+
+    [Fact]
+    public void A_bundle_too_large_for_memory_is_refused_before_it_is_asked_for()
+    {
+        Sandbox.Run(app =>
+        {
+            var download = new OrixWebRequestABDownloader(server.Url + "/file")
+            {
+                RetryTimes = 0,
+                ExpectTotalLength = LargerThanMemory,
+            };
+            Assert.Equal(DownloadErrorCode.NetError, Run(app, download).ErrorCode);
+        });
+        Assert.Empty(server.Requests);
+    }
+
     [Fact]
     public void A_limiter_set_during_an_attempt_applies_from_the_next()
     {
@@ -206,6 +277,20 @@ public sealed class DownloaderTests : IDisposable
 
     private DownloadHandler Create(string kind, params string[] roots) =>
         Create(kind, roots.Length > 0 ? roots : [server.Url], new DiskFileSaver(FilePath));
+
+    /// <summary>A disk that fills up after some bytes of the download.</summary>
+    private sealed class FillingDisk(string path, long room) : DiskFileSaver(path)
+    {
+        private long left = room;
+
+        public override void Write(byte[] buffer, int position, int length)
+        {
+            var fits = (int)Math.Min(length, left);
+            base.Write(buffer, position, fits);
+            if ((left -= fits) == 0)
+                throw new IOException("No space left on device");
+        }
+    }
 
     private sealed class FullDisk : EmptySaver
     {

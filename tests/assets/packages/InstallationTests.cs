@@ -83,6 +83,34 @@ public sealed class InstallationTests : IDisposable
     }
 
     [Fact]
+    public void A_cache_write_that_fails_without_a_word_is_named()
+    {
+        cdn.Server.Serve("/1/database", TestCdn.BundleBytes("database"));
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Connect();
+            var deskPath = manager.CacheDir + "/database1";
+
+            // As the launcher's hook for caches does, the write neither throws nor reports; a folder in the file's
+            // place denies it, even to root.
+            manager.CustomWriteFileImpl = (path, bytes) =>
+            {
+                try
+                {
+                    File.WriteAllBytes(path, bytes);
+                }
+                catch (Exception) { }
+            };
+            Directory.CreateDirectory(deskPath);
+
+            string? heard = null;
+            manager.RequestVersionConfigAb("database", bundle => heard = bundle.Name, (error, _) => heard = error);
+            app.RunUntil(() => heard is not null);
+            Assert.Equal($"\"{deskPath}\" could not be written.", heard);
+        });
+    }
+
+    [Fact]
     public void Manifest_held_in_memory_is_refused_past_its_limit_and_its_handler_can_be_extended()
     {
         var manifest = TestCdn.BundleBytes("database", size: 200_000);

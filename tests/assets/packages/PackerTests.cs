@@ -37,6 +37,42 @@ public sealed class PackerTests : IDisposable
     }
 
     [Fact]
+    public void A_zip_that_inflates_far_past_its_size_is_refused_before_anything_is_written()
+    {
+        var bomb = new MemoryStream();
+        using (var archive = new ZipArchive(bomb, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using var entry = archive.CreateEntry("a", CompressionLevel.SmallestSize).Open();
+            var zeros = new byte[1 << 20];
+            for (var written = 0; written < 100; written++)
+                entry.Write(zeros);
+        }
+
+        Assert.Throws<InvalidDataException>(() => Unpack(new PackageZIPPacker(), bomb.ToArray()));
+        Assert.False(Directory.Exists(folder + "/out"));
+    }
+
+    [Fact]
+    public void A_zip_entry_writes_no_more_than_it_states()
+    {
+        var zip = new MemoryStream();
+        using (var archive = new ZipArchive(zip, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using var entry = archive.CreateEntry("a").Open();
+            entry.Write(new byte[1 << 20]);
+        }
+
+        // The stated length, 1 MiB, is at offset 22 of the local header and at 24 of the central one.
+        var bytes = zip.ToArray();
+        var central = bytes.AsSpan().LastIndexOf("PK\u0001\u0002"u8);
+        BitConverter.TryWriteBytes(bytes.AsSpan(22), 1000);
+        BitConverter.TryWriteBytes(bytes.AsSpan(central + 24), 1000);
+
+        var error = Record.Exception(() => Unpack(new PackageZIPPacker(), bytes));
+        Assert.True(new FileInfo(folder + "/out/a").Length <= 1000, error?.Message);
+    }
+
+    [Fact]
     public void Checksums_match_the_published_check_values()
     {
         Assert.Equal(0x2639F4CBu, PackageUtils.StreamCrc(new MemoryStream("123456789"u8.ToArray())));

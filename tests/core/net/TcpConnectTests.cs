@@ -1,4 +1,9 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.IO.Compression;
 using System.Net.Sockets;
+using System.Text;
+using Orix.Sample.Backend;
 using Orix.Testing;
 using Orix.Testing.Peers;
 using VAdev.Event;
@@ -193,6 +198,100 @@ public class TcpConnectTests
             }
         });
 
+    [Theory]
+    [InlineData(GameChannel.FullTcp, 4_000, 16_000)]
+    [InlineData(GameChannel.PlainTcp, 60_000, 1_100)]
+    public void A_flood_waits_in_the_server_until_the_game_takes_it_and_arrives_whole_and_in_order(
+        GameChannel channel,
+        int size,
+        int count
+    ) =>
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            LogCapture.Install();
+            TcpConnect connect =
+                channel == GameChannel.FullTcp
+                    ? new ErlTcpConnect("127.0.0.1", server.Port) { PingIntervalTime = 3600, BcSize = -1 }
+                    : new NormalErlTcpConnect("127.0.0.1", server.Port) { PingIntervalTime = 3600, BcSize = -1 };
+            var seen = new Watched(app, connect);
+            var answeredAfter = -1;
+            connect.AddEventSingle(EventNumberUtils.CONNECT_PING_BROADCAST, _ => answeredAfter = seen.Messages.Count);
+            connect.BeginConnect();
+            var stream = server.Accept();
+            Write(stream, Seeds);
+            seen.Until("certified"); // The same update sends the first ping.
+
+            // The flood, and the answer to the ping behind it, as a server that reads on another thread would send it.
+            var pingNumber = ReadFrame(stream)[7..9];
+            var written = 0;
+            var flood = new Thread(() =>
+            {
+                var payload = new byte[size];
+                try
+                {
+                    for (var index = 0; index < count; index++)
+                    {
+                        BinaryPrimitives.WriteInt32BigEndian(payload, index);
+                        stream.Write(Frame(channel, "n", [(byte)(index >> 8 & 0x7F), (byte)index], payload));
+                        Volatile.Write(ref written, index + 1);
+                    }
+                    stream.Write(Frame(channel, "a", pingNumber, []));
+                }
+                catch (IOException)
+                {
+                    // The test has failed and closed the server; it says why.
+                }
+            });
+            flood.Start();
+
+            WaitUntilStill(() => Volatile.Read(ref written), count);
+            Assert.InRange(Volatile.Read(ref written), 1, count - 1);
+            connect.Update();
+            Assert.InRange(seen.Messages.Count, 1, WaitBcQueue.MaxWaitingMessages);
+            Assert.InRange(seen.Messages.Sum(message => message.Payload.Length), 1, WaitBcQueue.MaxWaitingBytes + size);
+
+            var total = channel == GameChannel.FullTcp ? count : count + 1;
+            seen.Until(() => seen.Messages.Count == total);
+            Assert.True(flood.Join(TimeSpan.FromSeconds(60)));
+            Assert.Equal(
+                Enumerable.Range(0, count),
+                seen.Messages.Take(count).Select(message => BinaryPrimitives.ReadInt32BigEndian(message.Payload))
+            );
+            if (channel == GameChannel.FullTcp)
+                Assert.InRange(answeredAfter, count - WaitBcQueue.MaxWaitingMessages, count);
+            else
+                Assert.Equal(("a", 0), (seen.Messages[^1].Command, seen.Messages[^1].Number));
+        });
+
+    [Theory]
+    [InlineData(1024 * 1024, true)]
+    [InlineData(1024 * 1024 + 1, false)]
+    public void A_payload_that_inflates_past_a_megabyte_cannot_be_decoded(int length, bool isDecoded) =>
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            var (log, connect, seen) = Begin(app, server.Port);
+            var zlib = new MemoryStream();
+            using (var deflate = new ZLibStream(zlib, CompressionLevel.Optimal, leaveOpen: true))
+                deflate.Write(new byte[length]);
+            var stream = server.Accept();
+            Write(stream, Seeds);
+            stream.Write(Frame(GameChannel.FullTcp, "z", [0, 1], zlib.ToArray(), flags: 2));
+            Write(stream, Hello);
+
+            if (isDecoded)
+            {
+                seen.Until(() => seen.Messages.Count == 2);
+                Assert.Equal([length, 1], seen.Messages.Select(message => message.Payload.Length));
+                return;
+            }
+            seen.Until(() => log.Count("Waining:接收报文正文回调报错") == 1);
+            BaseEvent.UpdateAll();
+            Assert.Empty(seen.Messages);
+            Assert.True(connect.IsConnect);
+        });
+
     [Fact]
     public void Ping_numbers_stay_negative_and_wrap() =>
         Sandbox.Run(_ =>
@@ -233,6 +332,41 @@ public class TcpConnectTests
         seen.Until(() => seen.Messages.Count > 0);
         Assert.Equal(["ok", "certified"], seen.Events);
         Assert.Equal([7], seen.Messages.Single().Payload);
+    }
+
+    /// <summary>Waits, without an update, until the count reaches its end or has not moved for a second.</summary>
+    private static void WaitUntilStill(Func<int> count, int end)
+    {
+        var watch = Stopwatch.StartNew();
+        var (last, moved) = (-1, TimeSpan.Zero);
+        for (int now; (now = count()) < end && watch.Elapsed - moved < TimeSpan.FromSeconds(1); Thread.Sleep(10))
+        {
+            if (now != last)
+                (last, moved) = (now, watch.Elapsed);
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "The server neither stopped nor finished.");
+        }
+    }
+
+    private static byte[] Frame(GameChannel channel, string cmd, byte[] number, byte[] payload, byte flags = 0)
+    {
+        byte[] body =
+        [
+            (byte)cmd.Length,
+            .. Encoding.UTF8.GetBytes(cmd),
+            .. number,
+            .. channel == GameChannel.FullTcp ? [flags] : Array.Empty<byte>(),
+            .. payload,
+        ];
+        return [(byte)(body.Length >> 8), (byte)body.Length, .. body];
+    }
+
+    private static byte[] ReadFrame(NetworkStream stream)
+    {
+        var head = new byte[2];
+        stream.ReadExactly(head);
+        var body = new byte[head[0] << 8 | head[1]];
+        stream.ReadExactly(body);
+        return body;
     }
 
     private static void Write(NetworkStream stream, string hex) => stream.Write(Convert.FromHexString(hex));

@@ -1,4 +1,7 @@
 using RemotePackage;
+using Stage;
+using XOrixCore;
+using static Orix.Launcher.LaunchDefine.StepInfoKit;
 
 namespace Orix.Launcher.Tests;
 
@@ -47,5 +50,33 @@ public class DamagedCacheTests
             Assert.False(SimpleDialogWindow.IsOpen);
         });
         Assert.Equal(originals, files.ConvertAll(File.ReadAllBytes));
+    }
+
+    [Fact]
+    public void A_package_that_arrives_damaged_again_is_offered_for_retry_and_the_load_waits_for_it()
+    {
+        using var rig = new LaunchRig();
+        rig.Run(run =>
+        {
+            run.Start().ReachGame();
+            var packages = Directory.GetFiles(Path.Combine(rig.Built.CdnFolder, "StreamingAssets"));
+            var originals = Array.ConvertAll(packages, File.ReadAllBytes);
+            foreach (var (file, bytes) in packages.Zip(originals))
+                File.WriteAllBytes(file, [.. bytes[..^1], (byte)~bytes[^1]]);
+
+            var fetched = run.Backend.RequestsTo("/StreamingAssets/").Count;
+            var loads = new List<object?>();
+            ResourceManager.Instance.LoadObject("A/Thing", (asset, _) => loads.Add(asset));
+            Assert.Contains("crc validate failed", run.AwaitDialog());
+            Assert.Equal(fetched + 2, run.Backend.RequestsTo("/StreamingAssets/").Count);
+            Assert.Contains(STEP_DOWNLOAD_AB_FAILD, run.Steps);
+            Assert.Empty(loads);
+
+            foreach (var (file, bytes) in packages.Zip(originals))
+                File.WriteAllBytes(file, bytes);
+            run.Answer("Confirm");
+            run.App.RunUntil(() => loads.Count > 0);
+            Assert.NotNull(Assert.Single(loads));
+        });
     }
 }

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Orix.Sample.Backend;
 using Stage;
 using XOrixCore;
@@ -157,6 +159,36 @@ public class LaunchTests
             run.Answer("Confirm");
             run.App.RunUntil(() => loaded == 3);
             Assert.False(SimpleDialogWindow.IsOpen);
+        });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_retry_after_a_failed_mirror_asks_the_next_one(bool slow)
+    {
+        using var rig = new LaunchRig(shipVersion: true);
+        using var broken = rig.Backend.Break("/mirror/", Fault.NotFound);
+        using var silent = new TcpListener(IPAddress.Loopback, 0); // Takes connections into its backlog, and no more.
+        silent.Start();
+        var first = slow ? $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}" : $"{rig.Backend.Url}/mirror";
+        rig.Backend.Options.CdnRoot = $"{first}|{rig.Backend.CdnUrl}";
+        rig.Run(run =>
+        {
+            run.Start();
+            if (slow)
+            {
+                run.App.RunUntil(silent.Pending);
+                run.App.Advance(Launch.Instance.NetRequestTimeout + 1); // The launch's own time limit, and no other.
+            }
+
+            Assert.StartsWith("资源加载失败，请重试。", run.AwaitDialog());
+            var asked = run.Backend.RequestsTo("/mirror/").Count;
+            Assert.DoesNotContain(run.Backend.RequestsTo("/cdn/"), request => request.Path.Contains("StreamingAssets"));
+
+            run.Answer("Confirm");
+            Assert.Equal(1, run.ReachGame().GamesStarted);
+            Assert.Equal(asked, run.Backend.RequestsTo("/mirror/").Count);
         });
     }
 

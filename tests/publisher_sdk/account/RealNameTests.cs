@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Orix.Sample.Backend;
 using Orix.Testing;
 using Stage;
@@ -41,6 +43,24 @@ public class RealNameTests : AccountFixture
                     SubmitIdentity(app, card);
                     app.RunUntil(() => outcomes.Count > before);
                 }
+            }
+        );
+
+    [Fact]
+    public void Submission_to_a_server_that_is_down_shows_the_network_tip() =>
+        Run(
+            (app, backend) =>
+            {
+                var outcomes = Show(backend);
+                var closed = new TcpListener(IPAddress.Loopback, 0);
+                closed.Start();
+                VornSDKUrls.Real_Name_URL = $"http://127.0.0.1:{((IPEndPoint)closed.LocalEndpoint).Port}/";
+                closed.Stop(); // Nothing listens there now, so the connection is refused.
+
+                SubmitIdentity(app);
+                app.RunUntil(() => outcomes.Count > 0);
+                Assert.Equal(["NET_ERROR"], outcomes);
+                Assert.Equal(VornLocalizationManager.GetLocalText("NET_ERROR"), app.TextOf("Tips/Text"));
             }
         );
 

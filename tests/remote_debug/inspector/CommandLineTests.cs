@@ -109,6 +109,15 @@ public class CommandLineTests
         });
 
     [Fact]
+    public void A_game_that_keeps_logs_and_has_written_none_says_so() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+            Assert.Equal(["The game keeps logs, but has written none yet."], game.RunTool(0, "logs"));
+        });
+
+    [Fact]
     public void Errors_reach_the_days_file_and_download_unchanged_day_by_day() =>
         Sandbox.Run(app =>
         {

@@ -85,16 +85,7 @@ public class JourneyTests
             var product = facade
                 .Succeed<Product.GetListProductResponse>(SDKManager.Product.GetListProduct)
                 .product_list![0];
-            var order = Json.Write(
-                new JsonMap
-                {
-                    ["Id"] = product.id,
-                    ["CoinNum"] = 0,
-                    ["CpExtra"] = "",
-                    ["CpOrderId"] = "o1",
-                    ["RoleInfo"] = Role,
-                }
-            );
+            var order = Order(product);
             facade.Succeed<SDKResponse>(
                 reply => SDKManager.Product.PayProduct(order, reply),
                 then: () => Confirm("bg/ConfirmBt")
@@ -110,4 +101,83 @@ public class JourneyTests
                 app.Click(button);
             }
         });
+
+    [Fact]
+    public void A_second_payment_while_one_waits_is_refused_at_once_and_the_first_pays_its_own_order() =>
+        FacadeDriver.Online(facade =>
+        {
+            var app = facade.App;
+            var products = ReadyToPay(facade);
+
+            // A double click: the second comes before the first's order exists.
+            var replies = new List<(string Order, SDKResponse Reply)>();
+            SDKManager.Product.PayProduct(Order(products[0], "o1"), reply => replies.Add(("o1", reply)));
+            SDKManager.Product.PayProduct(Order(products[^1], "o2"), reply => replies.Add(("o2", reply)));
+            var refused = Assert.Single(replies);
+            Assert.Equal(("o2", 122), (refused.Order, refused.Reply.ErrorCode));
+            Assert.Contains("PayProduct", refused.Reply.ErrorMessage);
+
+            app.RunUntil(() => app.Shows("bg/ConfirmBt"));
+            var price = JsonValues.Text(products[0].price / 100.0);
+            Assert.Contains($"{price}元购买{products[0].name}", app.TextOf("bg/Tips"));
+            app.Click("bg/ConfirmBt");
+            app.RunUntil(() => replies.Count == 2);
+            Assert.Equal("o1", replies[1].Order);
+            Assert.True(replies[1].Reply.IsSuccess, replies[1].Reply.ToString());
+
+            var paid = Assert.Single(facade.Backend.Orders);
+            Assert.Equal(("o1", true), (paid.GameOrderId, paid.Paid));
+            Assert.Single(facade.Backend.RequestsTo("/payback/"));
+            Assert.DoesNotContain(app.Messages, line => line.Contains("invalid start"));
+        });
+
+    [Fact]
+    public void A_payment_that_the_SDK_cannot_read_is_answered_at_once_and_leaves_the_next_one_free() =>
+        FacadeDriver.Online(facade =>
+        {
+            var app = facade.App;
+            var products = ReadyToPay(facade);
+
+            var replies = new List<SDKResponse>();
+            var unreadable = Order(products[0], role: Role.Replace("\"MoneyNum\":\"0\"", "\"MoneyNum\":\"much\""));
+            SDKManager.Product.PayProduct(unreadable, replies.Add);
+            var refused = Assert.Single(replies);
+            Assert.Equal(122, refused.ErrorCode);
+
+            SDKManager.Product.PayProduct(Order(products[0]), replies.Add);
+            app.RunUntil(() => app.Shows("bg/ConfirmBt"));
+            app.Click("bg/ConfirmBt");
+            app.RunUntil(() => replies.Count == 2);
+            Assert.True(replies[1].IsSuccess, replies[1].ToString());
+        });
+
+    /// <summary>Signs in, logs in to a game server and lists the products, as a payment needs.</summary>
+    private static List<Product.ProductItem> ReadyToPay(FacadeDriver facade)
+    {
+        var app = facade.App;
+        facade.Init();
+        facade.Succeed<Account.LoginResponse>(
+            SDKManager.Account.Login,
+            then: () =>
+            {
+                app.TypeInto("WQ_Login_AccountItem/Input", TestBackend.Account);
+                app.TypeInto("WQ_Login_PwdItem/Input", TestBackend.Password);
+                app.Click("WQ_Login_LoginBt");
+            }
+        );
+        facade.Succeed<Server.LoginGameServerResponse>(reply => SDKManager.Server.LoginGameServer("1", reply));
+        return facade.Succeed<Product.GetListProductResponse>(SDKManager.Product.GetListProduct).product_list!;
+    }
+
+    private static string Order(Product.ProductItem product, string cpOrderId = "o1", string? role = null) =>
+        Json.Write(
+            new JsonMap
+            {
+                ["Id"] = product.id,
+                ["CoinNum"] = 0,
+                ["CpExtra"] = "",
+                ["CpOrderId"] = cpOrderId,
+                ["RoleInfo"] = role ?? Role,
+            }
+        );
 }

@@ -19,6 +19,15 @@ public class OrixWebRequestABDownloader : WebRequestDownloadHandler
 
     public Bundle? DownloadedDatas => Request?.Bundle;
 
+    // The bundle is loaded from memory, so one that cannot be held there would fail only once it had all come.
+    private protected override DownloadResult? RefuseUnsent() =>
+        ExceedsMemory
+            ? DownloadResult.Failed(
+                DownloadErrorCode.NetError,
+                $"The package of {ExpectTotalLength} bytes is larger than the {WebReceiver.DefaultMemoryLimit} bytes that a bundle in memory may have."
+            )
+            : null;
+
     private protected override WebRequest CreateRequest(long startRange) => WebRequest.GetBundle(Url);
 
     private protected override DownloadResult Accept(WebRequest finished, long startRange)

@@ -2,8 +2,11 @@ using Stage;
 
 namespace Orix.Assets;
 
-/// <summary>Fetches the rest of a file into memory and then saves it, so a broken transfer saves nothing.</summary>
-public class OrixWebRequestDownloader : WebRequestDownloadHandler
+/// <summary>
+/// Fetches the rest of a file into memory and then saves it, so a broken transfer saves nothing. A file that the
+/// catalogue says is larger than a body held in memory may be goes to the saver as it comes instead.
+/// </summary>
+public partial class OrixWebRequestDownloader : WebRequestDownloadHandler
 {
     public OrixWebRequestDownloader(string url, DownloadFileSaver? saver = null)
         : base(url, saver) { }
@@ -17,11 +20,15 @@ public class OrixWebRequestDownloader : WebRequestDownloadHandler
     {
         var request = WebRequest.Get(Url);
         request.SetHeader("Range", $"bytes={startRange}-");
+        if (ExceedsMemory)
+            request.Receiver = new SavingReceiver(this, request, startRange);
         return request;
     }
 
     private protected override DownloadResult Accept(WebRequest finished, long startRange)
     {
+        if (finished.Receiver is SavingReceiver saving)
+            return saving.Result;
         if (finished.Failed)
             return DownloadResult.Failed(DownloadErrorCode.NetError, finished.Error);
         if (TakeRangeAnswer(finished.StatusCode, ref startRange) is { } refused)
@@ -31,19 +38,27 @@ public class OrixWebRequestDownloader : WebRequestDownloadHandler
         if (ExpectTotalLength is { } expected && expected != startRange + body.Length)
             return DownloadResult.WrongLength(expected, startRange + body.Length, Url);
 
+        return Save(body, body.Length) ?? DownloadResult.Success;
+    }
+
+    /// <summary>Writes bytes that are not counted again, since the request has counted them.</summary>
+    /// <returns>The failure, if the write failed. What was written of the file is then thrown away, so that it takes no room.</returns>
+    private DownloadResult? Save(byte[] bytes, int length)
+    {
         try
         {
-            WriteData(body, 0, body.Length, colloctLength: false);
-            return DownloadResult.Success;
+            WriteData(bytes, 0, length, colloctLength: false);
+            return null;
         }
         catch (IOException error)
         {
-            return DownloadResult.Failed(DownloadErrorCode.WriteDiskDataException, "写入本地数据异常:" + error.Message);
+            var message = "写入本地数据异常:" + error.Message;
+            return DownloadResult.Failed(DownloadErrorCode.WriteDiskDataException, message, clearCache: true);
         }
         catch (Exception error)
         {
             StageConsole.Exception(error);
-            return DownloadResult.Failed(DownloadErrorCode.DownloadingError, error.Message);
+            return DownloadResult.Failed(DownloadErrorCode.DownloadingError, error.Message, clearCache: true);
         }
     }
 }

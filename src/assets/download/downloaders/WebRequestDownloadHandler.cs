@@ -41,11 +41,11 @@ public abstract class WebRequestDownloadHandler : DownloadHandler
 
     protected sealed override async Task<DownloadResult> OnDownloading(long startRange)
     {
+        if (RefuseUnsent() is { } refused)
+            return refused;
+
         var request = Request = CreateRequest(startRange);
         request.TimeoutSeconds = MathF.Truncate(AsyncDownloadTimeout);
-
-        // The body is held in memory. A package that the catalogue says is larger than the usual limit may still come.
-        request.Receiver.Limit = Math.Max(WebReceiver.DefaultMemoryLimit, ExpectTotalLength ?? 0);
         lastReceiveLength = 0;
         var sending = request.Send();
         NotifyProgressChanged();
@@ -58,6 +58,12 @@ public abstract class WebRequestDownloadHandler : DownloadHandler
         TotalLength = request.ReceivedBytes;
         return Accept(request, startRange);
     }
+
+    /// <summary>Whether the catalogue's size is more than a body that is held in memory may be.</summary>
+    private protected bool ExceedsMemory => ExpectTotalLength > WebReceiver.DefaultMemoryLimit;
+
+    /// <summary>The failure of an attempt that is not worth a request; null to send it.</summary>
+    private protected virtual DownloadResult? RefuseUnsent() => null;
 
     private protected abstract WebRequest CreateRequest(long startRange);
 

@@ -27,7 +27,7 @@ public class PackageZIPPacker : IPackagePacker
 
     public void Unpack(Stream input, string outputDir, List<string> outputFiles)
     {
-        using var archive = SafeZip.Open(input);
+        using var archive = SafeZip.Open(input, bounded: true);
         lock (unpacking)
         {
             foreach (var entry in archive.Entries)

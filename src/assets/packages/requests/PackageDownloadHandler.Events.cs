@@ -64,8 +64,13 @@ public partial class PackageDownloadHandler
             static (proxy, news) => proxy.OnReceiveData(news.self, news.length, news.isCachedData)
         );
 
-    // The failure is delivered at the stop that follows.
-    void IDownloadHandlerReceiver.OnFailed(DownloadHandler download, int errorCode, string? message) { }
+    // The failure is delivered at the stop that follows. A download that started before another failed, and fails
+    // later, leaves the turn where that one put it.
+    void IDownloadHandlerReceiver.OnFailed(DownloadHandler download, int errorCode, string? message)
+    {
+        if (download == downloadHandler)
+            packageManager.rootTurn = Math.Max(packageManager.rootTurn, download.RootTurn);
+    }
 
     void IDownloadHandlerReceiver.OnSuccess(DownloadHandler download)
     {

@@ -189,6 +189,7 @@ public partial class PackageDownloadHandler(PackageManager packageManager)
         download.InterruptRecovery = manager.InterruptRecovery;
         download.ExpectTotalLength = package.Size;
         download.RetryTimes = manager.RetryTimes;
+        download.RootTurn = manager.rootTurn;
         download.AsyncDownloadTimeout = manager.AsyncDownloadTimeout;
         download.OnDownloadABPackageTimeout = manager.OnDownloadABPackageTimeout;
         download.SpeedLimit = SpeedLimit;

@@ -12,6 +12,12 @@ public class ErlTcpConnect(string address, int port) : TcpConnect(address, port)
 
     private const int ShortestCompressed = 32;
 
+    /// <summary>
+    /// The most that a received payload may inflate to: as much as one block of a payload may hold. A larger one cannot
+    /// be decoded, as a frame of some kilobytes could otherwise become tens of megabytes.
+    /// </summary>
+    private const int LongestInflated = ByteBuffer.maxDataLength;
+
     private static int SERIAL_NUMBER = -1;
 
     private readonly ByteBuffer mSendBuffer = new();
@@ -91,7 +97,13 @@ public class ErlTcpConnect(string address, int port) : TcpConnect(address, port)
             return (mCompressBuffer ??= new()).Compress(inputBytes.AsSpan(index, length)).ToArray();
     }
 
-    public byte[] Decompress(byte[] inputBytes, int index, int length)
+    public byte[] Decompress(byte[] inputBytes, int index, int length) =>
+        Decompress(inputBytes, index, length, int.MaxValue);
+
+    /// <exception cref="InvalidDataException">
+    /// The bytes are no zlib stream, or one that inflates past <paramref name="maxLength"/> bytes.
+    /// </exception>
+    private byte[] Decompress(byte[] inputBytes, int index, int length, int maxLength)
     {
         if (IsDebug)
             VAdev.Log.Log.Debug(
@@ -101,7 +113,7 @@ public class ErlTcpConnect(string address, int port) : TcpConnect(address, port)
                 length
             );
         lock (mDecompressLock)
-            return (mDeCompressBuffer ??= new()).Decompress(inputBytes, index, length).ToArray();
+            return (mDeCompressBuffer ??= new()).Decompress(inputBytes, index, length, maxLength).ToArray();
     }
 
     /// <summary>Takes the seeds of the send and the receive keystream from the first body.</summary>
@@ -116,6 +128,8 @@ public class ErlTcpConnect(string address, int port) : TcpConnect(address, port)
     }
 
     public void AddWaitBcQueue(string cmd, int number, byte[] bytes) => inbox.Add(cmd, number, bytes, WaitBcSize);
+
+    private protected override Task WhenRoomForMessage() => inbox.WhenRoom();
 
     public override void Update()
     {
@@ -167,7 +181,7 @@ public class ErlTcpConnect(string address, int port) : TcpConnect(address, port)
         AddWaitBcQueue(
             cmd,
             number,
-            isCompressed ? Decompress(body.GetArray(), body.Position, body.Length()) : body.ToArray()
+            isCompressed ? Decompress(body.GetArray(), body.Position, body.Length(), LongestInflated) : body.ToArray()
         );
     }
 

@@ -62,6 +62,8 @@ public class NormalErlTcpConnect(string address, int port) : TcpConnect(address,
 
     public void AddWaitBcQueue(string cmd, int number, byte[] bytes) => inbox.Add(cmd, number, bytes, WaitBcSize);
 
+    private protected override Task WhenRoomForMessage() => inbox.WhenRoom();
+
     public override void Update()
     {
         var ready = inbox.Count;

@@ -16,6 +16,9 @@ public partial class TcpConnect
     /// <summary>Called on a socket thread for every body after the first. If it throws, receiving stops.</summary>
     protected virtual void UnPack() { }
 
+    /// <summary>Completes when another message may be read: the socket thread waits on it before each message's frame.</summary>
+    private protected virtual Task WhenRoomForMessage() => Task.CompletedTask;
+
     private async Task RunAttempt(Socket socket, IPEndPoint server)
     {
         try
@@ -89,6 +92,12 @@ public partial class TcpConnect
             {
                 while (IsCurrent)
                 {
+                    // Back-pressure: while the queue is full, the next frame stays in the socket and TCP stops the
+                    // server. The certifying body joins no queue, so it is read even while an earlier attempt's
+                    // messages wait.
+                    if (mRecivedHeadLength == 0 && connect.IsCertify)
+                        await connect.WhenRoomForMessage();
+
                     isStarted = false;
                     var receiving = socket.ReceiveAsync(Missing());
                     isStarted = true;

@@ -1,13 +1,28 @@
 using VAdev.Event;
+using VAdev.IO;
 using VAdev.Utils;
 
 namespace VAdev.Net;
 
-/// <summary>Received messages on their way from the socket thread to the main thread.</summary>
+/// <summary>
+/// Received messages on their way from the socket thread to the main thread. Once it holds as many messages or bytes as
+/// may wait, the socket thread reads no further frame until the game has taken some, so that TCP slows the server and
+/// nothing is dropped or reordered.
+/// </summary>
 internal sealed class WaitBcQueue
 {
+    /// <summary>Nearly two seconds of messages at the default 10 an update, 60 updates a second.</summary>
+    public const int MaxWaitingMessages = 1024;
+
+    /// <summary>Eight of the largest payloads, or 128 full frames.</summary>
+    public const int MaxWaitingBytes = 8 * ByteBuffer.maxDataLength;
+
     private readonly Lock mWaitBcQueueLock = new();
     private Queue<WaitBcStruct>? mWaitBcQueue;
+    private long waitingBytes;
+
+    /// <summary>What the socket thread waits on while the queue is full.</summary>
+    private TaskCompletionSource? roomWaiter;
 
     public int Count
     {
@@ -21,7 +36,23 @@ internal sealed class WaitBcQueue
     public void Add(string cmd, int number, byte[] bytes, int initialCapacity)
     {
         lock (mWaitBcQueueLock)
+        {
             (mWaitBcQueue ??= new(initialCapacity)).Enqueue(new(cmd, number, bytes));
+            waitingBytes += bytes.Length;
+        }
+    }
+
+    /// <summary>Completes once the queue has room for another message: at once, unless it is full.</summary>
+    /// <remarks>
+    /// It completes on the thread pool, never on the main thread that makes the room. A receiver of an attempt that was
+    /// closed while it waited wakes with the others, and finds its socket gone.
+    /// </remarks>
+    public Task WhenRoom()
+    {
+        lock (mWaitBcQueueLock)
+            return IsFull
+                ? (roomWaiter ??= new(TaskCreationOptions.RunContinuationsAsynchronously)).Task
+                : Task.CompletedTask;
     }
 
     /// <summary>Delivers the oldest messages: <paramref name="ready"/> of them, or <paramref name="limit"/> unless that is negative.</summary>
@@ -35,11 +66,23 @@ internal sealed class WaitBcQueue
             source.DispatchEvent(EventNumberUtils.CONNECT_DATA_BROADCAST, message.Cmd, message.Number, message.Bytes);
     }
 
+    private bool IsFull => mWaitBcQueue?.Count >= MaxWaitingMessages || waitingBytes >= MaxWaitingBytes;
+
     private bool TryTake(out WaitBcStruct message)
     {
         message = default;
+        TaskCompletionSource? freed = null;
         lock (mWaitBcQueueLock)
-            return mWaitBcQueue?.TryDequeue(out message) ?? false;
+        {
+            if (mWaitBcQueue?.TryDequeue(out message) is not true)
+                return false;
+
+            waitingBytes -= message.Bytes.Length;
+            if (!IsFull)
+                (freed, roomWaiter) = (roomWaiter, null);
+        }
+        freed?.SetResult();
+        return true;
     }
 
     private readonly record struct WaitBcStruct(string Cmd, int Number, byte[] Bytes);

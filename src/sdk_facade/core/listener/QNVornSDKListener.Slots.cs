@@ -1,9 +1,66 @@
+using Stage;
+
 namespace Tavo.Orix.SDK.Modules;
 
 // A module parks its request here before it calls the publisher SDK. Each operation has one slot and no queue: some
 // calls, such as a cancelled logout, never get a result, and a queue would hand later results to the wrong caller.
 public partial class QNVornSDKListener
 {
+    /// <summary>
+    /// Parks a request in an id slot and calls the publisher SDK, or refuses it at once with
+    /// <paramref name="failCode"/> while the slot's request still waits. A result names no request, so a second one
+    /// parked beside the first would take the first's result and leave the first caller waiting for good; for a payment
+    /// it would also pay an order that its caller never saw. A call that throws, as a payment whose role does not read,
+    /// gets no result from the SDK either, so it is answered with <paramref name="failCode"/> and frees its slot. Only
+    /// operations that always get a result may use this, or their slot would stay taken.
+    /// </summary>
+    internal static void Park(ref int slot, SDKRequest request, int failCode, string operation, Action call)
+    {
+        if (IsTaken(slot, request, failCode, operation))
+            return;
+
+        slot = request.eventId;
+        Call(request, failCode, operation, call);
+    }
+
+    /// <inheritdoc cref="Park(ref int, SDKRequest, int, string, Action)"/>
+    internal static void Park(ref SDKRequest? slot, SDKRequest request, int failCode, string operation, Action call)
+    {
+        if (IsTaken(IdOf(slot), request, failCode, operation))
+            return;
+
+        slot = request;
+        Call(request, failCode, operation, call);
+    }
+
+    private static bool IsTaken(int slot, SDKRequest request, int failCode, string operation)
+    {
+        if (!SDKManager.IsPending(slot))
+            return false;
+
+        Refuse(request, failCode, $"{operation}: an earlier call is still waiting for its answer");
+        return true;
+    }
+
+    private static void Call(SDKRequest request, int failCode, string operation, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception error) when (SDKManager.IsPending(request.eventId))
+        {
+            StageConsole.Exception(error);
+            Refuse(request, failCode, $"{operation}: {error.Message}");
+        }
+    }
+
+    private static void Refuse(SDKRequest request, int failCode, string message)
+    {
+        StageConsole.Warning(message);
+        CallbackToSDKManager(request.eventId, failCode, CreateResponseJson(failCode, message), isCompleted: true);
+    }
+
     /// <summary>The one-shot handlers of extension replies, by method name; they take the code and the data.</summary>
     public static readonly Dictionary<string, Action<int, string>> ExtendFuncCallback = [];
 

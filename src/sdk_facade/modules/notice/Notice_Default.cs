@@ -7,7 +7,12 @@ public class Notice_Default : Notice
 {
     protected override void OnGetNotices(GetNoticesRequest request)
     {
-        QNVornSDKListener.NoticeReuest = request;
-        VornSDK.GetGameNotices(request.langCode);
+        QNVornSDKListener.Park(
+            ref QNVornSDKListener.NoticeReuest,
+            request,
+            VornSDKCode.Get_Game_Notices_Fail,
+            "GetNotices",
+            () => VornSDK.GetGameNotices(request.langCode)
+        );
     }
 }
