@@ -103,7 +103,7 @@ public class JourneyTests
         });
 
     [Fact]
-    public void A_second_payment_while_one_waits_is_refused_at_once_and_the_first_pays_its_own_order() =>
+    public void A_payment_is_refused_only_while_another_waits_and_the_first_pays_its_own_order() =>
         FacadeDriver.Online(facade =>
         {
             var app = facade.App;
@@ -121,6 +121,9 @@ public class JourneyTests
             var products = facade
                 .Succeed<Product.GetListProductResponse>(SDKManager.Product.GetListProduct)
                 .product_list!;
+
+            // An order that cannot be read throws to its caller, and leaves nothing for the next payment to wait on.
+            Assert.ThrowsAny<Exception>(() => SDKManager.Product.PayProduct("""{"Id":"1"}""", _ => { }));
 
             // A double click: the second comes before the first's order exists.
             var replies = new List<(string Order, SDKResponse Reply)>();

@@ -19,17 +19,28 @@ public class Product_Default : Product
     }
 
     // A second payment while one waits is refused rather than let in: the store's outcome names no order, and the
-    // confirmation that the player sees would be replaced by the later order's.
+    // confirmation that the player sees would be replaced by the later order's. An order that cannot be read throws
+    // to its caller and will get no result, so it waits for nothing and must not keep later payments out.
     protected override void OnPayProduct(PayInfo request)
     {
         if (
-            QNVornSDKListener.TryPark(
+            !QNVornSDKListener.TryPark(
                 ref QNVornSDKListener.PayProducRequest,
                 request,
                 VornSDKCode.Pay_Fail,
                 "PayProduct"
             )
         )
+            return;
+
+        try
+        {
             VornSDK.Pay(request.payInfoJsonString);
+        }
+        catch
+        {
+            SDKManager.Forget(request);
+            throw;
+        }
     }
 }
