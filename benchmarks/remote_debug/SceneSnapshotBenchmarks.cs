@@ -43,7 +43,7 @@ public class SceneSnapshotBenchmarks
     [Benchmark]
     public byte[] Snapshot() => Wire.ToBytes(tree);
 
-    /// <summary>The reply as the device sends it: measured against the largest frame, then written into its frame.</summary>
+    /// <summary>The reply as the device sends it: written once against the largest frame, then copied into its frame.</summary>
     [Benchmark]
     public byte[]? Reply() => Wire.ToFrame(CMD.RuntimeInSceneScenodes, tree, NetEndpoint.MaxFrameLength, out _);
 }

@@ -106,7 +106,7 @@ public sealed class InspectorTests
             var (port, demo) = (Loopback.FreePort(), new SceneObject("Demo"));
             demo.KeepAcrossScenes();
             demo.Add<InspectorService>(service => service.Port = port);
-            using (var hostile = new TcpClient("127.0.0.1", port))
+            using (var hostile = Loopback.Connect(port))
             {
                 Assert.Equal(7, NextFrame(hostile)[0]);
                 var stream = hostile.GetStream();
@@ -115,7 +115,7 @@ public sealed class InspectorTests
                 app.RunUntil(() => hostile.Client.Poll(0, SelectMode.SelectRead) && hostile.Available == 0); // Restarted.
             }
 
-            using var next = new TcpClient("127.0.0.1", port);
+            using var next = Loopback.Connect(port);
             Assert.Equal(7, NextFrame(next)[0]);
             Assert.StartsWith("Inspector: cannot receive", Assert.Single(app.Errors));
 

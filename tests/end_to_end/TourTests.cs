@@ -77,6 +77,27 @@ public sealed class TourTests : IDisposable
     }
 
     [Fact]
+    public void Tour_fails_on_an_error_that_the_sample_logs_once_its_game_manager_has_started()
+    {
+        var port = Loopback.FreePort();
+        using var demo = desk.StartDemo("--tour", desk.PathOf("tour"), "--inspector", $"{port}");
+        demo.WaitForLine("launched in ");
+
+        // A request that the game cannot read makes it log an error of its own. The tool stays, or what it asked would go with it.
+        using var tool = Loopback.Connect(port);
+        tool.GetStream().Write([1, 0, 0, 0, 9]);
+
+        var exitCode = Desk.WaitForTour(demo);
+        var verdict = Assert.Single(demo.Lines, line => line.StartsWith("The tour "));
+        Assert.True(
+            exitCode == 1
+                && verdict.StartsWith("The tour failed at ")
+                && verdict.Contains(": Inspector: dropped an unreadable RuntimeComponents frame."),
+            string.Join('\n', demo.Lines)
+        );
+    }
+
+    [Fact]
     public void A_launch_that_fails_leaves_a_picture_of_its_dialog()
     {
         var pictures = desk.PathOf("tour");

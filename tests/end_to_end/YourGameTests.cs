@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Localization;
 using Orix.Sample.Demo;
 using Orix.Testing;
 using Orix.Testing.Peers;
@@ -37,7 +38,7 @@ public sealed partial class YourGameTests
     {
         using var desk = new Desk();
         var doc = File.ReadAllText(Path.Combine(Repository, "docs", "your-game.md"));
-        var team = WriteTeamFiles(doc, desk.PathOf("team"));
+        var team = WriteTeamFiles(FirstDays(doc), desk.PathOf("team"));
         var commands = Commands(doc);
         Assert.Equal(4, commands.Length);
         Assert.StartsWith("\"$ORIX\"/run ", commands[^1]);
@@ -112,6 +113,48 @@ public sealed partial class YourGameTests
         Run(team, commands[2].Replace(" 1.0.0 ", " 1.0.3 "));
         var stuck = Run(team, commands[^1], exitCode: 1);
         Assert.Contains("Its loading screen still shows: it has not set the progress to 100.", stuck);
+    }
+
+    [Fact]
+    public void Fourth_and_fifth_days_sign_in_buy_in_the_players_language_and_download_a_group_as_printed()
+    {
+        using var desk = new Desk();
+        var doc = File.ReadAllText(Path.Combine(Repository, "docs", "your-game.md"));
+        var team = WriteTeamFiles(
+            Section(doc, FromNothing, "## Tables") + Section(doc, LaterDays, "## When it does not start"),
+            desk.PathOf("team")
+        );
+        foreach (var part in new[] { "Coast", "Peaks" })
+        {
+            var picture = Path.Combine(team, "content", "bundles", "Extras", part, part + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(picture)!);
+            File.WriteAllBytes(picture, TestPictures.Png(8, 8));
+        }
+        var commands = Commands(doc);
+        foreach (var command in commands[..^1])
+            Run(team, command);
+
+        using var rig = new SampleRig(BuiltSample.Read(Path.Combine(team, "built")));
+        rig.Device.Run(app =>
+        {
+            LocalizationUtility.SavePrefsLanguage(LanguageEnum.En); // As run --language en does.
+            var gamer = new Gamer(app).Start();
+            app.RunUntil(() => app.Texts.Contains("Welcome to Orix") && app.Texts.Contains("Buy gems"));
+            app.RunUntil(() => app.Messages.Contains("The extras are on disk."));
+            Assert.Equal(1, app.Find<Slider>("Extras").Value);
+
+            gamer.Click("Buy").WaitFor("WQ_Login_LoginBt");
+            app.TypeInto("WQ_Login_AccountItem/Input", BuiltSample.Account.Name);
+            app.TypeInto("WQ_Login_PwdItem/Input", BuiltSample.Account.Password);
+            gamer.Click("WQ_Login_LoginBt").Click("PayConfirm");
+            app.RunUntil(() => app.Texts.Contains("You bought Pouch of gems."));
+
+            app.RunUntil(() => rig.Backend.Analytics.Any(record => record.Event == "shop_buy"));
+            var bought = rig.Backend.Analytics.Single(record => record.Event == "shop_buy").Properties;
+            Assert.Equal(("1", "60"), (bought["product"], bought["gems"]));
+            Assert.True(rig.Backend.Orders.Single().Paid);
+            Assert.Empty(app.Errors);
+        });
     }
 
     // A null text removes the file. The verdict names the build's file, never the player's copy of it.
@@ -214,7 +257,7 @@ public sealed partial class YourGameTests
         try
         {
             var doc = File.ReadAllText(Path.Combine(Repository, "docs", "your-game.md"));
-            var team = WriteTeamFiles(doc, Path.Combine(folder, "team"));
+            var team = WriteTeamFiles(FirstDays(doc), Path.Combine(folder, "team"));
             var orix = CopyOfRepository(Path.Combine(folder, "my orix"));
 
             var commands = Commands(doc);
@@ -287,7 +330,7 @@ public sealed partial class YourGameTests
     private static string TheOnlyBuildError(Func<string, string?> orixFor)
     {
         var doc = File.ReadAllText(Path.Combine(Repository, "docs", "your-game.md"));
-        var team = WriteTeamFiles(doc, Directory.CreateTempSubdirectory("orix-team-").FullName);
+        var team = WriteTeamFiles(FirstDays(doc), Directory.CreateTempSubdirectory("orix-team-").FullName);
         try
         {
             using var build = Start(team, Commands(doc)[0], orixFor(team));
@@ -330,6 +373,18 @@ public sealed partial class YourGameTests
             }
         }
         return copy;
+    }
+
+    private const string FromNothing = "## From nothing";
+    private const string LaterDays = "## Signing in and the SDK's screens";
+
+    /// <summary>The first three days: their game is the town, which the later days leave out.</summary>
+    private static string FirstDays(string doc) => doc[..doc.IndexOf(LaterDays, StringComparison.Ordinal)];
+
+    private static string Section(string doc, string heading, string next)
+    {
+        var start = doc.IndexOf(heading, StringComparison.Ordinal);
+        return doc[start..doc.IndexOf(next, start, StringComparison.Ordinal)];
     }
 
     /// <summary>Writes each file of the doc below <paramref name="team"/>, and the picture that it leaves to the team, and returns that folder.</summary>

@@ -119,6 +119,9 @@ internal class ContentReader(AssetLinks links) : RecordReader
             member.Name.TrimStart('_').Equals(name, StringComparison.OrdinalIgnoreCase);
     }
 
+    // Content is written by hand, and a number too large for its field is reported where it stands, as any misfit is.
+    protected override object? OnOutOfRange(ref Utf8JsonReader json, TypeCode code) => null;
+
     protected override void OnMisfit(string place, Shape expected, ref Utf8JsonReader json)
     {
         var given =

@@ -17,8 +17,10 @@ public partial class Texture
         return true;
     }
 
+    /// <exception cref="ObjectDisposedException">The texture is destroyed, and its pixels with it.</exception>
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
 
+    /// <inheritdoc cref="EncodePng"/>
     public byte[] EncodeJpeg(int quality = 75) => Encode(SKEncodedImageFormat.Jpeg, quality);
 
     internal static Texture? From(DecodedPicture? picture, string name)
@@ -38,6 +40,11 @@ public partial class Texture
 
     private byte[] Encode(SKEncodedImageFormat format, int quality)
     {
+        if (IsDying)
+            throw new ObjectDisposedException(
+                null,
+                $"The texture \"{Name}\" is destroyed, and has no pixels to encode."
+            );
         using var copy = CopyToImage();
         using var data = copy.Encode(format, quality);
         return data.ToArray();

@@ -22,7 +22,15 @@ public static class Json
     /// <exception cref="JsonException">The text is not one JSON value.</exception>
     public static object? Parse(string text) => RecordSerializer.Read<object>(text) ?? RejectBlank(text);
 
-    public static bool TryParse(string? text, out object? value)
+    /// <summary>Like <see cref="Parse(string)"/>, for a text from a peer, which may hold no more than so many values.</summary>
+    /// <param name="maxElements">The most values that the text may hold, nested ones included.</param>
+    /// <exception cref="JsonException">The text is not one JSON value, or it holds more values.</exception>
+    public static object? Parse(string text, int maxElements) =>
+        RecordSerializer.Read(text, typeof(object), new RecordReader(new ElementBudget(maxElements)))
+        ?? RejectBlank(text);
+
+    /// <param name="maxElements">As for <see cref="Parse(string, int)"/>; a text that holds more is not read.</param>
+    public static bool TryParse(string? text, out object? value, int? maxElements = null)
     {
         value = null;
         if (string.IsNullOrWhiteSpace(text))
@@ -30,7 +38,7 @@ public static class Json
 
         try
         {
-            value = Parse(text);
+            value = maxElements is { } most ? Parse(text, most) : Parse(text);
             return true;
         }
         catch (JsonException)
@@ -78,8 +86,9 @@ public static class Json
             _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
         };
 
-    internal static object? ReadTree(ref Utf8JsonReader json)
+    internal static object? ReadTree(ref Utf8JsonReader json, ElementBudget? budget = null)
     {
+        budget?.Take();
         switch (json.TokenType)
         {
             case JsonTokenType.StartObject:
@@ -88,13 +97,13 @@ public static class Json
                 {
                     var name = ReadText(ref json);
                     json.Read();
-                    map[name] = ReadTree(ref json);
+                    map[name] = ReadTree(ref json, budget);
                 }
                 return map;
             case JsonTokenType.StartArray:
                 var list = new List<object?>();
                 while (json.Read() && json.TokenType != JsonTokenType.EndArray)
-                    list.Add(ReadTree(ref json));
+                    list.Add(ReadTree(ref json, budget));
                 return list;
             case JsonTokenType.String:
                 return ReadText(ref json);

@@ -5,10 +5,11 @@ using System.Text.Json;
 namespace Stage;
 
 /// <summary>
-/// Fills records from JSON, passing over whatever does not fit. Every method starts on the first token of its value
-/// and leaves the reader on the last.
+/// Fills records from JSON, passing over whatever is of the wrong kind. Every method starts on the first token of its
+/// value and leaves the reader on the last.
 /// </summary>
-internal class RecordReader
+/// <param name="budget">Counts the values of free-form members, which are read as trees; null counts nothing.</param>
+internal class RecordReader(ElementBudget? budget = null)
 {
     public virtual bool TryRead(ref Utf8JsonReader json, Shape shape, out object? value)
     {
@@ -17,7 +18,7 @@ internal class RecordReader
             (ShapeKind.Text, JsonTokenType.String) => Json.ReadText(ref json),
             (ShapeKind.Number, JsonTokenType.Number) => ReadNumber(ref json, shape.Code),
             (ShapeKind.Flag, JsonTokenType.True or JsonTokenType.False) => json.GetBoolean(),
-            (ShapeKind.Enum, JsonTokenType.Number) => json.TryGetInt64(out var number)
+            (ShapeKind.Enum, JsonTokenType.Number) => ReadNumber(ref json, shape.Code) is { } number
                 ? Enum.ToObject(shape.Type, number)
                 : null,
             (ShapeKind.Enum, JsonTokenType.String) => Enum.TryParse(
@@ -28,7 +29,7 @@ internal class RecordReader
             )
                 ? named
                 : null,
-            (ShapeKind.Tree, _) => Json.ReadTree(ref json),
+            (ShapeKind.Tree, _) => Json.ReadTree(ref json, budget),
             (ShapeKind.Array, JsonTokenType.StartArray) => ReadArray(ref json, shape.Element),
             (ShapeKind.List, JsonTokenType.StartArray) => ReadItems(ref json, shape.Element, (IList)shape.Create()),
             (ShapeKind.Map, JsonTokenType.StartObject) => ReadMap(ref json, shape),
@@ -75,6 +76,15 @@ internal class RecordReader
     /// <param name="json">On the last token of the value that does not fit.</param>
     protected virtual void OnMisfit(string place, Shape expected, ref Utf8JsonReader json) { }
 
+    /// <summary>
+    /// What a whole number comes to that its field cannot hold. Passing over it would leave the field at its default, a
+    /// price of 0 or an id of 0 that reads as real, so the text does not parse.
+    /// </summary>
+    /// <param name="json">On the number.</param>
+    /// <returns>Null to pass over the number as one of the wrong kind.</returns>
+    protected virtual object? OnOutOfRange(ref Utf8JsonReader json, TypeCode code) =>
+        throw new JsonException($"The number at byte {json.TokenStartIndex + 1} does not fit a field of type {code}.");
+
     // Members usually come in the order of their fields, so the search starts behind the last hit.
     private static StoredMember? Find(ref Utf8JsonReader json, StoredMember[] members, ref int expected)
     {
@@ -90,7 +100,7 @@ internal class RecordReader
         return null;
     }
 
-    private static object? ReadNumber(ref Utf8JsonReader json, TypeCode code)
+    private object? ReadNumber(ref Utf8JsonReader json, TypeCode code)
     {
         switch (code)
         {
@@ -104,8 +114,10 @@ internal class RecordReader
                 return json.GetDouble();
         }
 
-        // Some peers write whole numbers as 3.0 or 1e3.
-        if (!json.TryGetDecimal(out var number) || (code != TypeCode.Decimal && !decimal.IsInteger(number)))
+        // Some peers write whole numbers as 3.0 or 1e3. One past what a decimal holds is past every whole type too.
+        if (!json.TryGetDecimal(out var number))
+            return code == TypeCode.Decimal ? null : OnOutOfRange(ref json, code);
+        if (code != TypeCode.Decimal && !decimal.IsInteger(number))
             return null;
 
         try
@@ -114,7 +126,7 @@ internal class RecordReader
         }
         catch (OverflowException)
         {
-            return null;
+            return OnOutOfRange(ref json, code);
         }
     }
 

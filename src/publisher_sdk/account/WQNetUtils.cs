@@ -21,6 +21,7 @@ public sealed class WQNetUtils : Component
         {
             var request = WebRequest.Get(url);
             request.TimeoutSeconds = TimeoutSeconds;
+            request.Receiver.Limit = VornNetwork.ReplyLimit;
             Run(Finish(request, request.Send()));
         }
         catch (Exception e)

@@ -136,7 +136,7 @@ internal sealed class ServerGroupCall(string method)
                 }
 
                 if (reply.IsSuccess())
-                    Log.w("Response Msg error, 'server_list' is null.\nresult: " + text);
+                    Log.w("Response Msg error, 'server_list' is null.\nresult: " + Log.Head(text));
                 Fail(ListFailure);
             }
         );

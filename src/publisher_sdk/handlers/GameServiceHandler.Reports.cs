@@ -101,7 +101,7 @@ public sealed partial class GameServiceHandler
             },
             text =>
             {
-                Log.i("cur server login report suc:" + text);
+                Log.i("cur server login report suc:" + Log.Head(text));
                 onReply?.Invoke(text);
             },
             message =>

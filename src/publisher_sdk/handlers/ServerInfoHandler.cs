@@ -50,7 +50,7 @@ public sealed partial class ServerInfoHandler : IServerInfo
             }
 
             if (reply.IsSuccess())
-                Log.w("Response Msg error, 'server_list' is null.\nresult: " + text);
+                Log.w("Response Msg error, 'server_list' is null.\nresult: " + Log.Head(text));
             Failed(null);
         }
 

@@ -12,8 +12,15 @@ public sealed partial class VornNetwork : VornSingleUI<VornNetwork>
     /// <summary>The seconds that a GET or a form POST may take.</summary>
     public int timeout = 30;
 
-    /// <summary>The most bytes of a reply that is held in memory; a longer one fails its request.</summary>
-    public long replyLimit = WebReceiver.DefaultMemoryLimit;
+    /// <summary>
+    /// The most bytes of a reply of the SDK's servers that is held in memory; a longer one fails its request, refused on its
+    /// announced length before it is read, or else as it passes. The replies are kilobytes; the largest, a list of thousands
+    /// of servers, takes some 200 bytes a server written out in full and 60 in the compact form, so this holds 20,000.
+    /// </summary>
+    public const long ReplyLimit = 4L << 20;
+
+    /// <summary>The most bytes of a reply that is held in memory, <see cref="ReplyLimit"/> unless told otherwise.</summary>
+    public long replyLimit = ReplyLimit;
 
     public delegate void OnSuc(string result);
 
@@ -168,7 +175,7 @@ public sealed partial class VornNetwork : VornSingleUI<VornNetwork>
     private static void Report(WebRequest request, Action<string> log, OnSuc? onSuc, OnError? onError)
     {
         var read = request.TryGetText(out var text);
-        Guard.Run(text, log);
+        Guard.Run(Log.Head(text), log);
         if (read)
             onSuc?.Invoke(text);
         else

@@ -5,6 +5,12 @@ namespace VornSpace;
 /// <summary>A reply of the SDK server: <c>{"status", "msg", "data"}</c>.</summary>
 public sealed class VornNetworkBean
 {
+    /// <summary>
+    /// The most values that a reply may hold, nested ones included. Each becomes an object of a hundred bytes or so from as
+    /// few as three of the reply's; a list of 5,000 servers holds 55,000 values.
+    /// </summary>
+    public const int MaxElements = 1 << 18;
+
     private VornNetworkBean(int status, string msg, JsonMap? data) => (Status, Msg, Data) = (status, msg, data);
 
     public int Status { get; }
@@ -19,7 +25,9 @@ public sealed class VornNetworkBean
     {
         try
         {
-            var reply = JsonValues.RequiredMap(result);
+            var reply =
+                Json.Parse(result ?? "", MaxElements) as JsonMap
+                ?? throw new FormatException("The text is not a JSON object.");
             return new(reply.RequiredInt("status"), reply.RequiredText("msg"), reply["data"] as JsonMap);
         }
         catch (Exception e)

@@ -12,6 +12,8 @@ public static class Log
     /// <summary>When false, only errors are written.</summary>
     public static bool enable = true;
 
+    private const int HeadLength = 4096;
+
     private static readonly Lock lockObj = new();
 
     public enum LogType
@@ -26,6 +28,19 @@ public static class Log
     public static string CurrentTimeStr => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 
     public static void EnableLog(bool flag) => enable = flag;
+
+    /// <summary>
+    /// The start of a text that may be long, such as a server's reply, which is as much of it as a line should hold. A
+    /// secret that the cut falls into is still masked, as its value then runs to the end of the line.
+    /// </summary>
+    public static string Head(string text)
+    {
+        if (text.Length <= HeadLength)
+            return text;
+
+        var cut = char.IsHighSurrogate(text[HeadLength - 1]) ? HeadLength - 1 : HeadLength;
+        return $"{text[..cut]}… ({text.Length} characters)";
+    }
 
     public static void i(object? log) => Write(LogType.Info, log);
 

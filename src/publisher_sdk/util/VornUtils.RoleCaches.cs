@@ -9,7 +9,7 @@ public static partial class VornUtils
 
     public static void SetRoleInfoCacheA(string result)
     {
-        Log.i("setRoleInfoCacheA-->" + result);
+        Log.i("setRoleInfoCacheA-->" + Log.Head(result));
         VornPrefs.Try(prefs => prefs.SetString(RoleCacheKeyA, result));
     }
 
@@ -21,7 +21,7 @@ public static partial class VornUtils
 
     public static void SetRoleInfoCacheB(string result)
     {
-        Log.i("setRoleInfoCacheB-->" + result);
+        Log.i("setRoleInfoCacheB-->" + Log.Head(result));
         VornPrefs.Try(prefs => prefs.SetString(RoleCacheKeyB, result));
     }
 

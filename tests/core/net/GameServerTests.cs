@@ -128,7 +128,7 @@ public sealed class GameServerTests : IDisposable
     [InlineData("0002" + "0561")]
     public void The_server_drops_a_client_whose_checksum_or_frame_is_wrong(string hex)
     {
-        using var client = new TcpClient("127.0.0.1", backend.GamePort) { ReceiveTimeout = 60_000 };
+        using var client = Loopback.Connect(backend.GamePort);
         client.GetStream().ReadExactly(new byte[10]);
         client.GetStream().Write(Convert.FromHexString(hex));
         Assert.Equal(-1, client.GetStream().ReadByte());

@@ -104,6 +104,26 @@ public class PhoneAccountTests : AccountFixture
         );
 
     [Fact]
+    public void Reply_past_its_bounds_ends_in_the_network_tip() =>
+        Run(
+            (app, backend) =>
+            {
+                string[] replies =
+                [
+                    $$$"""{"s":1,"m":"ok","d":{"x":"{{{new string('a', 4 << 20)}}}"}}""",
+                    $$$"""{"s":1,"m":"ok","d":{"x":[{{{string.Join(',', Enumerable.Repeat("{}", 1_300_000))}}}]}}""",
+                ];
+                foreach (var reply in replies)
+                {
+                    using var fault = backend.Answer("/login", reply);
+                    OpenLogin();
+                    AssertTip(app, "WQ_Login_LoginBt", NetworkError);
+                    app.Click("WQ_Cancel");
+                }
+            }
+        );
+
+    [Fact]
     public void Silent_server_times_out_behind_the_spinner() =>
         Run(
             (app, backend) =>

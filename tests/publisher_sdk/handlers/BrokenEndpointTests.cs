@@ -1,5 +1,6 @@
 using Orix.Sample.Backend;
 using Orix.Testing;
+using Orix.Testing.Peers;
 using VornSpace;
 
 namespace Orix.PublisherSdk.Tests;
@@ -77,6 +78,28 @@ public sealed class BrokenEndpointTests
             }
             Assert.False(sdk.App.Shows("VornLoadingView"));
         });
+
+    // Half of an announced reply arrives and the rest never does, so only its length can end it. A chunked one goes past
+    // the limit and never ends. The bomb is under the byte limit, and each of its three bytes would be an object.
+    [Theory]
+    [InlineData(HttpFault.StallsBody, "The body of 4194305 bytes is longer than the limit of 4194304.")]
+    [InlineData(HttpFault.StallsChunked, "The body is longer than the limit of 4194304 bytes.")]
+    [InlineData(HttpFault.None, "数据解析错误")]
+    public void Init_reply_past_its_bounds_fails_the_init_before_it_is_held(HttpFault fault, string data)
+    {
+        const string head = """{"status":1,"msg":"ok","data":{"x":""";
+        var body =
+            fault == HttpFault.None
+                ? head + "[" + string.Join(',', Enumerable.Repeat("{}", 1_300_000)) + "]}}"
+                : head + "\"" + new string('a', (4 << 20) - head.Length - 3) + "\"}}";
+        using var peer = new HttpPeer();
+        peer.Fail("/init", fault);
+        SdkDriver.Run(sdk =>
+        {
+            var url = peer.Serve("/init", body);
+            Assert.Equal(data, sdk.Expect(VornSDKCode.Init_Fail, () => VornSDK.Init(false, url)));
+        });
+    }
 
     [Fact]
     public void Calls_that_need_a_login_fail_without_a_request() =>

@@ -1,6 +1,6 @@
-using System.Net.Sockets;
 using Orix.Sample.Backend;
 using Orix.Testing;
+using Orix.Testing.Peers;
 using Stage;
 using VornSpace;
 
@@ -159,7 +159,7 @@ public sealed class ServerTests
         {
             sdk.Init().LogIn();
             var address = LoginAddress();
-            using var client = new TcpClient(address.Host, address.Port) { ReceiveTimeout = 60_000 };
+            using var client = Loopback.Connect(address.Port);
             var greeting = new byte[10];
             client.GetStream().ReadExactly(greeting);
             Assert.Equal([0, 8], greeting[..2]);

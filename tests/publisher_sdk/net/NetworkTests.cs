@@ -223,6 +223,30 @@ public class NetworkTests
         );
 
     [Fact]
+    public void Log_gets_the_head_of_a_long_reply_with_a_secret_that_the_cut_falls_into_still_masked() =>
+        WithPeer(
+            (app, peer) =>
+            {
+                var secret = string.Concat(Enumerable.Repeat("s3cret", 50));
+                var reply =
+                    $$"""{"pad":"{{new string('p', 4000)}}","login_token":"{{secret}}","rest":"{{new string(
+                    'r',
+                    100_000
+                )}}"}""";
+
+                Assert.Equal(
+                    "ok " + reply,
+                    Outcome(app, (ok, failed) => Network.DoGet(peer.Serve("/a", reply), ok, failed, addCommon: false))
+                );
+
+                var logged = string.Concat(app.Messages);
+                Assert.Contains("\"login_token\":\"***", logged);
+                Assert.DoesNotContain("s3cret", logged);
+                Assert.DoesNotContain("rrr", logged);
+            }
+        );
+
+    [Fact]
     public void Reply_needs_all_three_members() =>
         Sandbox.Run(_ =>
         {

@@ -77,6 +77,30 @@ public class BacklogTests
         });
 
     [Fact]
+    public void Script_past_its_bound_that_comes_before_the_game_has_announced_the_tool_is_refused_to_it_after_the_cached_records() =>
+        Sandbox.Run(app =>
+        {
+            NetEndpoint.MaxFrameLength = 4096; // Scripts keep a quarter of it, 1024 bytes.
+            using var game = new InspectedGame(app);
+            var server = NetRemoteConnect.Server!;
+            using var tool = new RawTool(app, game.Port);
+
+            // Received before the game's next frame, which announces the tool: a refusal then could reach nobody. A game that
+            // refuses it as it arrives holds nothing, so this waits for the script only as long as a receiver could take.
+            tool.Send(3, new string('a', 2000));
+            SpinWait.SpinUntil(() => server.WaitingFrames == 1, TimeSpan.FromSeconds(10));
+
+            tool.Expect(7);
+            Assert.Equal(
+                Bytes.Of(
+                    "Inspector: a script of 2000 bytes is not kept. The game keeps 1024 bytes of scripts in all, and holds 0."
+                ),
+                tool.Expect(13, deadlineSeconds: 30)
+            );
+            Assert.Empty(NetRemoteConnect.RemoteServerDataCenter!.luaCodeList);
+        });
+
+    [Fact]
     public void Tool_is_told_once_for_each_burst_of_requests_that_the_game_has_no_room_for() =>
         Sandbox.Run(app =>
         {

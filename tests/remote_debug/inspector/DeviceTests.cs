@@ -483,6 +483,25 @@ public class DeviceTests
         });
 
     [Fact]
+    public void Requests_for_files_that_wait_for_the_game_to_pump_count_toward_what_may_wait() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            // Each of 300,000 empty names would hold some 20 MB once read: one may wait, not two. The game does not pump meanwhile,
+            // so none has reached its file reader.
+            for (var request = 0; request < 3; request++)
+                tool.Send(12, "to", 300_000, Bytes.Repeat(Bytes.Of(""), 300_000));
+            Assert.True(
+                SpinWait.SpinUntil(() => tool.HasData, TimeSpan.FromSeconds(30)),
+                "Requests that waited for the game to pump were not counted: the tool was not told that it asks too much."
+            );
+            Assert.Equal(Bytes.Of(AsksFaster), tool.Expect(13));
+        });
+
+    [Fact]
     public void Requests_for_files_served_one_after_another_never_add_up_to_a_refusal() =>
         Sandbox.Run(app =>
         {
@@ -570,32 +589,46 @@ public class DeviceTests
         });
 
     [Fact]
-    public void Reply_that_writes_another_length_when_framed_is_logged_not_thrown_and_the_next_request_is_served() =>
+    public void Reply_is_written_once_and_one_whose_record_cannot_be_written_is_logged_not_thrown() =>
         Sandbox.Run(app =>
         {
             using var game = new InspectedGame(app);
             using var tool = new RawTool(app, game.Port);
             tool.Expect(7);
 
-            (int Measured, int Framed)[] records = [(100, 99), (100, 101), (100, 70_000)];
-            foreach (var (measured, framed) in records)
-                NetRemoteConnect.SCend(CMD.Capture, new ShiftingRecord(measured, framed));
+            // A record that the game changes while it is framed goes as it was written, once.
+            var changing = new ChangingRecord();
+            NetRemoteConnect.SCend(CMD.Capture, changing);
+            Assert.Equal(new byte[100], tool.Expect(14));
+            Assert.Equal(1, changing.Writes);
+
+            var screen = new Texture(8, 4) { Name = "screen" };
+            screen.DestroyNow();
+            NetRemoteConnect.SCend(
+                CMD.Capture,
+                new SCCapture
+                {
+                    width = 8,
+                    height = 4,
+                    textureValue = screen,
+                }
+            );
             Assert.Equal(
-                records.Length,
-                app.Errors.Count(error => error.StartsWith("Inspector: a reply was not sent."))
+                "Inspector: a reply was not sent. Its Capture record cannot be written: "
+                    + "The texture \"screen\" is destroyed, and has no pixels to encode.",
+                Assert.Single(app.Errors)
             );
 
             tool.Send(9, game.Sign.Owner.Id, Normal);
-            tool.Expect(9); // Nothing of the records went out before it.
+            tool.Expect(9); // Nothing of the capture went out before it.
         });
 
-    /// <summary>A record that writes one length when it is first written and another the next time, as one changed meanwhile would.</summary>
-    private sealed class ShiftingRecord(params int[] lengths) : ISerializeable
+    /// <summary>A record that writes 100 bytes more each time it is written, as one that the game changes meanwhile would.</summary>
+    private sealed class ChangingRecord : ISerializeable
     {
-        private int writes;
+        public int Writes { get; private set; }
 
-        public void Serialize(BinaryWriter writer) =>
-            writer.Write(new byte[lengths[Math.Min(writes++, lengths.Length - 1)]]);
+        public void Serialize(BinaryWriter writer) => writer.Write(new byte[100 * ++Writes]);
 
         public void Deserialize(BinaryReader reader) => throw new NotSupportedException();
     }

@@ -49,23 +49,42 @@ public class WireFormTests
     }
 
     [Theory]
-    [InlineData(4095, true)]
-    [InlineData(4096, false)]
-    public void Record_is_framed_whole_or_not_at_all_at_the_largest_frame(int size, bool fits)
+    [InlineData(4095, 4096, true)]
+    [InlineData(4096, 4096, false)]
+    [InlineData(299_999, 300_000, true)] // In pieces of several sizes.
+    [InlineData(300_000, 300_000, false)]
+    public void Record_is_framed_whole_or_not_at_all_at_the_largest_frame(int size, int largest, bool fits)
     {
-        var frame = Wire.ToFrame(CMD.Capture, new BlankRecord(size), 4096, out var length);
-        Assert.Equal(fits ? Bytes.Frame((byte)CMD.Capture, new byte[size]) : null, frame);
+        var bytes = Enumerable.Range(0, size).Select(at => (byte)(at * 7 + at / 251)).ToArray();
+        var frame = Wire.ToFrame(CMD.Capture, new ByteRecord(bytes), largest, out var length);
+        Assert.Equal(fits ? Bytes.Frame((byte)CMD.Capture, bytes) : null, frame);
         Assert.Equal(1 + size, length);
     }
 
+    /// <summary>Writes its bytes in runs of 999 with one byte between them, as records write both.</summary>
+    private sealed class ByteRecord(byte[] bytes) : ISerializeable
+    {
+        public void Serialize(BinaryWriter writer)
+        {
+            for (var at = 0; at < bytes.Length; at += 1000)
+            {
+                writer.Write(bytes[at]);
+                writer.Write(bytes.AsSpan(at + 1, Math.Min(999, bytes.Length - at - 1)));
+            }
+        }
+
+        public void Deserialize(BinaryReader reader) => throw new NotSupportedException();
+    }
+
     [Fact]
-    public void Record_past_the_largest_frame_is_stopped_once_it_passes_and_takes_no_frame_of_memory()
+    public void Record_past_the_largest_frame_is_stopped_once_it_passes_and_holds_at_most_one_frame_of_memory()
     {
         var record = new BlankRecord(64 * 1024 * 1024);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         Assert.Null(Wire.ToFrame(CMD.RuntimeInSceneScenodes, record, 1024 * 1024, out var length));
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 64 * 1024);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 1024 * 1024 + 64 * 1024);
         Assert.InRange(length, 1024 * 1024 + 1, 1024 * 1024 + BlankRecord.PieceSize);
+        Assert.Equal(1, record.Writes);
     }
 
     [Fact]

@@ -9,8 +9,12 @@ internal sealed class BlankRecord(long size) : ISerializeable
 
     public long Written { get; private set; }
 
+    /// <summary>How many times it was written.</summary>
+    public int Writes { get; private set; }
+
     public void Serialize(BinaryWriter writer)
     {
+        Writes++;
         var piece = new byte[PieceSize];
         for (Written = 0; Written < size; )
         {

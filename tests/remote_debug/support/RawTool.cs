@@ -1,23 +1,22 @@
 using System.Net.Sockets;
 using Orix.Testing;
+using Orix.Testing.Peers;
 
 namespace Orix.RemoteDebug.Tests;
 
-/// <summary>A bare socket in the tool's place. The game runs while it waits.</summary>
+/// <summary>A bare socket in the tool's place. The game runs while it waits; a game that stops reading or writing fails the test.</summary>
 /// <param name="buffers">Small, for a tool whose system takes little of what it does not read: both of its socket's buffers are set,
 /// so that no host's defaults or tuning decide how much that is.</param>
 internal sealed class RawTool : IDisposable
 {
     private readonly TestApp app;
-    private readonly TcpClient client = new() { NoDelay = true, ReceiveTimeout = 60_000 };
+    private readonly TcpClient client;
     private readonly NetworkStream stream;
 
     public RawTool(TestApp app, int port, int? buffers = null)
     {
         this.app = app;
-        if (buffers is { } size)
-            (client.ReceiveBufferSize, client.SendBufferSize) = (size, size);
-        client.Connect("127.0.0.1", port);
+        client = Loopback.Connect(port, buffers);
         stream = client.GetStream();
     }
 
@@ -29,16 +28,17 @@ internal sealed class RawTool : IDisposable
     public bool HasData => client.Available > 0;
 
     /// <summary>The payload of the next frame, which must carry this command.</summary>
-    public byte[] Expect(byte command)
+    /// <param name="deadlineSeconds">How long the game may run before it has sent it.</param>
+    public byte[] Expect(byte command, double deadlineSeconds = 60)
     {
-        var (got, payload) = Next();
+        var (got, payload) = Next(deadlineSeconds);
         Assert.Equal(command, got);
         return payload;
     }
 
-    public (byte Command, byte[] Payload) Next()
+    public (byte Command, byte[] Payload) Next(double deadlineSeconds = 60)
     {
-        app.RunUntil(() => client.Available > 0);
+        app.RunUntil(() => client.Available > 0, deadlineSeconds: deadlineSeconds);
         var reader = new BinaryReader(stream);
         var frame = reader.ReadBytes(reader.ReadInt32());
         return (frame[0], frame[1..]);

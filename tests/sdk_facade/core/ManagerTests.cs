@@ -36,6 +36,25 @@ public class ManagerTests
         });
 
     [Fact]
+    public void Reply_with_a_number_too_large_for_its_field_is_unreadable_and_not_a_product_at_0() =>
+        FacadeDriver.Offline(facade =>
+        {
+            Product.GetListProductResponse? reply = null;
+            var request = new Product.GetProductListRequest("en", "CNY");
+            SDKManager.Call<Product.GetListProductResponse>("GetListProduct", request, answer => reply ??= answer);
+
+            // Answered before the publisher SDK's own answer, that no one has logged in, is delivered.
+            SceneObject.Send(
+                "SDKManager",
+                "OnPlatformCall",
+                $$"""{{request.eventId}}:{"product_list":[{"id":7,"price":18446744073709551616}]}"""
+            );
+
+            Assert.Null(reply!.product_list);
+            Assert.Contains(facade.App.Messages, line => line.Contains("does not fit a field of type Int32"));
+        });
+
+    [Fact]
     public void Calls_in_JSON_reach_the_handlers_with_their_bytes_and_maps() =>
         FacadeDriver.Offline(facade =>
         {

@@ -32,11 +32,23 @@ public sealed class AnalyticsClientTests
     public void While_the_collector_is_down_only_the_newest_records_are_kept()
     {
         using var collector = new HttpPeer();
+        using var refused = new ManualResetEventSlim();
         Sandbox.Run(app =>
         {
-            var client = Start(collector.On("/collect", _ => HttpReply.Empty(503)));
+            var client = Start(
+                collector.On(
+                    "/collect",
+                    _ =>
+                    {
+                        refused.Set();
+                        return HttpReply.Empty(503);
+                    }
+                )
+            );
             client.Track("first");
-            app.RunUntil(() => collector.Requests.Count > 0);
+
+            // The collector records a request before it chooses the answer: only the answer shows that the first was refused.
+            app.RunUntil(() => refused.IsSet);
             for (var i = 0; i < 3 * AnalyticsOutbox.Capacity; i++)
                 client.Track($"e{i}");
 

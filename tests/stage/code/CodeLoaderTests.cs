@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.Loader;
 using System.Security.Cryptography;
 using Orix.Testing;
 
@@ -27,6 +29,29 @@ public class CodeLoaderTests
             Assert.Same(stage, CodeLoader.Load(File.ReadAllBytes(stage.Location)));
             Assert.Throws<BadImageFormatException>(() => CodeLoader.Load([1, 2, 3]));
         });
+
+    /// <summary>
+    /// The player's own assemblies are in the default context, which is never unloaded, while every sandbox's can be: so a home
+    /// of the same kind, with a Stage of its own, takes the player's path.
+    /// </summary>
+    [Fact]
+    public void Player_whose_home_stays_loaded_keeps_modules_apart_and_lists_them_among_what_is_loaded()
+    {
+        var home = new AssemblyLoadContext("Player");
+        var loader = home.LoadFromAssemblyPath(typeof(CodeLoader).Assembly.Location)
+            .GetType(typeof(CodeLoader).FullName!)!;
+
+        var module = (Assembly)
+            loader
+                .GetMethod(nameof(CodeLoader.Load))!
+                .Invoke(null, [TestModule.WithComponent("PlayerGame", "Play.Hero")])!;
+        Assert.NotSame(home, AssemblyLoadContext.GetLoadContext(module));
+        Assert.Contains(module, (IEnumerable<Assembly>)loader.GetProperty(nameof(CodeLoader.Loaded))!.GetValue(null)!);
+        Assert.Same(
+            module.GetType("Play.Hero"),
+            loader.GetMethod(nameof(CodeLoader.FindType))!.Invoke(null, ["Play.Hero", false])
+        );
+    }
 
     [Fact]
     public void Only_the_untouched_module_passes_and_only_under_its_own_key()

@@ -65,6 +65,7 @@ public class TemplateTests
     [InlineData("""{ "Exhibit": { "effects": [{ "$type": "ExhibitSettings" }] } }""", "no Effect called")]
     [InlineData("""{ "Exhibit": { "captoin": "x" } }""", "no stored field \"captoin\"")]
     [InlineData("""{ "Exhibit": { "size": "wide" } }""", "Exhibit.size must be")]
+    [InlineData("""{ "Exhibit": { "effects": [{ "$type": "Blink", "times": 2147483648 }] } }""", "Blink.times must be")]
     [InlineData("""{ "Exhibit": { "target": "Gone" } }""", "no SceneObject at \"Gone\"")]
     [InlineData("""{ "Exhibit": { "icon": "../secret" } }""", "no Sprite at")]
     [InlineData("""{ "positon": [1, 2] }""", "\"positon\"")]

@@ -104,10 +104,10 @@ public class TextureTests
         });
 
     [Fact]
-    public void A_destroyed_texture_lets_its_pixels_go_while_a_drawing_still_holds_it() =>
+    public void A_destroyed_texture_lets_its_pixels_go_while_a_drawing_still_holds_it_and_encoding_it_says_so() =>
         Sandbox.Run(app =>
         {
-            var texture = new Texture(64, 64);
+            var texture = new Texture(64, 64) { Name = "wall" };
             texture.SetPixels([.. Enumerable.Repeat(Color.Red, 64 * 64)]);
             FrameLoop.Drawing += canvas => texture.Draw(canvas, new Rect(0, 0, 64, 64), Color.White);
             app.Screenshot().Dispose();
@@ -118,6 +118,11 @@ public class TextureTests
             using var screen = app.Screenshot();
             Assert.Equal((0, 0), (texture.MemorySize, texture.RawData.Length));
             Assert.NotEqual(SKColors.Red, screen.GetPixel(32, 32));
+            foreach (var encode in new Func<byte[]>[] { texture.EncodePng, () => texture.EncodeJpeg() })
+                Assert.Equal(
+                    "The texture \"wall\" is destroyed, and has no pixels to encode.",
+                    Assert.Throws<ObjectDisposedException>(encode).Message
+                );
         });
 
     [Fact]

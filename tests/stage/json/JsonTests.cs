@@ -79,7 +79,6 @@ public class JsonTests
     [Theory]
     [InlineData("\"servers\":{}")]
     [InlineData("\"code\":\"7\"")]
-    [InlineData("\"code\":99999999999")]
     [InlineData("\"code\":1.5")]
     [InlineData("\"Code\":7")]
     [InlineData("\"title\":[1,{\"title\":\"inner\"}]")]
@@ -92,6 +91,48 @@ public class JsonTests
         Assert.Equal((0, "none", 0), (reply.code, reply.title, reply.hidden));
         Assert.Null(reply.servers);
         Assert.Equal([2], reply.bytes);
+    }
+
+    [Theory]
+    [InlineData("\"small\":2147483648")]
+    [InlineData("\"small\":-2147483649")]
+    [InlineData("\"small\":99999999999")]
+    [InlineData("\"small\":1e999")]
+    [InlineData("\"large\":18446744073709551616")]
+    [InlineData("\"large\":-9223372036854775809")]
+    [InlineData("\"large\":1.8446744073709552E+19")]
+    [InlineData("\"unsigned\":-1")]
+    [InlineData("\"unsigned\":18446744073709551616")]
+    [InlineData("\"list\":[1,256]")]
+    [InlineData("\"day\":4294967299")]
+    public void Whole_number_too_large_for_its_field_makes_the_text_not_parse(string member) =>
+        Assert.Throws<JsonException>(() => RecordSerializer.Read<Numbers>($$"""{{{member}}}"""));
+
+    [Fact]
+    public void Numbers_at_the_ends_of_their_fields_and_in_fractional_fields_are_read()
+    {
+        var numbers = RecordSerializer.Read<Numbers>(
+            """
+            {"small":-2147483648,"large":9223372036854775807,"unsigned":18446744073709551615,"list":[255,2e2],"day":3,
+             "real":1e999,"exact":18446744073709551616,"single":1e39}
+            """
+        )!;
+
+        Assert.Equal((int.MinValue, long.MaxValue, ulong.MaxValue), (numbers.small, numbers.large, numbers.unsigned));
+        Assert.Equal([255, 200], numbers.list);
+        Assert.Equal(DayOfWeek.Wednesday, numbers.day);
+        Assert.Equal((double.PositiveInfinity, 18446744073709551616m), (numbers.real, numbers.exact));
+        Assert.Equal(float.PositiveInfinity, numbers.single);
+    }
+
+    [Fact]
+    public void Text_from_a_peer_holds_no_more_values_than_its_budget()
+    {
+        const string text = """{"a":[1,{}],"b":"x"}""";
+
+        Assert.Equal(text, Json.Write(Json.Parse(text, 5)));
+        var error = Assert.Throws<JsonException>(() => Json.Parse(text, 4));
+        Assert.Equal("The text holds more than 4 values.", error.Message);
     }
 
     public enum Kind
@@ -120,6 +161,18 @@ public class JsonTests
 
         [NotStored]
         public int hidden;
+    }
+
+    public sealed class Numbers
+    {
+        public int small;
+        public long large;
+        public ulong unsigned;
+        public List<byte>? list;
+        public DayOfWeek day;
+        public double real;
+        public decimal exact;
+        public float single;
     }
 
     public sealed class Server

@@ -79,7 +79,7 @@ public abstract class WQAccountView<T> : WQView<T>, WQViewInterface
     private void OnReply(string body, Action<JsonMap?> onSuccess)
     {
         switchLoading(false);
-        if (!Check(Json.TryParse(body, out var parsed), NetworkError))
+        if (!Check(Json.TryParse(body, out var parsed, VornNetworkBean.MaxElements), NetworkError))
             return;
 
         var reply = parsed as JsonMap ?? [];

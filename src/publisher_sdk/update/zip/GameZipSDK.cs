@@ -81,7 +81,7 @@ public partial class GameZipSDK : GameZipListener
 
     private void OnInnerGetGameZipInfoSuc(string reply, string version)
     {
-        Log.i("OnInnerGetGameZipInfoSuc " + reply);
+        Log.i("OnInnerGetGameZipInfoSuc " + Log.Head(reply));
         UpdateInfo.Read(reply, FetchList, OnGameZipGetInfoFail, VornTextCode.GET_GAME_ZIP_UPDATE_INFO_FAILED);
 
         void FetchList(JsonMap data)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using Engine.Orix.DebugGUIRun;
 using Stage;
@@ -19,25 +20,22 @@ internal static class Wire
     /// <paramref name="length"/> then passes too: it is what had been written when the record was stopped.
     /// </summary>
     /// <remarks>
-    /// Measured before it is made, so that a reply holds only the array that it is sent in, and one too large holds none: the record
-    /// is stopped as soon as it passes, however large it would grow. A stream grown as it is written would hold up to twice the frame
-    /// before copying it once more, and could not take a record past 2 GiB at all. The price is that a reply is written twice.
+    /// The record is written once, into pieces borrowed from the shared pool, and stopped as soon as it passes, however large it
+    /// would grow: one too large holds at most one frame of the pool's memory while it is written, which the next reply uses
+    /// again. What it wrote is what is sent, so a record that the game changes meanwhile goes as it was written. A stream grown
+    /// as it is written would hold up to twice the frame before copying it once more, and could not take a record past 2 GiB.
     /// </remarks>
-    /// <exception cref="RecordChangedException">The record wrote another length the second time.</exception>
+    /// <exception cref="Exception">Whatever the record throws as it is written.</exception>
     public static byte[]? ToFrame(CMD cmd, ISerializeable record, int maxLength, out long length)
     {
-        var measure = new FrameStream(null, maxLength - 1L);
-        var fits = measure.TryWrite(record);
-        length = 1 + measure.Length; // The length field counts the command byte.
+        using var pieces = new FrameStream(maxLength - 1L);
+        var fits = pieces.TryWrite(record);
+        length = 1 + pieces.Length; // The length field counts the command byte.
         if (!fits)
             return null;
 
-        var frame = GC.AllocateUninitializedArray<byte>(NetBuffer.HeaderSize + (int)measure.Length);
-        var written = new FrameStream(frame, measure.Length);
-        if (!written.TryWrite(record) || written.Length != measure.Length)
-            throw new RecordChangedException(
-                $"The {cmd} record wrote {(written.HasPassed ? "at least " : "")}{written.Length} bytes after {measure.Length}."
-            );
+        var frame = GC.AllocateUninitializedArray<byte>(NetBuffer.HeaderSize + (int)pieces.Length);
+        pieces.CopyTo(frame.AsSpan(NetBuffer.HeaderSize));
         NetBuffer.WriteHeader(frame, cmd);
         return frame;
     }
@@ -102,23 +100,34 @@ internal static class Wire
     }
 
     /// <summary>
-    /// Counts what is written, copies it behind the header of <paramref name="frame"/> if there is one, and stops the writer with the
-    /// first write that passes the bound, of which it keeps nothing.
+    /// Keeps what is written in pieces borrowed from the shared pool, and stops the writer with the first write that passes the
+    /// bound, of which it keeps nothing. Each piece is as large as all before it, so that a large record takes few, and none
+    /// reaches past the bound.
     /// </summary>
-    private sealed class FrameStream(byte[]? frame, long maxLength) : Stream
+    private sealed class FrameStream(long maxLength) : Stream
     {
-        private long length;
+        private const int FirstPieceSize = 64 * 1024;
 
-        public bool HasPassed => length > maxLength;
+        private readonly List<(byte[] Piece, int Used)> filled = [];
+        private byte[] piece = [];
+
+        /// <summary>The bytes of <see cref="piece"/> in use, and those that it may take.</summary>
+        private int used,
+            room;
+
+        /// <summary>What the filled pieces hold, and what was written past the bound.</summary>
+        private long before;
+
+        public bool HasPassed => Length > maxLength;
 
         public override bool CanRead => false;
         public override bool CanSeek => false;
         public override bool CanWrite => true;
-        public override long Length => length;
+        public override long Length => before + used;
 
         public override long Position
         {
-            get => length;
+            get => Length;
             set => throw new NotSupportedException();
         }
 
@@ -133,18 +142,36 @@ internal static class Wire
             return !HasPassed;
         }
 
+        public void CopyTo(Span<byte> target)
+        {
+            foreach (var (full, length) in filled)
+            {
+                full.AsSpan(0, length).CopyTo(target);
+                target = target[length..];
+            }
+            piece.AsSpan(0, used).CopyTo(target);
+        }
+
         public override void Write(ReadOnlySpan<byte> buffer)
         {
-            if (frame is not null && length + buffer.Length <= maxLength)
-                buffer.CopyTo(frame.AsSpan(NetBuffer.HeaderSize + (int)length));
-            length += buffer.Length;
-            if (HasPassed)
-                throw new FrameTooLongException();
+            if (buffer.Length <= room - used)
+            {
+                buffer.CopyTo(piece.AsSpan(used));
+                used += buffer.Length;
+            }
+            else
+                WriteOnward(buffer);
         }
 
         public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
 
-        public override void WriteByte(byte value) => Write([value]);
+        public override void WriteByte(byte value)
+        {
+            if (used < room)
+                piece[used++] = value;
+            else
+                WriteOnward([value]);
+        }
 
         public override void Flush() { }
 
@@ -153,6 +180,45 @@ internal static class Wire
         public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
 
         public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            foreach (var (full, _) in filled)
+                ArrayPool<byte>.Shared.Return(full);
+            if (piece.Length > 0)
+                ArrayPool<byte>.Shared.Return(piece);
+            filled.Clear();
+            (piece, used, room) = ([], 0, 0);
+        }
+
+        /// <summary>Fills the piece, then takes the next, or stops at the bound.</summary>
+        private void WriteOnward(ReadOnlySpan<byte> buffer)
+        {
+            if (Length + buffer.Length > maxLength)
+            {
+                before += buffer.Length;
+                throw new FrameTooLongException();
+            }
+            while (!buffer.IsEmpty)
+            {
+                if (used == room)
+                    NextPiece();
+                var taken = Math.Min(buffer.Length, room - used);
+                buffer[..taken].CopyTo(piece.AsSpan(used));
+                used += taken;
+                buffer = buffer[taken..];
+            }
+        }
+
+        private void NextPiece()
+        {
+            if (piece.Length > 0)
+                filled.Add((piece, used));
+            before += used;
+            var size = (int)Math.Min(Math.Max(FirstPieceSize, before), maxLength - before);
+            (piece, used) = (ArrayPool<byte>.Shared.Rent(size), 0);
+            room = size; // The pool may give more, which the bound does not let this piece take.
+        }
     }
 
     private sealed class FrameTooLongException : Exception;
@@ -169,7 +235,4 @@ internal static class Wire
                 throw new InvalidDataException($"Its lists hold more than {maxElements} elements in all.");
         }
     }
-
-    /// <summary>A record that wrote another length when it was framed than when it was measured, as one changed meanwhile would.</summary>
-    internal sealed class RecordChangedException(string message) : InvalidOperationException(message);
 }

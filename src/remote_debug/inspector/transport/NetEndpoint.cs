@@ -121,8 +121,9 @@ public abstract class NetEndpoint
 
     /// <summary>
     /// The record's frame, or null for one that would pass the largest frame, which is told as <see cref="SendFrame"/> tells it.
-    /// Such a record is written only until it passes, into nothing, so it costs no more time than a frame and no memory.
-    /// Null too, and logged, for a record that changed between its two writings, which the game may send from any thread.
+    /// Such a record is written only until it passes, so it costs no more time than a frame, and no more memory, briefly.
+    /// Null too, and logged, for a record that cannot be written, as a capture of a destroyed texture cannot: the game that
+    /// sends it goes on.
     /// </summary>
     internal byte[]? FrameOf(CMD cmd, ISerializeable record)
     {
@@ -132,9 +133,9 @@ public abstract class NetEndpoint
         {
             frame = Wire.ToFrame(cmd, record, MaxFrameLength, out length);
         }
-        catch (Wire.RecordChangedException error)
+        catch (Exception error)
         {
-            Report($"Inspector: a reply was not sent. {error.Message}");
+            Report($"Inspector: a reply was not sent. Its {cmd} record cannot be written: {error.Message}");
             return null;
         }
         if (frame is null)

@@ -74,8 +74,7 @@ public sealed class Nginx : IDisposable
     // nginx logs a request after answering it. It has one thread, so a later answer proves the line is written.
     private void AwaitLog()
     {
-        using var client = new TcpClient();
-        client.Connect(IPAddress.Loopback, Port);
+        using var client = Loopback.Connect(Port);
         var stream = client.GetStream();
         stream.Write(System.Text.Encoding.ASCII.GetBytes($"GET {ProbePath} HTTP/1.0\r\n\r\n"));
         stream.CopyTo(Stream.Null);
