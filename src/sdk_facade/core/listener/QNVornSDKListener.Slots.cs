@@ -1,4 +1,5 @@
 using Stage;
+using VornSpace;
 
 namespace Tavo.Orix.SDK.Modules;
 
@@ -10,7 +11,9 @@ public partial class QNVornSDKListener
     /// Parks a request in an id slot, or refuses it at once with <paramref name="failCode"/> while the slot's request
     /// still waits. A result names no request, so a second one parked beside the first would take the first's result
     /// and leave the first caller waiting for good; for a payment it would also pay an order that its caller never saw.
-    /// Only operations that always get a result may use this, or their slot would stay taken.
+    /// Only operations that always get a result may use this, or their slot would stay taken. The refusal comes on a
+    /// later frame, as every result does: within the call, a callback that asks again would be refused again, and
+    /// again, inside its own call.
     /// </summary>
     /// <returns>Whether the request was parked, and the publisher SDK is to be called.</returns>
     internal static bool TryPark(ref int slot, SDKRequest request, int failCode, string operation)
@@ -19,7 +22,16 @@ public partial class QNVornSDKListener
         {
             var message = $"{operation}: an earlier call is still waiting for its answer";
             StageConsole.Warning(message);
-            CallbackToSDKManager(request.eventId, failCode, CreateResponseJson(failCode, message), isCompleted: true);
+            VornSDKBridge
+                .GetInstance()
+                .PostCallback(() =>
+                    CallbackToSDKManager(
+                        request.eventId,
+                        failCode,
+                        CreateResponseJson(failCode, message),
+                        isCompleted: true
+                    )
+                );
             return false;
         }
 
