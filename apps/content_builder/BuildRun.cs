@@ -10,6 +10,10 @@ internal sealed class BuildRun(BuildOptions options)
 {
     private const string BundlesFolderName = "bundles";
 
+    // Beside the application, with a marker that no one else would choose: a folder of this name is taken for the
+    // builder's own and cleared.
+    private const string CompiledSuffix = ".~data";
+
     private readonly BuildSettings settings = options.Settings ?? BuildSettings.Read(options.Source);
 
     public BuildResult Execute()
@@ -65,27 +69,33 @@ internal sealed class BuildRun(BuildOptions options)
             throw new BuildException($"The source lies inside {options.ApplicationFolder}, which the build replaces.");
     }
 
-    // Compiled tables and maps lie in a folder of their own for a moment, so that templates can refer to them.
+    // Compiled tables and maps lie in a folder of their own for a moment, so that templates can refer to them. It is always
+    // the same one, beside the application, so that the next build clears what a killed one left. Nothing may be written
+    // before the source has been checked, so an output folder that this made goes again with it.
     private void AddSource(BundlePlan plan)
     {
         var bundles = Path.Combine(options.Source, BundlesFolderName);
-        var compiled = Directory.CreateTempSubdirectory("orix-data-");
+        var compiled = Path.TrimEndingDirectorySeparator(Path.GetFullPath(options.ApplicationFolder)) + CompiledSuffix;
+        var isNewOutput = !Directory.Exists(options.Output);
+        if (Directory.Exists(compiled))
+            Directory.Delete(compiled, recursive: true);
+        Directory.CreateDirectory(compiled);
         try
         {
             foreach (var (path, bytes) in DataSources.Compile(bundles))
             {
                 if (Path.Combine(bundles, path) is var taken && File.Exists(taken))
                     throw new BuildException($"{taken}: The build makes a file of this name from a table or a map.");
-                Write(compiled.FullName, path, bytes);
+                Write(compiled, path, bytes);
             }
-            foreach (
-                var file in InspectSource(bundles, compiled.FullName).Where(file => !DataSources.Includes(file.File))
-            )
+            foreach (var file in InspectSource(bundles, compiled).Where(file => !DataSources.Includes(file.File)))
                 plan.Add(file.Path, File.ReadAllBytes(file.File), file.Needs, file.Picture);
         }
         finally
         {
-            compiled.Delete(recursive: true);
+            Directory.Delete(compiled, recursive: true);
+            if (isNewOutput && !Directory.EnumerateFileSystemEntries(options.Output).Any())
+                Directory.Delete(options.Output);
         }
     }
 

@@ -62,6 +62,50 @@ public class InterruptedBuildTests
         source.Device.Run(_ => Assert.Equal("2.0", BuiltInResources.Load<TextFile>("BuildinVersion")!.Text));
     }
 
+    [Fact]
+    public void Build_killed_while_it_compiles_tables_leaves_no_folder_behind_that_the_next_build_does_not_clear()
+    {
+        var mkfifo = OutsidePrograms.Require("mkfifo");
+        using var source = new SourceTree();
+        var options = source.Options();
+        var temporary = Directory.CreateDirectory(Path.Combine(source.Device.Folder, "temporary")).FullName;
+
+        // The builder reads this pipe as a table, and so waits for its end while its compiled files lie in their folder.
+        var pipe = Path.Combine(source.Folder, "bundles", "Data", "Items.table.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(pipe)!);
+        using (var making = Process.Start(mkfifo, [pipe]))
+            making.WaitForExit();
+        FileStream? written = null;
+        var writer = new Thread(() => written = new FileStream(pipe, FileMode.Open, FileAccess.Write))
+        {
+            IsBackground = true,
+        };
+        writer.Start();
+        var start = RunningProgram.Of("Orix.ContentBuilder", source.Folder, "1.0", "--out", options.Output);
+        start.Environment["TMPDIR"] = temporary;
+        using (var builder = new RunningProgram(start))
+        {
+            try
+            {
+                builder.WaitUntil(() => !writer.IsAlive);
+            }
+            finally
+            {
+                if (writer.IsAlive)
+                    File.OpenRead(pipe).Dispose();
+            }
+            builder.KillAtOnce();
+            builder.WaitForExit();
+        }
+        writer.Join();
+        written?.Dispose();
+        Assert.Empty(Directory.GetDirectories(temporary));
+
+        File.Delete(pipe);
+        ContentBuilder.Build(options);
+        Assert.Equal(["application", "cdn"], Directory.GetDirectories(options.Output).Select(Path.GetFileName).Order());
+    }
+
     /// <summary>What a player, a server and the next build take from the output of the version that was built.</summary>
     private static List<string> Digests(BuildOptions options)
     {

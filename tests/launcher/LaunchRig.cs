@@ -85,6 +85,8 @@ internal sealed class LaunchRig : IDisposable
 
     public LocalBackend Backend { get; }
 
+    public string UserFolder => device.UserFolder;
+
     /// <summary>One run of the application, which the body starts.</summary>
     public void Run(Action<LaunchRun> body)
     {

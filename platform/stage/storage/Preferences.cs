@@ -94,6 +94,7 @@ public static class Preferences
     {
         SortedDictionary<string, object> values = new(StringComparer.Ordinal);
         var path = FilePath;
+        StoredFile.MakeRoom(path);
         if (!File.Exists(path))
             return values;
 
@@ -106,11 +107,7 @@ public static class Preferences
         catch (Exception error)
         {
             values.Clear();
-            // Posted, because a console listener may itself read a preference.
-            MainThread.Post(() =>
-                StageConsole.Warning($"The preferences were damaged and have been set aside: {error.Message}")
-            );
-            Guard.Run(() => File.Move(path, path + ".damaged", overwrite: true));
+            StoredFile.SetAside(path, error.Message);
         }
         return values;
     }

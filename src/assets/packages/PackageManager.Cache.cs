@@ -29,10 +29,14 @@ public sealed partial class PackageManager
     /// <summary>The version that the cache belongs to; empty when there is none.</summary>
     public string LocalVersion
     {
-        get =>
-            SaveToLocalDisk && PathToDiskPath(VersionFileName) is var path && File.Exists(path)
-                ? File.ReadAllText(path)
-                : "";
+        get
+        {
+            if (!SaveToLocalDisk)
+                return "";
+            var path = PathToDiskPath(VersionFileName);
+            StoredFile.MakeRoom(path);
+            return File.Exists(path) ? File.ReadAllText(path) : "";
+        }
         set
         {
             if (SaveToLocalDisk)
@@ -203,12 +207,9 @@ public sealed partial class PackageManager
     {
         CloseDownloadedFlagStream();
         Directory.CreateDirectory(CacheDir);
-        var file = File.Open(
-            PathToDiskPath(FlagFileName),
-            FileMode.OpenOrCreate,
-            FileAccess.ReadWrite,
-            FileShare.ReadWrite
-        );
+        var path = PathToDiskPath(FlagFileName);
+        StoredFile.MakeRoom(path);
+        var file = File.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
         return downloadedFlagStreamWriter = new BinaryWriter(file);
     }
 }

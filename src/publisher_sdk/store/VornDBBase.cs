@@ -12,6 +12,7 @@ public abstract class VornDBBase
     protected VornDBBase()
     {
         var path = GetCacheDir() + databaseName;
+        StoredFile.MakeRoom(path);
         DBConnection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create);
         try
         {

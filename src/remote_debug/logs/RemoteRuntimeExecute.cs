@@ -3,7 +3,10 @@ using System.Text;
 
 namespace Engine.Orix.DebugGUIRun;
 
-/// <summary>Queues log records, and writes them to the day's file in batches from a thread of its own.</summary>
+/// <summary>
+/// Queues log records, and writes them to the day's file in batches from a thread of its own, which also prunes and makes
+/// the day folders: a root full of old days would otherwise hold the main thread for seconds.
+/// </summary>
 public class RemoteRuntimeExecute
 {
     /// <summary>How many day folders a refresh leaves, before it makes today's.</summary>
@@ -15,9 +18,11 @@ public class RemoteRuntimeExecute
 
     private readonly List<SmallLogInfoRecord> logRecordList = [];
     private readonly StringBuilder stringBuilder = new();
-    private readonly ManualResetEventSlim stopping = new();
+    private readonly AutoResetEvent wake = new(false);
+    private volatile bool stopping;
+    private volatile bool dayAsked;
     private string saveFileName = "DefaultName";
-    private string todayDicrectorName = "";
+    private volatile string todayDicrectorName = "";
     private Thread? workThread;
     private volatile int saveDelayTime = RuntimeSaveToLocal.SAVE_DELAY_TIME;
     private volatile int fileSizeLimit = RuntimeSaveToLocal.FILE_SIZE_LIMITE;
@@ -27,7 +32,7 @@ public class RemoteRuntimeExecute
     {
         if (workThread is not null)
             return;
-        stopping.Reset();
+        stopping = false;
         workThread = new Thread(Work)
         {
             Name = "Error log",
@@ -37,10 +42,11 @@ public class RemoteRuntimeExecute
         workThread.Start();
     }
 
-    /// <summary>Lets the worker write what is still queued, and waits for it to end.</summary>
+    /// <summary>Lets the worker write what is still queued, and waits for it to end. A pruning under way stops short.</summary>
     public void Release()
     {
-        stopping.Set();
+        stopping = true;
+        wake.Set();
         workThread?.Join();
         workThread = null;
     }
@@ -66,15 +72,12 @@ public class RemoteRuntimeExecute
         OnNameChanged();
     }
 
+    /// <summary>Asks the worker to prune the days and make today's, before it writes the next batch.</summary>
     public void OnDicrectorChange()
     {
         todayDicrectorName = DateTime.Now.ToString(DayFormat, DebuggerUtils.FormatInfo);
-        LogFile.Attempt(() =>
-        {
-            Directory.CreateDirectory(PhoneLogsPath);
-            CheckPhoneDirectorLimit();
-            Directory.CreateDirectory(IOHelper.Combine(PhoneLogsPath, todayDicrectorName));
-        });
+        dayAsked = true;
+        wake.Set();
     }
 
     public void OnNameChanged() =>
@@ -90,16 +93,56 @@ public class RemoteRuntimeExecute
     public void CheckPhoneDirectorLimit() =>
         LogFile.Attempt(() =>
         {
+            var today = todayDicrectorName;
             foreach (
                 var day in Directory
                     .GetDirectories(PhoneLogsPath)
                     .Where(IsDayFolder)
                     .Order(StringComparer.Ordinal)
                     .SkipLast(DICRECTORCOUNTMAX)
-                    .Where(day => Path.GetFileName(day) != todayDicrectorName)
+                    .Where(day => Path.GetFileName(day) != today)
             )
-                Directory.Delete(day, recursive: true);
+            {
+                if (!Delete(new DirectoryInfo(day)))
+                    return;
+            }
         });
+
+    /// <summary>
+    /// Deletes a folder with what it holds, unless the writer is asked to stop first: then it leaves the rest to the next
+    /// pruning, so that a quit does not wait for a large old day. A link is deleted, and not followed.
+    /// </summary>
+    private bool Delete(DirectoryInfo folder)
+    {
+        foreach (var entry in folder.EnumerateFileSystemInfos())
+        {
+            if (stopping)
+                return false;
+            if (entry is DirectoryInfo { LinkTarget: null } inner)
+            {
+                if (!Delete(inner))
+                    return false;
+            }
+            else
+                entry.Delete();
+        }
+        folder.Delete();
+        return true;
+    }
+
+    /// <summary>Prunes the days and makes today's, as the main thread last asked.</summary>
+    private void MakeDay()
+    {
+        if (!dayAsked)
+            return;
+        dayAsked = false;
+        LogFile.Attempt(() =>
+        {
+            Directory.CreateDirectory(PhoneLogsPath);
+            CheckPhoneDirectorLimit();
+            Directory.CreateDirectory(IOHelper.Combine(PhoneLogsPath, todayDicrectorName));
+        });
+    }
 
     /// <summary>A name that the writer makes: a real date, in exactly its form.</summary>
     private static bool IsDayFolder(string path) =>
@@ -112,7 +155,9 @@ public class RemoteRuntimeExecute
         );
 
     /// <summary>Writes one batch.</summary>
-    public void RuntimeSaveLogToLocal()
+    public void RuntimeSaveLogToLocal() => WriteBatch(logPath);
+
+    private void WriteBatch(string path)
     {
         // Formatting comes after the lock, for which the main thread may be waiting.
         SmallLogInfoRecord[] batch;
@@ -125,7 +170,7 @@ public class RemoteRuntimeExecute
         stringBuilder.Clear();
         foreach (var record in batch)
             stringBuilder.Append(record.ToString()).Append('\n');
-        WriteLog(logPath, stringBuilder.ToString());
+        WriteLog(path, stringBuilder.ToString());
     }
 
     /// <summary>A file that reaches its limit is emptied, and the text that filled it goes too.</summary>
@@ -151,9 +196,13 @@ public class RemoteRuntimeExecute
         bool isLast;
         do
         {
-            isLast = stopping.IsSet;
-            LogFile.Attempt(RuntimeSaveLogToLocal);
-            stopping.Wait(Math.Max(saveDelayTime, 1));
+            isLast = stopping;
+            // Read before the day is made: the main thread sets a new day's path only after it has asked for that day.
+            var path = logPath;
+            MakeDay();
+            LogFile.Attempt(() => WriteBatch(path));
+            if (!isLast)
+                wake.WaitOne(Math.Max(saveDelayTime, 1));
         } while (!isLast);
     }
 }

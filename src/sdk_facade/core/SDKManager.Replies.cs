@@ -58,9 +58,6 @@ public static partial class SDKManager
 
     internal static bool IsPending(int eventId) => waitPlatformCallbackDict.ContainsKey(eventId);
 
-    /// <summary>Stops waiting for a request's reply, for a call that has failed to its caller.</summary>
-    internal static void Forget(SDKRequest request) => waitPlatformCallbackDict.Remove(request.eventId);
-
     private static ReplyReceiver Receiver<TResponse>(Type replyType, Action<TResponse>? callback)
         where TResponse : SDKResponse => new(replyType, response => callback?.Invoke((TResponse)response));
 

@@ -264,6 +264,24 @@ public class TcpConnectTests
                 Assert.Equal(("a", 0), (seen.Messages[^1].Command, seen.Messages[^1].Number));
         });
 
+    [Fact]
+    public void A_full_queue_does_not_hold_back_the_certification_of_a_new_attempt() =>
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            var connect = new ErlTcpConnect("127.0.0.1", server.Port) { PingIntervalTime = 0, BcSize = 0 };
+            for (var number = 0; number < WaitBcQueue.MaxWaitingMessages; number++)
+                connect.AddWaitBcQueue("", number, []); // as an earlier attempt left them
+            var seen = new Watched(app, connect);
+            connect.BeginConnect();
+            Write(server.Accept(), Seeds + Hello);
+
+            seen.Until("certified");
+            connect.BcSize = -1;
+            seen.Until(() => seen.Messages.Count > WaitBcQueue.MaxWaitingMessages);
+            Assert.Equal(("a", 40000 - 65536), (seen.Messages[^1].Command, seen.Messages[^1].Number));
+        });
+
     [Theory]
     [InlineData(1024 * 1024, true)]
     [InlineData(1024 * 1024 + 1, false)]
@@ -334,14 +352,17 @@ public class TcpConnectTests
         Assert.Equal([7], seen.Messages.Single().Payload);
     }
 
-    /// <summary>Waits, without an update, until the count reaches its end or has not moved for a second.</summary>
+    /// <summary>
+    /// Waits, without an update, until the count reaches its end or, once it has begun, has not moved for a second: a
+    /// busy machine may start the server's thread later than that.
+    /// </summary>
     private static void WaitUntilStill(Func<int> count, int end)
     {
         var watch = Stopwatch.StartNew();
         var (last, moved) = (-1, TimeSpan.Zero);
         for (int now; (now = count()) < end && watch.Elapsed - moved < TimeSpan.FromSeconds(1); Thread.Sleep(10))
         {
-            if (now != last)
+            if (now != last || now == 0)
                 (last, moved) = (now, watch.Elapsed);
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "The server neither stopped nor finished.");
         }

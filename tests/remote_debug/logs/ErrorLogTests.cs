@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Engine.Orix.DebugGUIRun;
 using Orix.Testing;
+using Orix.Testing.Peers;
 using Stage;
 
 namespace Orix.RemoteDebug.Tests;
@@ -10,6 +12,19 @@ public class ErrorLogTests
     private static string Root => $"{App.UserFolder}/OrixLogs";
 
     private static string[] Files => Directory.GetFiles(Root, "*", SearchOption.AllDirectories);
+
+    private static string Today => DateTime.Now.ToString("yyyy-MM-dd", DebuggerUtils.FormatInfo);
+
+    private static string[] Folders =>
+        [.. Directory.GetDirectories(Root).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+
+    /// <summary>Waits for a batch, which the worker writes only once it has pruned the days and made today's.</summary>
+    private static void AwaitBatch(TestApp app)
+    {
+        var file = $"{Root}/{Today}/Log_DefaultName.txt";
+        StageConsole.Error("mark");
+        app.RunUntil(() => File.Exists(file) && File.ReadAllText(file).Contains("\"mark\"", StringComparison.Ordinal));
+    }
 
     [Fact]
     public void Errors_just_before_quitting_are_on_disk_and_lesser_messages_are_not() =>
@@ -40,6 +55,7 @@ public class ErrorLogTests
         {
             Preferences.SetInt("RemoteNet_SaveLogTimePlayerPrefs", 1);
             RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+            app.RunUntil(() => Directory.Exists($"{Root}/{Today}"));
             Directory.Delete(Root, recursive: true);
             StageConsole.Error("lost");
             app.RunUntil(() => app.Errors.Count() == 2);
@@ -76,12 +92,16 @@ public class ErrorLogTests
 
     [Fact]
     public void Oldest_days_are_pruned_first() =>
-        Sandbox.Run(_ =>
+        Sandbox.Run(app =>
         {
             foreach (var day in new[] { 7, 2, 9, 1, 5, 8, 3, 6, 4 })
                 AtomicFile.Write($"{Root}/2001-01-0{day}/Log_DefaultName.txt", "old");
+            AtomicFile.Write($"{App.UserFolder}/outside/kept.txt", "kept");
+            Directory.CreateSymbolicLink($"{Root}/2001-01-01/away", $"{App.UserFolder}/outside");
 
+            Preferences.SetInt("RemoteNet_SaveLogTimePlayerPrefs", 1);
             RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+            AwaitBatch(app);
 
             var days = RuntimeSaveToLocal
                 .Instance!.GetLocalSaveFileNames()
@@ -89,6 +109,7 @@ public class ErrorLogTests
                 .Order()
                 .ToList();
             Assert.Equal(["2001-01-07", "2001-01-08", "2001-01-09"], days.SkipLast(1));
+            Assert.Equal("kept", File.ReadAllText($"{App.UserFolder}/outside/kept.txt"));
         });
 
     [Theory]
@@ -99,19 +120,62 @@ public class ErrorLogTests
     )]
     [InlineData(new[] { "2999-01-01", "2999-01-02", "2999-01-03" }, new string[0])]
     public void Pruning_leaves_today_and_every_folder_that_is_not_a_day(string[] folders, string[] pruned) =>
-        Sandbox.Run(_ =>
+        Sandbox.Run(app =>
         {
-            var today = DateTime.Now.ToString("yyyy-MM-dd", DebuggerUtils.FormatInfo);
-            foreach (var folder in folders.Append(today))
+            foreach (var folder in folders.Append(Today))
                 AtomicFile.Write($"{Root}/{folder}/Log_DefaultName.txt", "kept");
 
+            Preferences.SetInt("RemoteNet_SaveLogTimePlayerPrefs", 1);
+            RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+            AwaitBatch(app);
+
+            Assert.Equal(folders.Except(pruned).Append(Today).Order(StringComparer.Ordinal), Folders);
+            Assert.StartsWith("kept", File.ReadAllText($"{Root}/{Today}/Log_DefaultName.txt"));
+        });
+
+    [Fact]
+    public void Pruning_runs_on_the_log_thread_and_the_main_thread_never_waits_for_it() =>
+        Sandbox.Run(app =>
+        {
+            var mkfifo = OutsidePrograms.Require("mkfifo");
+            Directory.CreateDirectory($"{Root}/{Today}");
+            using (var making = Process.Start(mkfifo, [$"{Root}/{Today}/Log_DefaultName.txt"]))
+                making.WaitForExit();
+            Preferences.SetInt("RemoteNet_SaveLogTimePlayerPrefs", 1);
             RuntimeSaveToLocal.InitSingleton(bPerstay: true);
 
-            Assert.Equal(
-                folders.Except(pruned).Append(today).Order(StringComparer.Ordinal),
-                Directory.GetDirectories(Root).Select(Path.GetFileName).Order(StringComparer.Ordinal)
-            );
-            Assert.Equal("kept", File.ReadAllText($"{Root}/{today}/Log_DefaultName.txt"));
+            // The log thread writes a batch far larger than a pipe holds into this one, and stays there until it is read.
+            using var writing = new ManualResetEventSlim();
+            using var drain = new ManualResetEventSlim();
+            var reader = new Thread(() =>
+            {
+                using var pipe = new FileStream($"{Root}/{Today}/Log_DefaultName.txt", FileMode.Open, FileAccess.Read);
+                pipe.ReadByte();
+                writing.Set();
+                drain.Wait();
+                pipe.CopyTo(Stream.Null);
+            })
+            {
+                IsBackground = true,
+            };
+            reader.Start();
+            StageConsole.Error(new string('x', 1 << 20));
+            try
+            {
+                Assert.True(writing.Wait(TimeSpan.FromMinutes(1)));
+                string[] days = ["2001-01-01", "2001-01-02", "2001-01-03", "2001-01-04", "2001-01-05"];
+                foreach (var day in days)
+                    AtomicFile.Write($"{Root}/{day}/Log_DefaultName.txt", "old");
+
+                RuntimeSaveToLocal.Instance!.SetFileName("Net"); // Asks for the days again.
+                Assert.Equal([.. days, Today], Folders);
+            }
+            finally
+            {
+                drain.Set();
+            }
+            app.RunUntil(() => Folders.SequenceEqual(["2001-01-04", "2001-01-05", Today]));
+            reader.Join();
         });
 
     [Fact]

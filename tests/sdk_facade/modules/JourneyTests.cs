@@ -103,27 +103,11 @@ public class JourneyTests
         });
 
     [Fact]
-    public void A_payment_is_refused_only_while_another_waits_and_the_first_pays_its_own_order() =>
+    public void A_second_payment_while_one_waits_is_refused_at_once_and_the_first_pays_its_own_order() =>
         FacadeDriver.Online(facade =>
         {
             var app = facade.App;
-            facade.Init();
-            facade.Succeed<Account.LoginResponse>(
-                SDKManager.Account.Login,
-                then: () =>
-                {
-                    app.TypeInto("WQ_Login_AccountItem/Input", TestBackend.Account);
-                    app.TypeInto("WQ_Login_PwdItem/Input", TestBackend.Password);
-                    app.Click("WQ_Login_LoginBt");
-                }
-            );
-            facade.Succeed<Server.LoginGameServerResponse>(reply => SDKManager.Server.LoginGameServer("1", reply));
-            var products = facade
-                .Succeed<Product.GetListProductResponse>(SDKManager.Product.GetListProduct)
-                .product_list!;
-
-            // An order that cannot be read throws to its caller, and leaves nothing for the next payment to wait on.
-            Assert.ThrowsAny<Exception>(() => SDKManager.Product.PayProduct("""{"Id":"1"}""", _ => { }));
+            var products = ReadyToPay(facade);
 
             // A double click: the second comes before the first's order exists.
             var replies = new List<(string Order, SDKResponse Reply)>();
@@ -149,7 +133,47 @@ public class JourneyTests
             Assert.DoesNotContain(app.Messages, line => line.Contains("invalid start"));
         });
 
-    private static string Order(Product.ProductItem product, string cpOrderId = "o1") =>
+    [Fact]
+    public void A_payment_that_the_SDK_cannot_read_is_answered_at_once_and_leaves_the_next_one_free() =>
+        FacadeDriver.Online(facade =>
+        {
+            var app = facade.App;
+            var products = ReadyToPay(facade);
+
+            var replies = new List<SDKResponse>();
+            var unreadable = Order(products[0], role: Role.Replace("\"MoneyNum\":\"0\"", "\"MoneyNum\":\"much\""));
+            SDKManager.Product.PayProduct(unreadable, replies.Add);
+            Assert.Empty(replies); // Not inside the call, where the same retry from the callback would call again.
+            app.RunUntil(() => replies.Count > 0);
+            var refused = Assert.Single(replies);
+            Assert.Equal(122, refused.ErrorCode);
+
+            SDKManager.Product.PayProduct(Order(products[0]), replies.Add);
+            app.RunUntil(() => app.Shows("bg/ConfirmBt"));
+            app.Click("bg/ConfirmBt");
+            app.RunUntil(() => replies.Count == 2);
+            Assert.True(replies[1].IsSuccess, replies[1].ToString());
+        });
+
+    /// <summary>Signs in, logs in to a game server and lists the products, as a payment needs.</summary>
+    private static List<Product.ProductItem> ReadyToPay(FacadeDriver facade)
+    {
+        var app = facade.App;
+        facade.Init();
+        facade.Succeed<Account.LoginResponse>(
+            SDKManager.Account.Login,
+            then: () =>
+            {
+                app.TypeInto("WQ_Login_AccountItem/Input", TestBackend.Account);
+                app.TypeInto("WQ_Login_PwdItem/Input", TestBackend.Password);
+                app.Click("WQ_Login_LoginBt");
+            }
+        );
+        facade.Succeed<Server.LoginGameServerResponse>(reply => SDKManager.Server.LoginGameServer("1", reply));
+        return facade.Succeed<Product.GetListProductResponse>(SDKManager.Product.GetListProduct).product_list!;
+    }
+
+    private static string Order(Product.ProductItem product, string cpOrderId = "o1", string? role = null) =>
         Json.Write(
             new JsonMap
             {
@@ -157,7 +181,7 @@ public class JourneyTests
                 ["CoinNum"] = 0,
                 ["CpExtra"] = "",
                 ["CpOrderId"] = cpOrderId,
-                ["RoleInfo"] = Role,
+                ["RoleInfo"] = role ?? Role,
             }
         );
 }

@@ -8,46 +8,69 @@ namespace Tavo.Orix.SDK.Modules;
 public partial class QNVornSDKListener
 {
     /// <summary>
-    /// Parks a request in an id slot, or refuses it at once with <paramref name="failCode"/> while the slot's request
-    /// still waits. A result names no request, so a second one parked beside the first would take the first's result
-    /// and leave the first caller waiting for good; for a payment it would also pay an order that its caller never saw.
-    /// Only operations that always get a result may use this, or their slot would stay taken. The refusal comes on a
-    /// later frame, as every result does: within the call, a callback that asks again would be refused again, and
-    /// again, inside its own call.
+    /// Parks a request in an id slot and calls the publisher SDK, or refuses it at once with
+    /// <paramref name="failCode"/> while the slot's request still waits. A result names no request, so a second one
+    /// parked beside the first would take the first's result and leave the first caller waiting for good; for a payment
+    /// it would also pay an order that its caller never saw. A call that throws, as a payment whose role does not read,
+    /// gets no result from the SDK either, so it is answered with <paramref name="failCode"/> and frees its slot. Only
+    /// operations that always get a result may use this, or their slot would stay taken.
     /// </summary>
-    /// <returns>Whether the request was parked, and the publisher SDK is to be called.</returns>
-    internal static bool TryPark(ref int slot, SDKRequest request, int failCode, string operation)
+    internal static void Park(ref int slot, SDKRequest request, int failCode, string operation, Action call)
     {
-        if (SDKManager.IsPending(slot))
-        {
-            var message = $"{operation}: an earlier call is still waiting for its answer";
-            StageConsole.Warning(message);
-            VornSDKBridge
-                .GetInstance()
-                .PostCallback(() =>
-                    CallbackToSDKManager(
-                        request.eventId,
-                        failCode,
-                        CreateResponseJson(failCode, message),
-                        isCompleted: true
-                    )
-                );
-            return false;
-        }
+        if (IsTaken(slot, request, failCode, operation))
+            return;
 
         slot = request.eventId;
+        Call(request, failCode, operation, call);
+    }
+
+    /// <inheritdoc cref="Park(ref int, SDKRequest, int, string, Action)"/>
+    internal static void Park(ref SDKRequest? slot, SDKRequest request, int failCode, string operation, Action call)
+    {
+        if (IsTaken(IdOf(slot), request, failCode, operation))
+            return;
+
+        slot = request;
+        Call(request, failCode, operation, call);
+    }
+
+    private static bool IsTaken(int slot, SDKRequest request, int failCode, string operation)
+    {
+        if (!SDKManager.IsPending(slot))
+            return false;
+
+        Refuse(request, failCode, $"{operation}: an earlier call is still waiting for its answer");
         return true;
     }
 
-    /// <inheritdoc cref="TryPark(ref int, SDKRequest, int, string)"/>
-    internal static bool TryPark(ref SDKRequest? slot, SDKRequest request, int failCode, string operation)
+    private static void Call(SDKRequest request, int failCode, string operation, Action call)
     {
-        var id = IdOf(slot);
-        if (!TryPark(ref id, request, failCode, operation))
-            return false;
+        try
+        {
+            call();
+        }
+        catch (Exception error) when (SDKManager.IsPending(request.eventId))
+        {
+            StageConsole.Exception(error);
+            Refuse(request, failCode, $"{operation}: {error.Message}");
+        }
+    }
 
-        slot = request;
-        return true;
+    // On a later frame, as every result comes: within the call, a callback that asked again would be refused again
+    // inside its own call, and so on without end.
+    private static void Refuse(SDKRequest request, int failCode, string message)
+    {
+        StageConsole.Warning(message);
+        VornSDKBridge
+            .GetInstance()
+            .PostCallback(() =>
+                CallbackToSDKManager(
+                    request.eventId,
+                    failCode,
+                    CreateResponseJson(failCode, message),
+                    isCompleted: true
+                )
+            );
     }
 
     /// <summary>The one-shot handlers of extension replies, by method name; they take the code and the data.</summary>

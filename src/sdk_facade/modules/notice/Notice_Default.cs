@@ -7,14 +7,12 @@ public class Notice_Default : Notice
 {
     protected override void OnGetNotices(GetNoticesRequest request)
     {
-        if (
-            QNVornSDKListener.TryPark(
-                ref QNVornSDKListener.NoticeReuest,
-                request,
-                VornSDKCode.Get_Game_Notices_Fail,
-                "GetNotices"
-            )
-        )
-            VornSDK.GetGameNotices(request.langCode);
+        QNVornSDKListener.Park(
+            ref QNVornSDKListener.NoticeReuest,
+            request,
+            VornSDKCode.Get_Game_Notices_Fail,
+            "GetNotices",
+            () => VornSDK.GetGameNotices(request.langCode)
+        );
     }
 }

@@ -7,40 +7,25 @@ public class Product_Default : Product
 {
     protected override void OnGetListProduct(GetProductListRequest request)
     {
-        if (
-            QNVornSDKListener.TryPark(
-                ref QNVornSDKListener.ListProductRequest,
-                request,
-                VornSDKCode.Get_Product_List_Fail,
-                "GetListProduct"
-            )
-        )
-            VornSDK.GetProductList(request.LangCode, request.CurrencyCode);
+        QNVornSDKListener.Park(
+            ref QNVornSDKListener.ListProductRequest,
+            request,
+            VornSDKCode.Get_Product_List_Fail,
+            "GetListProduct",
+            () => VornSDK.GetProductList(request.LangCode, request.CurrencyCode)
+        );
     }
 
     // A second payment while one waits is refused rather than let in: the store's outcome names no order, and the
-    // confirmation that the player sees would be replaced by the later order's. An order that cannot be read throws
-    // to its caller and will get no result, so it waits for nothing and must not keep later payments out.
+    // confirmation that the player sees would be replaced by the later order's.
     protected override void OnPayProduct(PayInfo request)
     {
-        if (
-            !QNVornSDKListener.TryPark(
-                ref QNVornSDKListener.PayProducRequest,
-                request,
-                VornSDKCode.Pay_Fail,
-                "PayProduct"
-            )
-        )
-            return;
-
-        try
-        {
-            VornSDK.Pay(request.payInfoJsonString);
-        }
-        catch
-        {
-            SDKManager.Forget(request);
-            throw;
-        }
+        QNVornSDKListener.Park(
+            ref QNVornSDKListener.PayProducRequest,
+            request,
+            VornSDKCode.Pay_Fail,
+            "PayProduct",
+            () => VornSDK.Pay(request.payInfoJsonString)
+        );
     }
 }

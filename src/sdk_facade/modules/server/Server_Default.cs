@@ -7,53 +7,45 @@ public class Server_Default : Server
 {
     protected override void OnConnectRecentServerAndRole(SDKRequest request)
     {
-        if (
-            QNVornSDKListener.TryPark(
-                ref QNVornSDKListener.RecentServerAndRoleRequest,
-                request,
-                VornSDKCode.Get_Recent_Server_And_Role_Fail,
-                "ConnectRecentServerAndRole"
-            )
-        )
-            VornSDK.GetRecentServerAndRole();
+        QNVornSDKListener.Park(
+            ref QNVornSDKListener.RecentServerAndRoleRequest,
+            request,
+            VornSDKCode.Get_Recent_Server_And_Role_Fail,
+            "ConnectRecentServerAndRole",
+            () => VornSDK.GetRecentServerAndRole()
+        );
     }
 
     protected override void OnGetTotalServiceList(GetTotalServiceListRequest request)
     {
-        if (
-            QNVornSDKListener.TryPark(
-                ref QNVornSDKListener.ListServieRequest,
-                request,
-                VornSDKCode.Get_Server_List_Fail,
-                "GetTotalServiceList"
-            )
-        )
-            VornSDK.GetServerList(request.isGetRoleInfo);
+        QNVornSDKListener.Park(
+            ref QNVornSDKListener.ListServieRequest,
+            request,
+            VornSDKCode.Get_Server_List_Fail,
+            "GetTotalServiceList",
+            () => VornSDK.GetServerList(request.isGetRoleInfo)
+        );
     }
 
     protected override void OnGetSuggestServiceList(SDKRequest request)
     {
-        if (
-            QNVornSDKListener.TryPark(
-                ref QNVornSDKListener.SuggestServiceListRequest,
-                request,
-                VornSDKCode.Extend_Fuc_Fail,
-                "GetSuggestServiceList"
-            )
-        )
-            VornSDK.GetServerListWithNewTag();
+        QNVornSDKListener.Park(
+            ref QNVornSDKListener.SuggestServiceListRequest,
+            request,
+            VornSDKCode.Extend_Fuc_Fail,
+            "GetSuggestServiceList",
+            () => VornSDK.GetServerListWithNewTag()
+        );
     }
 
     protected override void OnLoginGameServer(LoginGameServerRequest request)
     {
-        if (
-            QNVornSDKListener.TryPark(
-                ref QNVornSDKListener.LoginGameServer,
-                request,
-                VornSDKCode.Login_Game_Server_Fail,
-                "LoginGameServer"
-            )
-        )
-            VornSDK.LoginServer(request.serverId);
+        QNVornSDKListener.Park(
+            ref QNVornSDKListener.LoginGameServer,
+            request,
+            VornSDKCode.Login_Game_Server_Fail,
+            "LoginGameServer",
+            () => VornSDK.LoginServer(request.serverId)
+        );
     }
 }
