@@ -68,6 +68,7 @@ public sealed class DownloaderTests : IDisposable
     )]
     [InlineData("http", HttpFault.None, Size + 1, 10, "请求数据长度跟实际长度不相符:[200001,200000]\nURL")]
     [InlineData("web", HttpFault.None, Size + 1, 10, "请求数据长度跟实际长度不相符:[200001,200000]\nURL")]
+    [InlineData("web", HttpFault.None, Size - 1, 10, "The body of 200000 bytes is longer than the limit of 199999.")]
     [InlineData("web", HttpFault.IgnoresRange, Size, 0, null)]
     [InlineData("http", HttpFault.ServerError, Size, 10, "网络异常:URL\n")]
     [InlineData("http2", HttpFault.RangeNotSatisfiable, Size, 10, "请求断点续传位置错误:0")]
