@@ -145,17 +145,19 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(Size / 2)]
-    public void A_failed_write_leaves_nothing_of_the_file(int cached)
+    [InlineData(0, Size)]
+    [InlineData(Size / 2, Size)]
+    [InlineData(0, LargerThanMemory)]
+    [InlineData(Size / 2, LargerThanMemory)]
+    public void A_failed_write_leaves_nothing_of_the_file(int cached, long expected)
     {
         Sandbox.Run(app =>
         {
             File.WriteAllBytes(FilePath + ".cache", served[..cached]);
             var download = Create("web", [server.Url], new FillingDisk(FilePath, room: Size / 4));
-            download.RetryTimes = 0;
+            (download.RetryTimes, download.ExpectTotalLength) = (0, expected);
             Run(app, download);
-            Assert.NotEqual(0, download.ErrorCode);
+            Assert.Equal(DownloadErrorCode.WriteDiskDataException, download.ErrorCode);
             Assert.False(File.Exists(FilePath));
             Assert.False(File.Exists(FilePath + ".cache"));
         });
