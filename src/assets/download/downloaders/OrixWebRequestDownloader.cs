@@ -22,6 +22,10 @@ public partial class OrixWebRequestDownloader : WebRequestDownloadHandler
         request.SetHeader("Range", $"bytes={startRange}-");
         if (ExceedsMemory)
             request.Receiver = new SavingReceiver(this, request, startRange);
+
+        // No answer is longer than the whole file, so one that announces more is refused before any of it comes.
+        if (ExpectTotalLength is { } expected && !(request.Receiver.Limit <= expected))
+            request.Receiver.Limit = expected;
         return request;
     }
 
