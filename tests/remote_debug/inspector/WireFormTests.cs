@@ -88,6 +88,25 @@ public class WireFormTests
     }
 
     [Fact]
+    public void Long_text_is_decoded_once_from_its_payload_and_one_cut_short_is_unreadable()
+    {
+        var text = string.Concat(Enumerable.Repeat("ab中é", 2 * 1024 * 1024));
+        var payload = Wire.ToBytes(new RunLuaCodeData { luaCode = text });
+        var script = new RunLuaCodeData();
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(Wire.TryRead(CMD.RunLuaCode, payload, script));
+        Assert.InRange(
+            GC.GetAllocatedBytesForCurrentThread() - allocated,
+            2L * text.Length,
+            2L * text.Length + 64 * 1024
+        );
+        Assert.Equal(text, script.luaCode);
+
+        Assert.False(Wire.TryRead(CMD.RunLuaCode, payload[..^1], new RunLuaCodeData()));
+    }
+
+    [Fact]
     public void Values_have_their_kinds_and_forms() =>
         Sandbox.Run(_ =>
         {

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Runtime.CompilerServices;
+using System.Text;
 using Engine.Orix.DebugGUIRun;
 using Stage;
 
@@ -46,7 +47,7 @@ internal static class Wire
     {
         try
         {
-            record?.Deserialize(new PayloadReader(new MemoryStream(payload, writable: false), maxElements));
+            record?.Deserialize(new PayloadReader(payload, maxElements));
             return true;
         }
         catch (Exception error)
@@ -223,10 +224,30 @@ internal static class Wire
 
     private sealed class FrameTooLongException : Exception;
 
-    /// <summary>Counts the elements of every list that it reads, as each becomes an object of its own.</summary>
-    private sealed class PayloadReader(Stream input, long maxElements) : BinaryReader(input)
+    /// <summary>
+    /// Counts the elements of every list that it reads, as each becomes an object of its own, and makes each text straight from the
+    /// payload.
+    /// </summary>
+    private sealed class PayloadReader(byte[] payload, long maxElements)
+        : BinaryReader(new MemoryStream(payload, writable: false))
     {
         private long elements;
+
+        /// <summary>
+        /// The text decoded once from the payload, where the reader's own gathers a long one into a buffer of its length in characters
+        /// and then copies it: a script or a tag near the largest frame held twice its characters more while it was read.
+        /// </summary>
+        public override string ReadString()
+        {
+            var size = Read7BitEncodedInt();
+            var start = (int)BaseStream.Position;
+            if (size < 0)
+                throw new IOException($"A text of {size} bytes.");
+            if (size > payload.Length - start)
+                throw new EndOfStreamException($"A text of {size} bytes reaches past the end.");
+            BaseStream.Position = start + size;
+            return Encoding.UTF8.GetString(payload, start, size);
+        }
 
         public void Take(int count)
         {
