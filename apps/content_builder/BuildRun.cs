@@ -52,7 +52,12 @@ internal sealed class BuildRun(BuildOptions options)
         return new BuildResult(
             bundles.All.ToDictionary(bundle => bundle.OriginName, bundle => bundle.Name),
             shipped.ConvertAll(bundle => bundle.Name),
-            [.. packages.Files.Keys]
+            [.. packages.Files.Keys],
+            [
+                .. packages
+                    .Files.Where(file => file.Value.Length > WebReceiver.DefaultMemoryLimit)
+                    .Select(file => file.Key),
+            ]
         );
     }
 

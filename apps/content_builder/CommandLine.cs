@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Stage;
 
 namespace Orix.Content;
 
@@ -65,6 +66,10 @@ internal static class CommandLine
             Console.WriteLine(
                 $"Built version {options.Version} in {options.Output}: {result.Bundles.Count} bundles ({result.Shipped.Count} shipped) in {result.Packages.Count} packages."
             );
+            foreach (var package in result.PastMemory)
+                Console.WriteLine(
+                    $"The package {package} is larger than the {WebReceiver.DefaultMemoryLimit} bytes that a body held in memory may have: a game that does not keep packages on disk is refused it."
+                );
             return 0;
         }
         catch (BuildException error)

@@ -3,9 +3,10 @@ namespace Stage;
 /// <summary>Keeps a body in memory, up to <see cref="WebReceiver.DefaultMemoryLimit"/> unless told otherwise.</summary>
 /// <remarks>
 /// The body is kept in blocks that grow up to a megabyte and are joined at the end, so that no block is ever copied to
-/// make room and what is held never goes past the limit.
+/// make room and what is held never goes past the limit. A receiver that does not join them holds the body once, for a
+/// caller that only writes it out.
 /// </remarks>
-internal sealed class MemoryReceiver : WebReceiver
+public sealed class MemoryReceiver : WebReceiver
 {
     // An announced length is only a claim, so it is believed up to here.
     private const int MostReserved = 16 << 20;
@@ -20,8 +21,29 @@ internal sealed class MemoryReceiver : WebReceiver
 
     public MemoryReceiver() => Limit = DefaultMemoryLimit;
 
+    /// <summary>Whether the blocks are joined into <see cref="Bytes"/> at the end, or left for <see cref="WriteTo"/>.</summary>
+    public bool Joins { get; init; } = true;
+
     /// <summary>The body; empty when it went past the limit, so that a refused body is never copied out.</summary>
     public byte[] Bytes { get; private set; } = [];
+
+    /// <summary>The length of the body that was kept, joined or not.</summary>
+    public long Length { get; private set; }
+
+    /// <summary>Hands the body over in order, a block at a time, and lets go of each block.</summary>
+    public void WriteTo(Action<byte[], int> write)
+    {
+        if (Joins)
+        {
+            write(Bytes, Bytes.Length);
+            return;
+        }
+
+        foreach (var full in filled)
+            write(full, full.Length);
+        write(block, used);
+        Release();
+    }
 
     protected internal override void Begin(long? length) => block = new byte[Math.Min(length ?? 0, MostReserved)];
 
@@ -45,10 +67,19 @@ internal sealed class MemoryReceiver : WebReceiver
 
     protected internal override void End()
     {
+        Length = refused ? 0 : filledLength + used;
+        if (!Joins && !refused)
+            return;
+
         Bytes =
             refused ? []
             : filled.Count == 0 && used == block.Length ? block
             : Joined();
+        Release();
+    }
+
+    private void Release()
+    {
         filled.Clear();
         (filledLength, block, used) = (0, [], 0);
     }

@@ -82,23 +82,30 @@ public class RuntimeSaveToLocal : HulmSingleton<RuntimeSaveToLocal>
         base.OnDestroyed();
     }
 
-    /// <remarks>A link to a folder is not walked: it could lead out of the log folder, or back up it for ever.</remarks>
+    /// <remarks>
+    /// A link to a folder is not walked: it could lead out of the log folder, or back up it for ever. A folder that goes
+    /// while it is walked, as an old day that the log's thread prunes, is listed with what had been read of it.
+    /// </remarks>
     private static LocalDirector Fill(LocalDirector record, DirectoryInfo folder)
     {
-        foreach (var child in folder.EnumerateDirectories().Where(child => child.LinkTarget is null))
-            record.ChildDirectorList.Add(Fill(new LocalDirector(child.Name, child.FullName), child));
-        foreach (var file in folder.EnumerateFiles())
+        try
         {
-            var name = IOHelper.GetFileNameWithoutExt(file.Name);
-            record.ChildFileList.Add(
-                new LocalFile
-                {
-                    FileName = name,
-                    FileExtend = file.Extension,
-                    FullName = file.FullName,
-                }
-            );
+            foreach (var child in folder.EnumerateDirectories().Where(child => child.LinkTarget is null))
+                record.ChildDirectorList.Add(Fill(new LocalDirector(child.Name, child.FullName), child));
+            foreach (var file in folder.EnumerateFiles())
+            {
+                var name = IOHelper.GetFileNameWithoutExt(file.Name);
+                record.ChildFileList.Add(
+                    new LocalFile
+                    {
+                        FileName = name,
+                        FileExtend = file.Extension,
+                        FullName = file.FullName,
+                    }
+                );
+            }
         }
+        catch (DirectoryNotFoundException) { }
         return record;
     }
 

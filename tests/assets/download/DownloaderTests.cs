@@ -68,6 +68,7 @@ public sealed class DownloaderTests : IDisposable
     )]
     [InlineData("http", HttpFault.None, Size + 1, 10, "请求数据长度跟实际长度不相符:[200001,200000]\nURL")]
     [InlineData("web", HttpFault.None, Size + 1, 10, "请求数据长度跟实际长度不相符:[200001,200000]\nURL")]
+    [InlineData("web", HttpFault.None, Size - 1, 10, "The body of 200000 bytes is longer than the limit of 199999.")]
     [InlineData("web", HttpFault.IgnoresRange, Size, 0, null)]
     [InlineData("http", HttpFault.ServerError, Size, 10, "网络异常:URL\n")]
     [InlineData("http2", HttpFault.RangeNotSatisfiable, Size, 10, "请求断点续传位置错误:0")]
@@ -144,17 +145,19 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(Size / 2)]
-    public void A_failed_write_leaves_nothing_of_the_file(int cached)
+    [InlineData(0, Size)]
+    [InlineData(Size / 2, Size)]
+    [InlineData(0, LargerThanMemory)]
+    [InlineData(Size / 2, LargerThanMemory)]
+    public void A_failed_write_leaves_nothing_of_the_file(int cached, long expected)
     {
         Sandbox.Run(app =>
         {
             File.WriteAllBytes(FilePath + ".cache", served[..cached]);
             var download = Create("web", [server.Url], new FillingDisk(FilePath, room: Size / 4));
-            download.RetryTimes = 0;
+            (download.RetryTimes, download.ExpectTotalLength) = (0, expected);
             Run(app, download);
-            Assert.NotEqual(0, download.ErrorCode);
+            Assert.Equal(DownloadErrorCode.WriteDiskDataException, download.ErrorCode);
             Assert.False(File.Exists(FilePath));
             Assert.False(File.Exists(FilePath + ".cache"));
         });

@@ -151,18 +151,18 @@ internal static class InspectorTargets
     {
         var stream = new MemoryStream(wire);
         return ReadLength(null, stream, Chunk) is { } length
-            && handle(ReadFrame(new NetServer(), stream, length, Chunk, keep: true).Frame!);
+            && handle(ReadFrame(new NetServer(), stream, length, Chunk, room: true)!);
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.StaticMethod)]
     private static extern int? ReadLength(NetEndpoint? type, Stream stream, Span<byte> chunk);
 
     [UnsafeAccessor(UnsafeAccessorKind.Method)]
-    private static extern (ProtoData? Frame, long Held) ReadFrame(
+    private static extern ProtoData? ReadFrame(
         NetEndpoint endpoint,
         Stream stream,
         int length,
         Span<byte> chunk,
-        bool keep
+        bool room
     );
 }

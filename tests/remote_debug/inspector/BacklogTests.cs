@@ -32,13 +32,13 @@ public class BacklogTests
         });
 
     [Fact]
-    public void Scripts_past_their_bound_are_not_kept_for_this_tool_or_the_next_and_each_is_refused_aloud() =>
+    public void Scripts_past_their_bound_are_not_kept_for_this_tool_or_the_next_and_each_burst_is_refused_aloud_once() =>
         Sandbox.Run(app =>
         {
-            NetEndpoint.MaxFrameLength = 4096; // Scripts keep a quarter of it, 1024 bytes.
+            NetEndpoint.MaxFrameLength = 4096; // Scripts keep a quarter of it, 1024, each counted as 64 beside its UTF-8 bytes.
             using var game = new InspectedGame(app);
             var scripts = NetRemoteConnect.RemoteServerDataCenter!.luaCodeList;
-            string[] kept = [new('a', 600), new('早', 141)]; // 423 bytes, which leave room for one.
+            string[] kept = [new('a', 500), new('早', 100)]; // 564 and 364, which leave room for one more of up to 32 bytes.
             using (var tool = new RawTool(app, game.Port))
             {
                 tool.Expect(7);
@@ -46,7 +46,7 @@ public class BacklogTests
                     tool.Send(3, script);
                 tool.Send(9, 999_999, Normal);
 
-                Assert.Equal(Bytes.Of(Refusal(100, 1023)), tool.Expect(13));
+                Assert.Equal(Bytes.Of(Refusal(100, 928)), tool.Expect(13));
                 Assert.Equal(Bytes.Of("组件不存在或丢失"), tool.Expect(13));
             }
             app.RunUntil(() => NetRemoteConnect.ServerHasEnded);
@@ -55,25 +55,28 @@ public class BacklogTests
             using var next = new RawTool(app, game.Port);
             next.Expect(7);
 
-            // One that cannot fit is refused as it arrives: the game has not pumped, and holds nothing of it.
-            next.Send(3, "ef");
+            // Those that cannot fit are refused as they arrive, empty ones too: the game has not pumped, and holds nothing of them.
+            // The tool is told of the first alone.
+            next.Write(Bytes.Of(Bytes.Frame(3, "ef"), Bytes.Repeat(Bytes.Frame(3, ""), 1000)));
             Assert.True(SpinWait.SpinUntil(() => next.HasData, TimeSpan.FromSeconds(30)));
             Assert.Equal(0, NetRemoteConnect.Server!.WaitingFrames);
-            Assert.Equal(Bytes.Of(Refusal(2, 1024)), next.Expect(13));
+            Assert.Equal(Bytes.Of(Refusal(2, 993)), next.Expect(13));
+            next.Send(9, 999_999, Normal);
+            Assert.Equal(Bytes.Of("组件不存在或丢失"), next.Expect(13));
             Assert.Equal([.. kept, "d"], scripts.Select(script => script.luaCode));
-            app.RunUntil(() => app.Errors.Count() == 2);
-            Assert.Equal([Refusal(100, 1023), Refusal(2, 1024)], app.Errors);
+            Assert.Equal([Refusal(100, 928), Refusal(2, 993)], app.Errors);
 
             // The game may take scripts from the list: what it holds then is what counts from its next frame, here the one left.
             scripts.RemoveRange(0, 2);
             app.Step();
-            next.Send(3, new string('g', 1000));
+            next.Send(3, new string('g', 890));
+            app.RunUntil(() => scripts.Count == 2);
             next.Send(3, new string('h', 24));
-            Assert.Equal(Bytes.Of(Refusal(24, 1001)), next.Expect(13));
-            Assert.Equal(["d", new('g', 1000)], scripts.Select(script => script.luaCode));
+            Assert.Equal(Bytes.Of(Refusal(24, 1019)), next.Expect(13));
+            Assert.Equal(["d", new('g', 890)], scripts.Select(script => script.luaCode));
 
             static string Refusal(int size, int held) =>
-                $"Inspector: a script of {size} bytes is not kept. The game keeps 1024 bytes of scripts in all, and holds {held}.";
+                $"Inspector: a script of {size} bytes is not kept. The game keeps 1024 bytes of scripts in all, counting 64 for each beside its text, and holds {held}.";
         });
 
     [Fact]
@@ -93,7 +96,7 @@ public class BacklogTests
             tool.Expect(7);
             Assert.Equal(
                 Bytes.Of(
-                    "Inspector: a script of 2000 bytes is not kept. The game keeps 1024 bytes of scripts in all, and holds 0."
+                    "Inspector: a script of 2000 bytes is not kept. The game keeps 1024 bytes of scripts in all, counting 64 for each beside its text, and holds 0."
                 ),
                 tool.Expect(13, deadlineSeconds: 30)
             );
@@ -144,6 +147,23 @@ public class BacklogTests
 
             tool.Expect(7);
             Assert.Equal(Bytes.Of(AsksFaster), tool.Expect(13));
+            Assert.Equal(AsksFaster, Assert.Single(app.Errors));
+        });
+
+    [Fact]
+    public void Requests_for_files_that_are_each_refused_alone_are_told_and_logged_once_for_the_burst() =>
+        Sandbox.Run(app =>
+        {
+            using var game = new InspectedGame(app);
+            using var tool = new RawTool(app, game.Port);
+            tool.Expect(7);
+
+            // Each names more empty files than may wait for the reader however few wait, so each is refused from its head alone.
+            tool.Write(Bytes.Repeat(Bytes.Frame(12, "to", 600_000, new byte[524_280]), 20));
+            tool.Send(9, 999_999, Normal);
+
+            Assert.Equal(Bytes.Of(AsksFaster), tool.Expect(13));
+            Assert.Equal(Bytes.Of("组件不存在或丢失"), tool.Expect(13));
             Assert.Equal(AsksFaster, Assert.Single(app.Errors));
         });
 

@@ -179,6 +179,31 @@ public class ErrorLogTests
         });
 
     [Fact]
+    public void Listing_while_old_days_are_pruned_gives_what_is_there() =>
+        Sandbox.Run(app =>
+        {
+            var days = Enumerable
+                .Range(0, 3_000)
+                .Select(day => new DateOnly(2001, 1, 1).AddDays(day).ToString("yyyy-MM-dd", DebuggerUtils.FormatInfo))
+                .ToArray();
+            foreach (var day in days)
+                Directory.CreateDirectory($"{Root}/{day}/old");
+            RuntimeSaveToLocal.InitSingleton(bPerstay: true);
+
+            // Each listing meets days that the log's thread deletes as it walks them.
+            var listings = 0;
+            do
+            {
+                var root = RuntimeSaveToLocal.Instance!.GetLocalSaveFileNames();
+                Assert.Contains(root.ChildDirectorList, folder => folder.DirectorName == days[^1]);
+                listings++;
+            } while (Directory.Exists($"{Root}/{days[^4]}"));
+            AwaitBatch(app);
+            Assert.Equal([.. days[^3..], Today], Folders);
+            Assert.True(listings > 0);
+        });
+
+    [Fact]
     public void Listing_walks_no_link_to_a_folder() =>
         Sandbox.Run(_ =>
         {

@@ -113,6 +113,8 @@ public class JourneyTests
             var replies = new List<(string Order, SDKResponse Reply)>();
             SDKManager.Product.PayProduct(Order(products[0], "o1"), reply => replies.Add(("o1", reply)));
             SDKManager.Product.PayProduct(Order(products[^1], "o2"), reply => replies.Add(("o2", reply)));
+            Assert.Empty(replies); // Not inside the call, where a retry from the callback would call again.
+            app.RunUntil(() => replies.Count > 0);
             var refused = Assert.Single(replies);
             Assert.Equal(("o2", 122), (refused.Order, refused.Reply.ErrorCode));
             Assert.Contains("PayProduct", refused.Reply.ErrorMessage);
@@ -141,6 +143,8 @@ public class JourneyTests
             var replies = new List<SDKResponse>();
             var unreadable = Order(products[0], role: Role.Replace("\"MoneyNum\":\"0\"", "\"MoneyNum\":\"much\""));
             SDKManager.Product.PayProduct(unreadable, replies.Add);
+            Assert.Empty(replies); // Not inside the call, where the same retry from the callback would call again.
+            app.RunUntil(() => replies.Count > 0);
             var refused = Assert.Single(replies);
             Assert.Equal(122, refused.ErrorCode);
 

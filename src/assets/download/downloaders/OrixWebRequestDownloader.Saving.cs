@@ -26,7 +26,6 @@ public partial class OrixWebRequestDownloader
         {
             (this.owner, this.request, this.startRange) = (owner, request, startRange);
             expected = owner.ExpectTotalLength!.Value;
-            Limit = expected; // An announced body past the whole file is refused before any of it comes.
         }
 
         /// <summary>How the attempt ends, once the request has completed.</summary>

@@ -20,8 +20,14 @@ public partial class OrixWebRequestDownloader : WebRequestDownloadHandler
     {
         var request = WebRequest.Get(Url);
         request.SetHeader("Range", $"bytes={startRange}-");
-        if (ExceedsMemory)
-            request.Receiver = new SavingReceiver(this, request, startRange);
+        // A body held in memory is written out block by block, never joined into a second copy of itself.
+        request.Receiver = ExceedsMemory
+            ? new SavingReceiver(this, request, startRange)
+            : new MemoryReceiver { Joins = false };
+
+        // No answer is longer than the whole file, so one that announces more is refused before any of it comes.
+        if (ExpectTotalLength is { } expected && !(request.Receiver.Limit <= expected))
+            request.Receiver.Limit = expected;
         return request;
     }
 
@@ -34,11 +40,13 @@ public partial class OrixWebRequestDownloader : WebRequestDownloadHandler
         if (TakeRangeAnswer(finished.StatusCode, ref startRange) is { } refused)
             return refused;
 
-        var body = finished.Bytes;
+        var body = (MemoryReceiver)finished.Receiver;
         if (ExpectTotalLength is { } expected && expected != startRange + body.Length)
             return DownloadResult.WrongLength(expected, startRange + body.Length, Url);
 
-        return Save(body, body.Length) ?? DownloadResult.Success;
+        DownloadResult? failed = null;
+        body.WriteTo((bytes, length) => failed ??= Save(bytes, length));
+        return failed ?? DownloadResult.Success;
     }
 
     /// <summary>Writes bytes that are not counted again, since the request has counted them.</summary>

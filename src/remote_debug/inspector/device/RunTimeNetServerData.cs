@@ -6,7 +6,7 @@ using Orix.Debugger;
 namespace RemoteNetDebug;
 
 /// <summary>Answers the tool's requests, on the game's main thread.</summary>
-public partial class RunTimeNetServerData : IDataCenter
+public partial class RunTimeNetServerData : IDataCenter, IFrameRules
 {
     /// <summary>The mode of the latest request for components.</summary>
     public static InspectorMode Mode = InspectorMode.Normal;
@@ -18,6 +18,36 @@ public partial class RunTimeNetServerData : IDataCenter
     /// as one byte, so a frame of them would hold gigabytes and the main thread for most of a minute; so many hold a few hundred MiB.
     /// </summary>
     private const long MaxElements = 4 * 1024 * 1024;
+
+    /// <summary>About what an entry of a kept list holds beside its characters: a name of a request for files, a script.</summary>
+    internal const int BytesPerEntry = 64;
+
+    /// <summary>What the frame being handed over was admitted for, until a request for files takes it over. On the main thread.</summary>
+    private Admission? handing;
+
+    Verdict IFrameRules.Judge(CMD cmd, Stream head, int length, long held) =>
+        cmd switch
+        {
+            CMD.RunLuaCode => JudgeScript(head),
+            CMD.LocalFileList or CMD.LocalFile or CMD.DownLoadFiles => JudgeFileRequest(cmd, head, length, held),
+            _ => Verdict.Admitted(0),
+        };
+
+    // What the game did with its scripts this frame counts for those that arrive before the next.
+    void IFrameRules.OnPump() => CountScripts();
+
+    void IFrameRules.OnGetData(CMD cmd, byte[] bytes, Admission? admitted)
+    {
+        handing = admitted;
+        try
+        {
+            OnGetData(cmd, bytes);
+        }
+        finally
+        {
+            handing = null;
+        }
+    }
 
     public void OnGetData(CMD cmd, byte[] bytes)
     {
@@ -40,15 +70,7 @@ public partial class RunTimeNetServerData : IDataCenter
             return;
 
         AddItem(record);
-        admitted = MostHeld(cmd, new MemoryStream(bytes, writable: false), bytes.Length);
-        try
-        {
-            ServerInvoke(cmd, record);
-        }
-        finally
-        {
-            admitted = 0;
-        }
+        ServerInvoke(cmd, record);
     }
 
     public void AddItem(ISerializeable? record)

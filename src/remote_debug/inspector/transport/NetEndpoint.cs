@@ -13,19 +13,15 @@ public abstract class NetEndpoint
     /// <summary>At one frame a turn, forty seconds of them.</summary>
     private const int MaxWaitingFrames = 1000;
 
-    private const string AsksFaster =
-        "Inspector: the tool asks faster than the game answers. What it asks meanwhile goes unanswered.";
-
-    /// <summary>
-    /// Each frame with its turn, the time in <see cref="Environment.TickCount64"/> from which the pump may hand it over, and what
-    /// <see cref="RefusesUnread"/> counts for it.
-    /// </summary>
-    private readonly Queue<(ProtoData Frame, long Turn, long Held)> dataQueue = [];
+    /// <summary>Each frame with its turn, the time in <see cref="Environment.TickCount64"/> from which the pump may hand it over.</summary>
+    private readonly Queue<(ProtoData Frame, long Turn)> dataQueue = [];
 
     /// <summary>Whole frames for the send thread, each in an array of its own that nothing copies again.</summary>
     private readonly Queue<byte[]> netBuffer = [];
     private readonly NetBuffer netReciveBuffer = new();
+    private readonly FrameGate gate;
     private IDataCenter? dataCenter;
+    private IFrameRules? rules;
     private Thread? receiveThread;
     private Thread? sendThread;
     private volatile Socket? client;
@@ -37,8 +33,11 @@ public abstract class NetEndpoint
     /// <summary>The send thread has ended, and what waited for it has been let go.</summary>
     private volatile bool sendStopped;
 
-    /// <summary>The peer was to be told that what it asks is dropped before anything could be sent to it: the pump tells it then.</summary>
-    private volatile bool dropsUntold;
+    /// <summary>What is sent first has been queued: frames are handed over, and refusals told, only from then on. Read by the receive thread too.</summary>
+    private volatile bool announced;
+
+    /// <summary>A refusal that came before the peer could be told, which the pump tells once it can.</summary>
+    private string? untold;
 
     /// <summary>The bytes in <see cref="netBuffer"/> and the frame being written, under its lock, which is pulsed whenever they fall or can no longer go.</summary>
     private long queuedBytes;
@@ -46,15 +45,10 @@ public abstract class NetEndpoint
     /// <summary>The payload bytes in <see cref="dataQueue"/>, under its lock.</summary>
     private long waitingBytes;
 
-    /// <summary>
-    /// What <see cref="RefusesUnread"/> counts for the frames in <see cref="dataQueue"/> and the one being handed over, under its lock.
-    /// </summary>
-    private long waitingHeld;
-
     /// <summary>The turn of the frame that was read last; the receive thread's own.</summary>
     private long lastTurn;
 
-    private protected NetEndpoint() { }
+    private protected NetEndpoint() => gate = new(this);
 
     /// <summary>The largest length field that is believed.</summary>
     public static int MaxFrameLength { get; set; } = 256 * 1024 * 1024;
@@ -191,47 +185,51 @@ public abstract class NetEndpoint
     /// </remarks>
     public virtual void Update()
     {
-        if (dropsUntold && client is not null)
-        {
-            dropsUntold = false;
-            SendAsksFaster();
-        }
+        rules?.OnPump();
+        if (!announced)
+            return;
+        if (untold is not null && Interlocked.Exchange(ref untold, null) is { } words)
+            SendError(words);
 
-        ProtoData? frame = null;
-        var held = 0L;
+        (ProtoData Frame, long Turn) next;
         lock (dataQueue)
         {
-            if (dataQueue.TryPeek(out var head) && head.Turn <= Environment.TickCount64)
-            {
-                dataQueue.Dequeue();
-                waitingBytes -= head.Frame.Bytes.Length;
-                (frame, held) = (head.Frame, head.Held);
-            }
+            if (!dataQueue.TryPeek(out next) || next.Turn > Environment.TickCount64)
+                return;
+            dataQueue.Dequeue();
+            waitingBytes -= next.Frame.Bytes.Length;
         }
 
         // What a closed end still holds was asked by a tool that is gone (a send that overflowed restarts the server).
-        if (!closed && dataCenter is not null && frame is not null)
-            Guard.Run((dataCenter, frame), static call => call.dataCenter.OnGetData(call.frame.Cmd, call.frame.Bytes));
-
-        // Only now, as the data center counts what it took over while handling it: the rule never sees the frame in neither count.
-        if (held > 0)
-            lock (dataQueue)
-                waitingHeld = Math.Max(0, waitingHeld - held);
+        if (!closed && dataCenter is not null)
+            Guard.Run(
+                (dataCenter, rules, next.Frame),
+                static call =>
+                {
+                    if (call.rules is null)
+                        call.dataCenter.OnGetData(call.Frame.Cmd, call.Frame.Bytes);
+                    else
+                        call.rules.OnGetData(call.Frame.Cmd, call.Frame.Bytes, call.Frame.Admitted);
+                }
+            );
+        next.Frame.Admitted?.Release(); // Unless the data center has given it to a worker.
     }
 
-    /// <summary>
-    /// Tells the tool in a frame of command 13, and the game's console, that what the tool asks is dropped. Callable from any thread.
-    /// </summary>
-    internal void TellAsksFaster()
+    /// <summary>A refusal is not kept from the log for want of a peer that hears it: that is told once it has been announced.</summary>
+    /// <remarks>On the receive thread, a refusal may come before the game's next frame has announced a tool that asks at once.</remarks>
+    internal void Tell(string words)
     {
-        Report(AsksFaster);
-        if (client is null)
-            dropsUntold = true; // A tool that asks at once may fill the room before the game's next frame has announced it.
+        Report(words);
+        if (announced)
+            SendError(words);
         else
-            SendAsksFaster();
+            untold = words;
     }
 
-    private void SendAsksFaster() => SendRecord(CMD.ErrorMsg, new ErrorMsg { Content = AsksFaster });
+    /// <summary>Refuses as the gate does, once a burst: for what is refused once handed over. Callable from any thread.</summary>
+    internal void Refuse(string words) => gate.Refuse(words);
+
+    internal void SendError(string content) => SendRecord(CMD.ErrorMsg, new ErrorMsg { Content = content });
 
     /// <summary>Logs on the main thread, where the console's listeners hear it.</summary>
     internal static void Report(string error)
@@ -266,12 +264,18 @@ public abstract class NetEndpoint
     /// <param name="connect">Runs on the receive thread, and gives the socket to read.</param>
     private protected void StartThreads(IDataCenter? consumer, Func<Socket> connect)
     {
-        dataCenter = consumer;
+        (dataCenter, rules) = (consumer, consumer as IFrameRules);
         receiveThread = StartThread("receive", () => ReceiveFrames(connect()));
         sendThread = StartThread("send", SendFrames);
     }
 
-    private protected void BeginSending(Socket socket) => client = socket;
+    /// <summary>Opens sending, and runs what is sent first before the peer may be told anything else.</summary>
+    private protected void BeginSending(Socket socket, Action? notification = null)
+    {
+        client = socket;
+        Guard.Raise(notification);
+        announced = true;
+    }
 
     /// <summary>
     /// True for the device: what a tool sent and was not answered yet is dropped when too much of it waits, and when the tool goes
@@ -287,18 +291,6 @@ public abstract class NetEndpoint
     private protected abstract void OnFrameTooLarge(CMD cmd, string length);
 
     private protected virtual void OnFrameBegun(int length) { }
-
-    /// <summary>
-    /// Whether a frame is refused from the head of its payload, which the rule reads from <paramref name="payload"/> as it arrives, so
-    /// that a refused one is read on into a chunk that is used again, and kept nowhere. For a frame that it keeps, the rule counts
-    /// <paramref name="held"/> until the frame has been handed over; <paramref name="waiting"/> is that of the kept frames that wait.
-    /// On the receive thread.
-    /// </summary>
-    private protected virtual bool RefusesUnread(CMD cmd, Stream payload, int length, long waiting, out long held)
-    {
-        held = 0;
-        return false;
-    }
 
     /// <summary>Also for a frame that was cut short.</summary>
     private protected virtual void OnFrameEnded(int bytesWaiting) { }
@@ -377,25 +369,17 @@ public abstract class NetEndpoint
         try
         {
             using var stream = new NetworkStream(socket);
-            var (chunk, dropping) = (new byte[ChunkSize], false);
+            var chunk = new byte[ChunkSize];
             while (WaitForRoom() && ReadLength(stream, chunk) is { } length)
             {
-                // A burst of drops ends once the game has caught up with what it kept, so the tool hears of each burst once.
-                if (WaitingFrames == 0)
-                    dropping = false;
-                var keep = HasRoom();
-                if (!keep && !dropping)
-                    TellAsksFaster();
-                dropping |= !keep;
-
                 var bytesWaiting = 0;
                 try
                 {
                     OnFrameBegun(length);
-                    var (frame, held) = ReadFrame(stream, length, chunk, keep);
+                    var frame = ReadFrame(stream, length, chunk, HasRoom());
                     bytesWaiting = socket.Available;
                     if (frame is not null)
-                        Enqueue(frame, held);
+                        Enqueue(frame);
                 }
                 finally
                 {
@@ -433,8 +417,10 @@ public abstract class NetEndpoint
     {
         lock (dataQueue)
         {
+            foreach (var waiting in dataQueue)
+                waiting.Frame.Admitted?.Release();
             dataQueue.Clear();
-            (waitingBytes, waitingHeld) = (0, 0);
+            waitingBytes = 0;
         }
     }
 
@@ -457,14 +443,13 @@ public abstract class NetEndpoint
     }
 
     /// <summary>A frame's turn comes one sleep after the last one's, or at once after a pause.</summary>
-    private void Enqueue(ProtoData frame, long held)
+    private void Enqueue(ProtoData frame)
     {
         lastTurn = Math.Max(Environment.TickCount64, lastTurn + NetHelper.ThreadSleepTime);
         lock (dataQueue)
         {
-            dataQueue.Enqueue((frame, lastTurn, held));
+            dataQueue.Enqueue((frame, lastTurn));
             waitingBytes += frame.Bytes.Length;
-            waitingHeld += held;
         }
     }
 
@@ -481,33 +466,35 @@ public abstract class NetEndpoint
             : throw new InvalidDataException($"The peer announced a frame of {length} bytes.");
     }
 
-    /// <summary>Null for a frame that is not kept, whose bytes are read and dropped.</summary>
-    private (ProtoData? Frame, long Held) ReadFrame(Stream stream, int length, Span<byte> chunk, bool keep)
+    /// <summary>
+    /// Null for a frame that the gate refuses, from the head of its payload as it arrives, whose bytes are read on into the chunk
+    /// and kept nowhere. <paramref name="room"/> is whether one more frame may wait for the pump.
+    /// </summary>
+    private ProtoData? ReadFrame(Stream stream, int length, Span<byte> chunk, bool room)
     {
         stream.ReadExactly(chunk[..1]);
         var cmd = (CMD)chunk[0];
 
-        var (missing, held) = (length - 1, 0L);
-        if (keep)
+        var head = new FrameHead(stream, length - 1, netReciveBuffer);
+        var admitted = gate.Admit(cmd, head, length - 1, room, rules);
+        if (admitted is null)
+            netReciveBuffer.Clear();
+        try
         {
-            var head = new FrameHead(stream, missing, netReciveBuffer);
-            long waiting;
-            lock (dataQueue)
-                waiting = waitingHeld;
-            keep = !RefusesUnread(cmd, head, missing, waiting, out held);
-            missing -= head.Taken;
-            if (!keep)
-                netReciveBuffer.Clear();
+            // Memory follows the bytes that arrive, not the length that was announced.
+            for (var missing = length - 1 - head.Taken; missing > 0; missing -= ChunkSize)
+            {
+                var piece = chunk[..Math.Min(missing, ChunkSize)];
+                stream.ReadExactly(piece);
+                if (admitted is not null)
+                    netReciveBuffer.AddBytes(piece);
+            }
+            return admitted is null ? null : new ProtoData(cmd, netReciveBuffer.GetBytes()) { Admitted = admitted };
         }
-
-        // Memory follows the bytes that arrive, not the length that was announced.
-        for (; missing > 0; missing -= ChunkSize)
+        catch
         {
-            var piece = chunk[..Math.Min(missing, ChunkSize)];
-            stream.ReadExactly(piece);
-            if (keep)
-                netReciveBuffer.AddBytes(piece);
+            admitted?.Release(); // Never queued.
+            throw;
         }
-        return keep ? (new ProtoData(cmd, netReciveBuffer.GetBytes()), held) : (null, 0);
     }
 }

@@ -13,37 +13,22 @@ public class NetServer : NetEndpoint
     /// <summary>A connection that the receive thread has accepted and the pump has not yet announced.</summary>
     private Socket? accepted;
 
-    /// <summary>The connection has been announced, and what the notification sent is queued; read by the receive thread too.</summary>
-    private volatile bool announced;
-
-    /// <summary>The device's data center, whose requests for files and scripts are refused as they arrive when they cannot be kept.</summary>
-    private RunTimeNetServerData? requests;
-
     public static string? Ip { get; private set; }
 
     public static int Port { get; private set; }
 
     public void Listener(string? ip, int port, IDataCenter? dataCenter, Action? callBack)
     {
-        (Ip, Port, connectCallBack, requests) = (ip, port, callBack, dataCenter as RunTimeNetServerData);
+        (Ip, Port, connectCallBack) = (ip, port, callBack);
         StartListener(dataCenter);
     }
 
     public override void Update()
     {
-        // What the game did with its scripts this frame counts for those that arrive before the next.
-        requests?.CountScripts();
-
         // Sending opens only now, so that what the notification sends is the first thing that the tool gets.
         if (Interlocked.Exchange(ref accepted, null) is { } socket)
-        {
-            BeginSending(socket);
-            Guard.Raise(connectCallBack);
-            announced = true;
-        }
-        // A tool may have connected and asked since the check above; the reply to it would be dropped.
-        if (announced)
-            base.Update();
+            BeginSending(socket, connectCallBack);
+        base.Update();
     }
 
     public override void Close()
@@ -54,17 +39,6 @@ public class NetServer : NetEndpoint
     }
 
     private protected override bool DropsUnanswered => true;
-
-    private protected override bool RefusesUnread(CMD cmd, Stream payload, int length, long waiting, out long held)
-    {
-        held = 0;
-        if (requests is null)
-            return false;
-        // Until the tool has been announced, a refusal could not reach it: the script waits, and is refused when handed over.
-        if (cmd == CMD.RunLuaCode)
-            return announced && requests.RefusesScriptUnread(this, payload);
-        return requests.RefusesUnread(this, cmd, payload, length, waiting, out held);
-    }
 
     /// <summary>A reply from a worker thread restarts on the main thread, and only the server that it was meant for.</summary>
     private protected override void OnSendFailed()
@@ -88,8 +62,6 @@ public class NetServer : NetEndpoint
         if (cmd != CMD.ErrorMsg)
             SendError(refusal);
     }
-
-    internal void SendError(string content) => SendRecord(CMD.ErrorMsg, new ErrorMsg { Content = content });
 
     private void StartListener(IDataCenter? dataCenter)
     {

@@ -1,4 +1,5 @@
 using Stage;
+using VornSpace;
 
 namespace Tavo.Orix.SDK.Modules;
 
@@ -55,10 +56,21 @@ public partial class QNVornSDKListener
         }
     }
 
+    // On a later frame, as every result comes: within the call, a callback that asked again would be refused again
+    // inside its own call, and so on without end.
     private static void Refuse(SDKRequest request, int failCode, string message)
     {
         StageConsole.Warning(message);
-        CallbackToSDKManager(request.eventId, failCode, CreateResponseJson(failCode, message), isCompleted: true);
+        VornSDKBridge
+            .GetInstance()
+            .PostCallback(() =>
+                CallbackToSDKManager(
+                    request.eventId,
+                    failCode,
+                    CreateResponseJson(failCode, message),
+                    isCompleted: true
+                )
+            );
     }
 
     /// <summary>The one-shot handlers of extension replies, by method name; they take the code and the data.</summary>
