@@ -122,7 +122,8 @@ public sealed partial class PackageManager
     }
 
     /// <summary>Reconciles the cache on a worker, and then calls one of the two actions on the main thread.</summary>
-    public void HandleVersionChanged(RemoteResConfig newResConfig, Action? action, Action? onFailed = null)
+    /// <param name="onFailed">Gets the error, which is logged already.</param>
+    public void HandleVersionChanged(RemoteResConfig newResConfig, Action? action, Action<Exception>? onFailed = null)
     {
         var compare = VersionCompare ??= new VersionCompare();
         compare.packageManager = this;
@@ -140,7 +141,7 @@ public sealed partial class PackageManager
             catch (Exception error)
             {
                 StageConsole.Exception(error);
-                MainThreadDelayInvoke(onFailed);
+                MainThreadDelayInvoke(() => onFailed?.Invoke(error));
             }
         });
     }

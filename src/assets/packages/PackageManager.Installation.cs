@@ -10,6 +10,12 @@ public sealed partial class PackageManager
     /// <summary>Null until a catalogue is installed.</summary>
     public RemoteResConfig? Config { get; private set; }
 
+    /// <summary>
+    /// Why the cache could not take the catalogue, a denied write or a full disk say, when an installation's callback
+    /// got false for that; null when the catalogue could not be fetched or read.
+    /// </summary>
+    public string? CacheError { get; private set; }
+
     /// <summary>Fetches the catalogue and installs it.</summary>
     /// <param name="callback">Gets true, or false and an action that tries again.</param>
     /// <param name="policy">Null stands for the default policy.</param>
@@ -50,6 +56,7 @@ public sealed partial class PackageManager
         {
             StageConsole.Error($"访问远程配置失败:{configName}\n{message}");
             requestIndex++;
+            CacheError = null;
             callback?.Invoke(false, Request);
         }
     }
@@ -235,12 +242,16 @@ public sealed partial class PackageManager
             {
                 // A full disk, or a catalogue with two groups of one name: the caller is waiting for an answer.
                 StageConsole.Exception(error);
-                Fail();
+                Fail(error);
                 return;
             }
             callback?.Invoke(true, null);
         }
 
-        void Fail() => callback?.Invoke(false, () => Install(config, policy, versionChanged, callback));
+        void Fail(Exception error)
+        {
+            CacheError = error.Message;
+            callback?.Invoke(false, () => Install(config, policy, versionChanged, callback));
+        }
     }
 }

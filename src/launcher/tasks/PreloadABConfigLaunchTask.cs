@@ -20,8 +20,10 @@ public sealed class PreloadABConfigLaunchTask : LaunchTask
     {
         if (!success)
         {
+            // As the manifest's dialog does, it names a write that failed, which no connection would mend.
+            var cause = PackageManager.Instance.CacheError is { } error ? $" , {error}" : "";
             SimpleDialogWindow.OpenDialog_ClearCache(
-                $"{Launch.GetLaunchLanguage("VS_Network_Error")}{Launch.InitError.InitHttpConfigError:D}",
+                $"{Launch.GetLaunchLanguage("VS_Network_Error")}{Launch.InitError.InitHttpConfigError:D}{cause}",
                 STEP_INIT_FROMHTTPCONFIG_ERR,
                 STEP_DIALOG_CHOOSE_RETRY,
                 STEP_DIALOG_CHOOSE_CLOSE

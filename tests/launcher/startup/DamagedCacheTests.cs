@@ -79,4 +79,36 @@ public class DamagedCacheTests
             Assert.NotNull(Assert.Single(loads));
         });
     }
+
+    [Fact]
+    public void An_update_that_the_cache_cannot_take_names_the_failed_write_and_keeps_the_old_version()
+    {
+        using var rig = new LaunchRig();
+        rig.Run(run =>
+        {
+            run.Start().ReachGame();
+            // As a cache that kept its catalogue has it, so that the update compares the packages.
+            File.Copy(
+                Path.Combine(rig.Built.CdnFolder, LaunchRig.Version, PackageManager.CONFIG_NAME),
+                PackageManager.Instance.GetVersionConfigDeskPath(PackageManager.CONFIG_NAME)
+            );
+        });
+
+        const string next = "1.2.4";
+        Directory.Move(Path.Combine(rig.Built.CdnFolder, LaunchRig.Version), Path.Combine(rig.Built.CdnFolder, next));
+        rig.Backend.Options.ResourceVersion = next;
+        rig.Run(run =>
+        {
+            PackageManager.Instance.VersionCompare = new FullDisk();
+            Assert.EndsWith("101 , No space left on device", run.Start().AwaitDialog());
+            Assert.Contains(STEP_INIT_FROMHTTPCONFIG_ERR, run.Steps);
+            Assert.Equal(LaunchRig.Version, PackageManager.Instance.LocalVersion);
+        });
+    }
+
+    private sealed class FullDisk : VersionCompare
+    {
+        public override bool ComparePackage(PackageInfo remote, PackageInfo local) =>
+            throw new IOException("No space left on device");
+    }
 }
