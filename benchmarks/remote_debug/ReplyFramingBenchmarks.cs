@@ -11,9 +11,6 @@ namespace Orix.Benchmarks;
 /// </summary>
 public class ReplyFramingBenchmarks
 {
-    private const int Objects = 10_000;
-    private const int ChildrenEach = 6;
-
     private ISerializeable reply = null!;
 
     private int length;
@@ -24,7 +21,7 @@ public class ReplyFramingBenchmarks
     [GlobalSetup]
     public void MakeReply()
     {
-        reply = Reply == "tree" ? Tree() : Capture();
+        reply = Reply == "tree" ? SceneSnapshotBenchmarks.Tree() : Capture();
         length = Wire.ToBytes(reply).Length;
     }
 
@@ -42,26 +39,6 @@ public class ReplyFramingBenchmarks
 
     [Benchmark]
     public byte[]? Framed() => Wire.ToFrame(CMD.RuntimeInSceneScenodes, reply, NetEndpoint.MaxFrameLength, out _);
-
-    private static OrixSceneList Tree()
-    {
-        var nodes = new OrixScenode[Objects];
-        for (var i = 0; i < Objects; i++)
-        {
-            nodes[i] = new()
-            {
-                InstanceID = i,
-                Name = $"Object {i}",
-                ActiveSelf = true,
-                ActiveInHierarchy = true,
-            };
-            if (i > 0)
-                nodes[(i - 1) / ChildrenEach].ChildNodes.Add(nodes[i]);
-        }
-        var tree = new OrixSceneList();
-        tree.Scenes.Add(new OrixScene { Name = "Town", RootNodes = [nodes[0]] });
-        return tree;
-    }
 
     /// <summary>A screen of gradients under noise, which a JPEG encoder cannot take in a few strides as it would a flat one.</summary>
     private static SCCapture Capture()

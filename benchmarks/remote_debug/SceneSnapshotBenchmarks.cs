@@ -16,10 +16,10 @@ public class SceneSnapshotBenchmarks
         IgnoreReadOnlyProperties = true,
     };
 
-    private readonly OrixSceneList tree = new();
+    private readonly OrixSceneList tree = Tree();
 
-    [GlobalSetup]
-    public void GrowTree()
+    /// <summary>Ten thousand objects, six children to a parent, in one scene.</summary>
+    internal static OrixSceneList Tree()
     {
         var nodes = new OrixScenode[Objects];
         for (var i = 0; i < Objects; i++)
@@ -34,7 +34,9 @@ public class SceneSnapshotBenchmarks
             if (i > 0)
                 nodes[(i - 1) / ChildrenEach].ChildNodes.Add(nodes[i]);
         }
+        var tree = new OrixSceneList();
         tree.Scenes.Add(new OrixScene { Name = "Town", RootNodes = [nodes[0]] });
+        return tree;
     }
 
     [Benchmark(Baseline = true)]
