@@ -57,7 +57,10 @@ public sealed class InspectorTests
             start.Environment["ORIX"] = SampleBuild.Repository; // As the doc has the team export it.
             start.Environment["MSBUILDDISABLENODEREUSE"] = "1"; // Or the build's workers outlive the test.
             using var tool = new RunningProgram(start, deadline: TimeSpan.FromMinutes(10)); // It may build first.
-            Assert.True(tool.WaitForExit() == 0, $"{command}\n{string.Join('\n', tool.Lines)}");
+            Assert.True(
+                tool.WaitForExit() == 0,
+                string.Join('\n', [command, .. tool.Lines, "The game's errors:", .. desk.Errors])
+            );
             return tool.Lines;
         }
     }

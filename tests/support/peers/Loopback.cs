@@ -21,8 +21,19 @@ public static class Loopback
     public static string DeadUrl => $"http://127.0.0.1:{DeadPort}";
 
     /// <summary>A port that was free a moment ago, for programs that cannot pick their own.</summary>
+    /// <remarks>
+    /// Where the system says which ports it hands out by itself, one outside them: there, no listener that another test starts on
+    /// port 0, and no connection's own end, can take it in the seconds before a program that is starting binds it.
+    /// </remarks>
     public static int FreePort()
     {
+        if (UnassignedPorts() is { Count: > 0 } ports)
+            for (var attempt = 0; attempt < 100; attempt++)
+            {
+                var port = ports[Random.Shared.Next(ports.Count)];
+                if (IsFree(port))
+                    return port;
+            }
         using var socket = Bind();
         return PortOf(socket);
     }
@@ -45,6 +56,38 @@ public static class Loopback
     }
 
     private static int PortOf(Socket socket) => ((IPEndPoint)socket.LocalEndPoint!).Port;
+
+    /// <summary>The unprivileged ports that the system never gives to a socket that asks for any, or none where it does not say.</summary>
+    private static IReadOnlyList<int> UnassignedPorts()
+    {
+        const string Range = "/proc/sys/net/ipv4/ip_local_port_range";
+        if (!File.Exists(Range))
+            return [];
+        var bounds = File.ReadAllText(Range).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (bounds.Length != 2 || !int.TryParse(bounds[0], out var low) || !int.TryParse(bounds[1], out var high))
+            return [];
+        const int FirstUnprivileged = 1024;
+        return
+        [
+            .. Enumerable
+                .Range(FirstUnprivileged, IPEndPoint.MaxPort - FirstUnprivileged + 1)
+                .Where(port => port < low || port > high),
+        ];
+    }
+
+    private static bool IsFree(int port)
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
 
     private static Socket Bind()
     {
