@@ -43,6 +43,8 @@ public sealed class StoreTests
 
         if (OperatingSystem.IsWindows())
             return;
+        // The games' connections close as the collector takes them, and the database's side files go with the last one.
+        Assert.True(device.HasLetGo(TimeSpan.FromMinutes(1)));
         foreach (var path in Directory.GetFiles(folder).Append(folder))
             Assert.Equal(
                 UnixFileMode.None,
