@@ -163,6 +163,37 @@ public sealed class DownloaderTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(2 << 20)]
+    public void A_body_of_unknown_length_held_in_memory_is_written_in_the_blocks_that_came_and_is_whole_or_gone(
+        int? failsAt
+    )
+    {
+        // Past a block of a megabyte, and ending inside the last one.
+        var body = new byte[(3 << 20) + 123];
+        new Random(2).NextBytes(body);
+        var url = server.Serve("/unannounced", body);
+        server.Fail("/unannounced", HttpFault.NoLength);
+        Sandbox.Run(app =>
+        {
+            var disk = new BlockDisk(FilePath, failsAt);
+            var download = new OrixWebRequestDownloader(url, disk) { RetryTimes = 0, ExpectTotalLength = body.Length };
+            Run(app, download);
+
+            Assert.All(disk.Writes, length => Assert.InRange(length, 0, 1 << 20)); // Never joined into one copy.
+            if (failsAt is null)
+                Assert.Equal(body, File.ReadAllBytes(FilePath));
+            else
+            {
+                // The blocks after the one that failed are not written, and what came before goes too.
+                Assert.Equal(DownloadErrorCode.WriteDiskDataException, download.ErrorCode);
+                Assert.False(File.Exists(FilePath));
+                Assert.False(File.Exists(FilePath + ".cache"));
+            }
+        });
+    }
+
     [Fact]
     public void A_package_too_large_for_memory_goes_to_disk_as_it_comes()
     {
@@ -292,6 +323,26 @@ public sealed class DownloaderTests : IDisposable
             base.Write(buffer, position, fits);
             if ((left -= fits) == 0)
                 throw new IOException("No space left on device");
+        }
+    }
+
+    /// <summary>A disk that notes the length of each write, and fails the one that reaches past a given offset, only once.</summary>
+    private sealed class BlockDisk(string path, long? failsAt) : DiskFileSaver(path)
+    {
+        private long written;
+
+        public List<int> Writes { get; } = [];
+
+        public override void Write(byte[] buffer, int position, int length)
+        {
+            Writes.Add(length);
+            if (written + length > failsAt)
+            {
+                failsAt = null;
+                throw new IOException("No space left on device");
+            }
+            base.Write(buffer, position, length);
+            written += length;
         }
     }
 
