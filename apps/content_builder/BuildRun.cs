@@ -1,4 +1,5 @@
 using System.Text;
+using Orix.Assets;
 using RemotePackage;
 using Stage;
 using XOrixCore;
@@ -55,7 +56,7 @@ internal sealed class BuildRun(BuildOptions options)
             [.. packages.Files.Keys],
             [
                 .. packages
-                    .Files.Where(file => file.Value.Length > WebReceiver.DefaultMemoryLimit)
+                    .Files.Where(file => WebRequestDownloadHandler.ExceedsMemoryLimit(file.Value.Length))
                     .Select(file => file.Key),
             ]
         );

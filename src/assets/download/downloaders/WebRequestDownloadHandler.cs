@@ -59,8 +59,11 @@ public abstract class WebRequestDownloadHandler : DownloadHandler
         return Accept(request, startRange);
     }
 
+    /// <summary>Whether a package of this size is more than a body that is held in memory may be.</summary>
+    public static bool ExceedsMemoryLimit(long? size) => size > WebReceiver.DefaultMemoryLimit;
+
     /// <summary>Whether the catalogue's size is more than a body that is held in memory may be.</summary>
-    private protected bool ExceedsMemory => ExpectTotalLength > WebReceiver.DefaultMemoryLimit;
+    private protected bool ExceedsMemory => ExceedsMemoryLimit(ExpectTotalLength);
 
     /// <summary>The failure of an attempt that is not worth a request; null to send it.</summary>
     private protected virtual DownloadResult? RefuseUnsent() => null;
