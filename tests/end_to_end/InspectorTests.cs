@@ -59,7 +59,7 @@ public sealed class InspectorTests
             using var tool = new RunningProgram(start, deadline: TimeSpan.FromMinutes(10)); // It may build first.
             Assert.True(
                 tool.WaitForExit() == 0,
-                string.Join('\n', [command, .. tool.Lines, "The game's errors:", .. desk.Errors])
+                string.Join('\n', [command, .. tool.Lines, "The demo:", .. demo.Lines])
             );
             return tool.Lines;
         }
