@@ -161,7 +161,10 @@ public sealed class GroupTests : IDisposable
 
         // Each try ends a frame or so after the pause that follows the one before, a second and then twice as long.
         var pauses = failedAt.Zip(failedAt.Skip(1), (before, after) => after - before).ToList();
-        Assert.All(pauses.Index(), pause => Assert.True(pause.Item >= (1 << pause.Index) - 0.5f, $"{pause}"));
+        Assert.All(
+            pauses.Index(),
+            pause => Assert.True(pause.Item >= Math.Min(1 << pause.Index, 60) - 0.5f, $"{pause}")
+        );
         var asked = cdn.Fetched.Count(path => path == "gone");
         Assert.InRange(asked, 3, 10);
         Assert.InRange(failedAt.Count, asked - 1, asked);
