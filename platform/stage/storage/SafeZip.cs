@@ -8,6 +8,7 @@ public static class SafeZip
     // Far beyond what real content inflates to; deflate itself can reach a thousand times.
     private const long MaxInflation = 32;
     private const long InflationAllowance = 64 << 20;
+    private const string InflationRefusal = "It inflates out of all proportion.";
 
     /// <summary>Takes over the stream. Entries that share their data are refused: they could inflate without limit.</summary>
     /// <param name="bounded">
@@ -30,7 +31,7 @@ public static class SafeZip
 
                 // An entry's stream ends at its stated length, so the stated lengths bound what can be written.
                 if ((room -= Math.Max(entry.Length, entry.CompressedLength)) < 0)
-                    throw new InvalidDataException("It inflates out of all proportion.");
+                    throw new InvalidDataException(InflationRefusal);
             }
             return archive;
         }
@@ -40,4 +41,7 @@ public static class SafeZip
             throw;
         }
     }
+
+    /// <summary>Whether <see cref="Open"/> refused an archive for inflating too far, which the same bytes always would.</summary>
+    public static bool InflatesTooFar(Exception error) => error is InvalidDataException { Message: InflationRefusal };
 }

@@ -5,8 +5,16 @@ namespace RemotePackage;
 // A run, from a start to completion or a stop.
 public partial class PackageGroup
 {
+    // A failed package waits a second, then twice as long after each further failure, up to a minute.
+    private const float FirstRetryPause = 1;
+    private const float LongestRetryPause = 60;
+
     private readonly Dictionary<string, PackageDownloadHandlerProxy> downloadingMap = [];
     private Queue<PackageInfo> waitDownloadList = new();
+
+    // Failed packages of this run, by the game time at which each joins the wait list again.
+    private readonly List<(PackageInfo Package, float Due)> resting = [];
+    private readonly Dictionary<string, int> failures = [];
     private volatile bool downloadProgressChanged;
     private int downloadedCount;
 
@@ -147,7 +155,9 @@ public partial class PackageGroup
             )
             {
                 proxy.Stop();
-                waitDownloadList.Enqueue(package);
+                // What no download can mend leaves the package out of this run, which may then complete without it.
+                if (!handler.FailedForGood)
+                    Rest(package);
             }
             OnClildOnFailed(this, handler, errorCode, message);
         }
@@ -183,6 +193,7 @@ public partial class PackageGroup
 
     private void Advance()
     {
+        WakeRested();
         if (waitDownloadList.Count > 0)
         {
             if (downloadingMap.Count < ConcurrentCount)
@@ -193,6 +204,24 @@ public partial class PackageGroup
             // A parent is ticked first. Completing now would stop a child that is about to report its own completion.
             OnDownloadCompleted();
         }
+    }
+
+    // Fetched again after every package that waits when its pause is over.
+    private void Rest(PackageInfo package)
+    {
+        var times = failures[package.Path] = failures.GetValueOrDefault(package.Path) + 1;
+        var pause = MathF.Min(FirstRetryPause * MathF.Pow(2, Math.Min(times - 1, 30)), LongestRetryPause);
+        resting.Add((package, Clock.Now + pause));
+    }
+
+    private void WakeRested()
+    {
+        for (var i = 0; i < resting.Count; i++)
+            if (resting[i].Due <= Clock.Now)
+            {
+                waitDownloadList.Enqueue(resting[i].Package);
+                resting.RemoveAt(i--);
+            }
     }
 
     private bool HasRunningChild()
@@ -245,6 +274,8 @@ public partial class PackageGroup
     private void ForgetRun()
     {
         waitDownloadList.Clear();
+        resting.Clear();
+        failures.Clear();
         downloadingMap.Clear();
         downloadedCount = 0;
     }
