@@ -99,10 +99,11 @@ public sealed class GroupTests : IDisposable
         Assert.Equal(["a", "b"], cdn.Fetched);
     }
 
+    // A child under None keeps the pause of its failed package through its parent's stop: its next start takes b first.
     [Theory]
     [InlineData(DownloadFileErrorHandMethod.None, DownloadFileErrorHandMethod.None, "Completed", "a b a")]
     [InlineData(DownloadFileErrorHandMethod.Confirm, DownloadFileErrorHandMethod.None, "Stoped", "a a b")]
-    [InlineData(DownloadFileErrorHandMethod.None, DownloadFileErrorHandMethod.StopAll, "Stoped", "a a b")]
+    [InlineData(DownloadFileErrorHandMethod.None, DownloadFileErrorHandMethod.StopAll, "Stoped", "a b a")]
     public void A_failure_is_reported_up_the_tree_and_meets_each_error_policy(
         DownloadFileErrorHandMethod childPolicy,
         DownloadFileErrorHandMethod parentPolicy,
@@ -136,8 +137,13 @@ public sealed class GroupTests : IDisposable
         Assert.Equal(fetched, string.Join(' ', cdn.Fetched));
     }
 
-    [Fact]
-    public void A_package_that_keeps_failing_is_asked_for_after_a_pause_that_doubles_and_the_rest_of_the_group_comes()
+    // A game may answer each error by starting the group again, which must not cut the pause short.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_package_that_keeps_failing_is_asked_for_after_a_pause_that_doubles_and_the_rest_of_the_group_comes(
+        bool restartsOnError
+    )
     {
         cdn.PublishSingles("gone", "b");
         File.Delete(cdn.FileOf("gone"));
@@ -150,6 +156,11 @@ public sealed class GroupTests : IDisposable
             {
                 Assert.Equal((DownloadErrorCode.NetError, "gone"), (code, path));
                 failedAt.Add(Clock.Now);
+                if (restartsOnError)
+                {
+                    group.Stop();
+                    group.Start();
+                }
             };
             group.Start();
             var began = Clock.Now;

@@ -14,7 +14,10 @@ public partial class PackageGroup
 
     // Failed packages of this run, by the game time at which each joins the wait list again.
     private readonly List<(PackageInfo Package, float Due)> resting = [];
-    private readonly Dictionary<string, int> failures = [];
+
+    // The failures in a row of each package and the end of its pause. A stop and a start keep them, or a game that
+    // starts the group again on each error would fetch at the speed of the network.
+    private readonly Dictionary<string, (int Times, float Due)> failures = [];
     private volatile bool downloadProgressChanged;
     private int downloadedCount;
 
@@ -38,6 +41,7 @@ public partial class PackageGroup
                 return;
 
             var missing = FindMissing();
+            missing.RemoveAll(RestsStill);
             waitDownloadList = new(SortPriority ? missing.OrderByDescending(package => package.Priority) : missing);
             packageManager.AddTick(this);
             speedInvoker.Reset();
@@ -155,9 +159,11 @@ public partial class PackageGroup
             )
             {
                 proxy.Stop();
+                var due = CountFailure(package);
+
                 // What no download can mend leaves the package out of this run, which may then complete without it.
                 if (!handler.FailedForGood)
-                    Rest(package);
+                    resting.Add((package, due));
             }
             OnClildOnFailed(this, handler, errorCode, message);
         }
@@ -206,12 +212,23 @@ public partial class PackageGroup
         }
     }
 
-    // Fetched again after every package that waits when its pause is over.
-    private void Rest(PackageInfo package)
+    // A package is fetched again after every package that waits when its pause is over.
+    private float CountFailure(PackageInfo package)
     {
-        var times = failures[package.Path] = failures.GetValueOrDefault(package.Path) + 1;
+        var times = failures.GetValueOrDefault(package.Path).Times + 1;
         var pause = MathF.Min(FirstRetryPause * MathF.Pow(2, Math.Min(times - 1, 30)), LongestRetryPause);
-        resting.Add((package, Clock.Now + pause));
+        failures[package.Path] = (times, Clock.Now + pause);
+        return Clock.Now + pause;
+    }
+
+    // At a start, a missing package that failed before waits out the rest of its pause.
+    private bool RestsStill(PackageInfo package)
+    {
+        if (!failures.TryGetValue(package.Path, out var failure) || failure.Due <= Clock.Now)
+            return false;
+
+        resting.Add((package, failure.Due));
+        return true;
     }
 
     private void WakeRested()
@@ -266,6 +283,7 @@ public partial class PackageGroup
 
     private void MarkPresent(PackageInfo package)
     {
+        failures.Remove(package.Path);
         downloadedCount++;
         lock (CurrentGroupLoadedMap)
             CurrentGroupLoadedMap[package.Path] = package;
@@ -275,7 +293,6 @@ public partial class PackageGroup
     {
         waitDownloadList.Clear();
         resting.Clear();
-        failures.Clear();
         downloadingMap.Clear();
         downloadedCount = 0;
     }

@@ -164,6 +164,7 @@ public partial class PackageGroup(string name) : IDownloader, IPackageDownloadRe
         {
             downloadInfoMap.Clear();
             ForgetRun();
+            failures.Clear();
             downloadProgressChanged = false;
             CurrentGroupTotalLength = 0;
             speedInvoker.Reset();
