@@ -115,6 +115,9 @@ public sealed partial class PackageManager : Component
         set => DownloadManager.OnSpeedChanged = value;
     }
 
+    /// <summary>How many CDN roots there are: a caller that turns through them asks each once.</summary>
+    public int RemoteURLRootCount => remoteURLRootArray.Length;
+
     public string GetRemoteURLRoot(int requestIndex) => RootOf(remoteURLRootArray, requestIndex);
 
     public string GetRemoteAbsUrl(int requestIndex) => RootOf(remoteAbsUrlArray, requestIndex);
