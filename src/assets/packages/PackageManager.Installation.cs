@@ -60,7 +60,12 @@ public sealed partial class PackageManager
 
         void Fail(string message)
         {
-            StageConsole.Error($"访问远程配置失败:{configName}\n{message}");
+            // A root with mirrors left after it is asked again at one of them, by a caller that turns through them.
+            var hasMirrorsLeft = (requestIndex + 1) % Math.Max(1, RemoteURLRootCount) != 0;
+            StageConsole.Write(
+                hasMirrorsLeft ? LogKind.Warning : LogKind.Error,
+                $"访问远程配置失败:{configName}\n{message}"
+            );
             requestIndex++;
             (CacheError, RequestError) = (null, message);
             callback?.Invoke(false, Request);

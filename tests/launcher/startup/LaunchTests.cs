@@ -227,6 +227,7 @@ public class LaunchTests
             {
                 Assert.Equal(1, run.ReachGame().GamesStarted);
                 Assert.Equal(2, run.Backend.RequestsTo($"/cdn/{LaunchRig.Version}/").Count);
+                Assert.Empty(run.App.Errors); // A mirror that failed is a warning, as another served.
             }
             else
             {
