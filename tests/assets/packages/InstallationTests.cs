@@ -58,7 +58,13 @@ public sealed class InstallationTests : IDisposable
             );
             app.RunUntil(() => answers.Count == 2);
             Assert.Equal([false, true], answers);
-            Assert.StartsWith("访问远程配置失败:ABConfig.bytes\n", Assert.Single(app.Errors));
+            Assert.Empty(app.Errors); // The next root is asked: a warning.
+            Assert.Single(
+                app.Host.Log,
+                entry =>
+                    entry is { Kind: LogKind.Warning, Message: var text }
+                    && text.StartsWith("访问远程配置失败:ABConfig.bytes\n")
+            );
 
             // The last round finds the copy that the second one cached.
             foreach (var (rwCache, failures) in new[] { (false, 1), (true, 1), (true, 0) })
