@@ -26,14 +26,7 @@ public class ReplyTests
     ) =>
         FacadeDriver.Offline(facade =>
         {
-            SDKRequest request = call switch
-            {
-                "GetTotalServiceList" => new Server.GetTotalServiceListRequest(),
-                "LoginGameServer" => new Server.LoginGameServerRequest { serverId = "1" },
-                "GetListProduct" => new Product.GetProductListRequest("en", "CNY"),
-                "GetNotices" => new Notice.GetNoticesRequest(),
-                _ => new SDKRequest(),
-            };
+            var request = FacadeDriver.RequestFor(call);
             var replies = new List<SDKResponse>();
             SDKManager.Call<SDKResponse>(call, request, replies.Add);
 
