@@ -81,7 +81,11 @@ public partial class QNVornSDKListener
     {
         foreach (var slot in typeof(QNVornSDKListener).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
-            if (slot.FieldType == typeof(SDKRequest) || slot.FieldType == typeof(int))
+            if (
+                !slot.IsLiteral
+                && !slot.IsInitOnly
+                && (slot.FieldType == typeof(SDKRequest) || slot.FieldType == typeof(int))
+            )
                 slot.SetValue(null, slot.FieldType == typeof(int) ? 0 : null);
         }
     }
