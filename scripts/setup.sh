@@ -68,3 +68,33 @@ build() { quietly build "$1"; }
 
 # publish PROJECT: builds it, and compiles it ahead of time into artifacts/publish, from where it starts much sooner.
 publish() { quietly publish "$1"; }
+
+# on_virtual_display COMMAND...: runs the command on an X server of its own, and returns its exit code. The server picks
+# a free display number itself and says which once it listens, so that runs side by side never meet on one; an Xvfb
+# that cannot do that leaves it to xvfb-run, which tries numbers in turn.
+on_virtual_display() {
+  local folder number="" server status=0 waited=0
+  folder=$(mktemp -d)
+  Xvfb -displayfd 3 -screen 0 1600x1600x24 -nolisten tcp -noreset 3>"$folder/display" >"$folder/log" 2>&1 &
+  server=$!
+  while kill -0 "$server" 2>/dev/null && [ "$waited" -lt 300 ]; do
+    number=$(head -n 1 "$folder/display")
+    [ -z "$number" ] || break
+    sleep 0.1
+    waited=$((waited + 1))
+  done
+  if [[ ! $number =~ ^[0-9]+$ ]]; then
+    kill "$server" 2>/dev/null || true
+    rm -rf "$folder"
+    xvfb-run --auto-servernum --server-args '-screen 0 1600x1600x24' "$@" || status=$?
+    return $status
+  fi
+  # Ended with the command, or with this script when it is interrupted.
+  trap 'kill "$server" 2>/dev/null || true; rm -rf "$folder"' EXIT
+  DISPLAY=:$number "$@" || status=$?
+  kill "$server" 2>/dev/null || true
+  wait "$server" 2>/dev/null || true
+  rm -rf "$folder"
+  trap - EXIT
+  return $status
+}

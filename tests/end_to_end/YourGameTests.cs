@@ -6,6 +6,7 @@ using Orix.Sample.Demo;
 using Orix.Testing;
 using Orix.Testing.Peers;
 using Stage.UI;
+using VornSpace;
 
 namespace Orix.EndToEnd.Tests;
 
@@ -143,17 +144,38 @@ public sealed partial class YourGameTests
             app.RunUntil(() => app.Messages.Contains("The extras are on disk."));
             Assert.Equal(1, app.Find<Slider>("Extras").Value);
 
-            gamer.Click("Buy").WaitFor("WQ_Login_LoginBt");
-            app.TypeInto("WQ_Login_AccountItem/Input", BuiltSample.Account.Name);
-            app.TypeInto("WQ_Login_PwdItem/Input", BuiltSample.Account.Password);
-            gamer.Click("WQ_Login_LoginBt").Click("PayConfirm");
+            // A new account, whose identity the sample's real-name server checks with the key of the installed copy.
+            gamer.Click("Buy").Click("WQ_Login_RegistBt");
+            app.TypeInto("WQ_Regist_PhoneItem/Input", "13900000001");
+            app.TypeInto("WQ_Regist_PwdItem/Input", "team1234");
+            app.TypeInto("WQ_Regist_CaptchaItem/Input", "team1234");
+            gamer.Click("WQ_Regist_ProtocolCheck/Button").Click("WQ_Regist_Protocal_ConfirmBt");
+            gamer.Click("WQ_Regist_RegistBt").Click("WQ_Login_LoginBt");
+            gamer.WaitFor("VornRealNameDialogView");
+            app.TypeInto("NameInput", "Ada");
+            app.TypeInto("CardInput", "11010519491231002X");
+            gamer.Click("SubmitBtn").Click("PayConfirm");
             app.RunUntil(() => app.Texts.Contains("You bought Pouch of gems."));
 
             app.RunUntil(() => rig.Backend.Analytics.Any(record => record.Event == "shop_buy"));
-            var bought = rig.Backend.Analytics.Single(record => record.Event == "shop_buy").Properties;
+            var bought = rig.Backend.Analytics.Single(record => record.Event == "shop_buy");
             Assert.Equal(("1", "60"), (bought["product"], bought["gems"]));
+            Assert.Equal(VornSDKCache.vorn_uid, bought.AccountId);
+            Assert.NotEmpty(bought.AccountId);
             Assert.True(rig.Backend.Orders.Single().Paid);
             Assert.Empty(app.Errors);
+        });
+
+        // A later start in Chinese: the notice and the SDK's sign-in dialog follow, and the group, all on disk, fills its bar.
+        rig.Device.Run(app =>
+        {
+            LocalizationUtility.SavePrefsLanguage(LanguageEnum.Cn);
+            var gamer = new Gamer(app).Start();
+            app.RunUntil(() => app.Texts.Contains("欢迎来到 Orix") && app.Messages.Contains("The extras are on disk."));
+            Assert.Equal(1, app.Find<Slider>("Extras").Value);
+
+            gamer.Click("Buy").WaitFor("WQ_Login_LoginBt");
+            app.RunUntil(() => app.Texts.Contains("账号登录"));
         });
     }
 

@@ -101,12 +101,38 @@ public sealed partial class TextLayout : IDisposable
             width += all[i].Advance;
             if (width > limit && i > start && all[i].Advance > 0 && !LineBreaks.IsSpace(character))
             {
-                var end = lastChance > start ? lastChance : i; // A word wider than the box is cut.
+                var end = lastChance > start ? lastChance : Cut(all, start, i, limit);
                 AddLine(start, end);
                 (start, width, i) = (end, 0, end - 1);
             }
         }
         AddLine(start, all.Length);
+    }
+
+    /// <summary>
+    /// Where a word that starts a line and is wider than the box is cut, at or before <paramref name="overflow"/>, the cell
+    /// that does not fit: into pieces of about the same width, so that no line holds only its last character or two.
+    /// </summary>
+    private int Cut(ReadOnlySpan<Cell> all, int start, int overflow, float limit)
+    {
+        // As many lines as cutting where it overflows would take, each as wide as the word's share.
+        var (end, word, lines, line) = (start, 0f, 1, 0f);
+        while (end < all.Length && Text[all[end].Index] != '\n')
+        {
+            if (end > start && LineBreaks.AllowedBetween(Text[all[end - 1].Index], Text[all[end].Index]))
+                break;
+            var advance = all[end++].Advance;
+            word += advance;
+            if (line > 0 && line + advance > limit)
+                (lines, line) = (lines + 1, 0);
+            line += advance;
+        }
+
+        var piece = word / lines;
+        var (cut, width) = (start + 1, all[start].Advance);
+        while (cut < overflow && width + all[cut].Advance <= piece + Slack)
+            width += all[cut++].Advance;
+        return cut;
     }
 
     private void AddLine(int start, int end)

@@ -55,7 +55,10 @@ public sealed class BuiltSample(BuildOptions build)
             ResourceVersion = build.Version,
         };
 
-    /// <summary>Replaces <paramref name="folder"/> by an application for the player, which talks to these addresses.</summary>
+    /// <summary>
+    /// Replaces <paramref name="folder"/> by an application for the player, which talks to these addresses and signs with
+    /// their real-name key.
+    /// </summary>
     /// <param name="configureLaunch">Changes fields of the start scene's Launch component.</param>
     /// <exception cref="InvalidDataException">
     /// The build's app.json cannot be read, or its start scene or SDK settings do not have the fields to change.
@@ -77,6 +80,7 @@ public sealed class BuiltSample(BuildOptions build)
             {
                 (sdk["domain"], sdk["roleDomain"]) = (addresses.Sdk, addresses.Sdk);
                 sdk["accountBaseUrl"] = addresses.Accounts;
+                sdk["realNameSignKey"] = addresses.RealNameKey;
                 var analytics = sdk["taConfig"] ?? throw new InvalidOperationException("It has no \"taConfig\".");
                 analytics["SERVER_URL"] = addresses.Analytics;
             }

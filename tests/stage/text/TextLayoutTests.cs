@@ -21,6 +21,27 @@ public class TextLayoutTests
             Assert.Equal(lines, LinesOf(text, new TextStyle(10) { Wrap = true, Markup = true }, new(width, 999)))
         );
 
+    // A digest in a dialog: cut greedily, its last digit would stand alone on a line.
+    [Theory]
+    [InlineData(22, 21.5f, "12345678901|23456789012")]
+    [InlineData(31, 10.5f, "1234567|89012345|67890123|45678901")]
+    [InlineData(5, 0, "1|2|3|4|5")]
+    public void A_word_wider_than_the_box_is_cut_into_pieces_of_about_one_width(
+        int length,
+        float digits,
+        string lines
+    ) =>
+        Sandbox.Run(_ =>
+        {
+            var word = string.Concat(Enumerable.Range(1, length).Select(n => n % 10));
+            var style = new TextStyle(10) { Wrap = true };
+            using var one = new TextLayout();
+            one.Set("0000000000", style with { Wrap = false }, new(999, 999));
+            var digit = one.Bounds.Width / 10;
+
+            Assert.Equal(lines, LinesOf(word, style, new(digits * digit, 999)));
+        });
+
     [Theory]
     [InlineData("一二三四五六", false, "一二三…")]
     [InlineData("一二三四", false, "一二三四")]
