@@ -33,7 +33,7 @@ public sealed class BackendOptions
     /// <summary>The tree served under <see cref="LocalBackend.CdnUrl"/>.</summary>
     public string? CdnFolder { get; set; }
 
-    /// <summary>A CDN root to hand out in place of the backend's own.</summary>
+    /// <summary>A CDN root, or mirrors joined by '|', to hand out in place of the backend's own.</summary>
     public string? CdnRoot { get; set; }
 
     /// <summary>The zip file served at <see cref="LocalBackend.CodeUrl"/>.</summary>

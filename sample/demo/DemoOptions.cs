@@ -32,8 +32,9 @@ internal sealed class DemoOptions
 
     private readonly Option<string> cdn = new("--cdn")
     {
-        HelpName = "URL",
-        Description = "A web server that serves artifacts/sample/cdn, in place of the backend's own.",
+        HelpName = "URL[|URL...]",
+        Description =
+            "A web server that serves artifacts/sample/cdn, in place of the backend's own; mirrors joined by '|' are asked in turn.",
     };
 
     private readonly Option<string> gameServer = new("--game-server")
@@ -72,7 +73,7 @@ internal sealed class DemoOptions
     {
         player = new PlayerOptions(command);
         Require(language, "cn or en", text => text is "cn" or "en");
-        Require(cdn, "an http or https address", text => ParseUrl(text) is { Scheme: "http" or "https" });
+        RequireRoots(cdn);
         Require(gameServer, "HOST:PORT", text => ParseUrl($"tcp://{text}") is { Port: > 0, PathAndQuery: "/" });
         Require(inspector, "a port from 1 to 65535", text => ushort.TryParse(text, out var port) && port > 0);
         RequireFolder(built, "the content builder's --out");
@@ -126,7 +127,9 @@ internal sealed class DemoOptions
         {
             Language = parsed.GetValue(language) is { } name ? Enum.Parse<LanguageEnum>(name, ignoreCase: true) : null,
             Built = parsed.GetValue(built),
-            Cdn = parsed.GetValue(cdn)?.TrimEnd('/'),
+            Cdn = parsed.GetValue(cdn) is { } roots
+                ? string.Join('|', roots.Split('|').Select(root => root.TrimEnd('/')))
+                : null,
             GameServer = parsed.GetValue(gameServer),
             InspectorPort = parsed.GetValue(inspector),
             TourFolder = parsed.GetValue(tour),
@@ -151,6 +154,20 @@ internal sealed class DemoOptions
                 result.AddError($"{option.Name} needs a folder, {which}, not '{text}'.");
         });
     }
+
+    /// <summary>The package manager takes the same list, and asks its roots in turn.</summary>
+    private static void RequireRoots(Option<string> option) =>
+        option.Validators.Add(result =>
+        {
+            if (
+                result.Tokens is [{ Value: var text }]
+                && text.Split('|').FirstOrDefault(root => ParseUrl(root) is not { Scheme: "http" or "https" })
+                    is { } bad
+            )
+                result.AddError(
+                    $"{option.Name} takes http or https addresses, one or several joined by '|', not '{bad}'."
+                );
+        });
 
     private static Uri? ParseUrl(string text) => Uri.TryCreate(text, UriKind.Absolute, out var url) ? url : null;
 

@@ -35,6 +35,10 @@ public sealed class DemoTests : IDisposable
     [InlineData(new[] { "--until-started" }, "--until-started goes with --built")]
     [InlineData(new[] { "--until-started", "--tour", "tour" }, "--until-started goes with --built")]
     [InlineData(new[] { "--built", "built", "--until-started", "--tour", "tour" }, "--tour plays through the sample")]
+    [InlineData(
+        new[] { "--cdn", "http://127.0.0.1:1|ftp://127.0.0.1:2" },
+        "--cdn takes http or https addresses, one or several joined by '|', not 'ftp://127.0.0.1:2'."
+    )]
     public void Options_that_need_a_folder_or_go_with_another_are_refused_in_one_line(string[] arguments, string line)
     {
         using var demo = desk.StartDemo(arguments);

@@ -45,11 +45,12 @@ public sealed class TourTests : IDisposable
     }
 
     [Fact]
-    public void Another_web_server_can_be_the_CDN_and_a_second_start_asks_it_for_the_catalogue_only()
+    public void Another_web_server_can_be_the_CDN_behind_a_dead_mirror_and_a_second_start_asks_it_for_the_catalogue_only()
     {
         using var nginx = new Nginx(new SampleBuild().Run().CdnFolder);
 
-        desk.Tour("--language", "en", "--cdn", nginx.Url);
+        // A fresh installation has no copy of the version: the catalogue, the manifest and every package pass the dead root.
+        desk.Tour("--language", "en", "--cdn", $"{Loopback.DeadUrl}|{nginx.Url}");
         var cold = nginx.AccessLog;
         Assert.All(cold, request => Assert.InRange(request.Status, 200, 206));
         Assert.Distinct(cold.Select(request => request.Path));

@@ -73,6 +73,18 @@ internal sealed class FacadeDriver
 
     public Basic.InitResponse Init() => Ask<Basic.InitResponse>(reply => SDKManager.Basic.Init(reply));
 
+    /// <summary>A request for one of the calls that wait in a slot of the listener for the publisher SDK's answer.</summary>
+    public static SDKRequest RequestFor(string interfaceName) =>
+        interfaceName switch
+        {
+            "GetTotalServiceList" => new Server.GetTotalServiceListRequest(),
+            "LoginGameServer" => new Server.LoginGameServerRequest { serverId = "1" },
+            "GetListProduct" => new Product.GetProductListRequest("en", "CNY"),
+            "GetNotices" => new Notice.GetNoticesRequest(),
+            "PayProduct" => new Product.PayInfo { payInfoJsonString = "{}" },
+            _ => new SDKRequest(),
+        };
+
     /// <summary>Delivers a result of the publisher SDK as it is.</summary>
     public void Deliver(int code, string data = "")
     {

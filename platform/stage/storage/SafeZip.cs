@@ -9,6 +9,7 @@ public static class SafeZip
     private const long MaxInflation = 32;
     private const long InflationAllowance = 64 << 20;
     private const int CopyLength = 102_400;
+    private const string InflationRefusal = "It inflates out of all proportion.";
 
     /// <summary>Takes over the stream. Entries that share their data are refused: they could inflate without limit.</summary>
     /// <param name="bounded">
@@ -31,7 +32,7 @@ public static class SafeZip
 
                 // An entry's stream ends at its stated length, so the stated lengths bound what can be written.
                 if ((room -= Math.Max(entry.Length, entry.CompressedLength)) < 0)
-                    throw new InvalidDataException("It inflates out of all proportion.");
+                    throw new InvalidDataException(InflationRefusal);
             }
             return archive;
         }
@@ -41,6 +42,9 @@ public static class SafeZip
             throw;
         }
     }
+
+    /// <summary>Whether <see cref="Open"/> refused an archive for inflating too far, which the same bytes always would.</summary>
+    public static bool InflatesTooFar(Exception error) => error is InvalidDataException { Message: InflationRefusal };
 
     /// <summary>Copies an entry's content, which must be as long as the entry states and have the CRC-32 it states.</summary>
     /// <remarks>The content ends at the stated length, and damaged data can pass for the end of the entry.</remarks>

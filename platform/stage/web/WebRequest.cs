@@ -26,7 +26,10 @@ public sealed partial class WebRequest : IDisposable
 
     public string Url { get; }
 
-    /// <summary>Real seconds for the whole request; 0 is no limit.</summary>
+    /// <summary>
+    /// Real seconds for the whole request, on the host's clock; 0, the default, is no limit, which suits a local path, so
+    /// every request over the network sets its own.
+    /// </summary>
     public float TimeoutSeconds { get; set; }
 
     /// <summary>Grants the time-out anew whenever some of the body came within it, so that only silence ends the request.</summary>

@@ -129,7 +129,7 @@ internal sealed partial class SdkServer(LocalBackend backend, BackendStore store
                 force_update_url = update.ForcedUrl,
                 force_update_type = update.ForcedType,
                 force_update_notice = update.ForcedNotice,
-                hot_update_url = update.Roots ?? [backend.CdnRoot],
+                hot_update_url = update.Roots ?? backend.CdnRoot.Split('|'),
                 hot_update_list = update.Patches.Select(patch => new
                 {
                     main = patch.AppVersion,

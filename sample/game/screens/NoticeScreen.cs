@@ -1,4 +1,5 @@
 using Orix.Launcher;
+using RemotePackage;
 using Stage.UI;
 using Tavo.Orix.SDK;
 using Tavo.Orix.SDK.Modules;
@@ -19,8 +20,9 @@ public sealed class NoticeScreen : GameScreen
     {
         proceed.Clicked += Proceed;
 
-        // No package holds it: the shell fetches it once, and keeps it on disk.
-        banner.LoadTexture(null, avatorPath: $"{Launch.Instance.RemoteURLRoot.TrimEnd('/')}/pictures/harbour.png");
+        // No package holds it: the shell fetches it once, and keeps it on disk. Of several mirrors, from one that has served.
+        var root = PackageManager.Instance.CurrentRemoteURLRoot.TrimEnd('/');
+        banner.LoadTexture(null, avatorPath: $"{root}/pictures/harbour.png");
         Ask<Notice.GetNoticesResponse>(reply => SDKManager.Notice.GetNotices(Texts.SdkLanguage, reply), Show, Proceed);
     }
 

@@ -25,9 +25,16 @@ public sealed partial class PackageManager
     /// <summary>Checks a downloaded file and unpacks it, on any thread. A damaged file is deleted.</summary>
     public bool HandleSeparatPackage(PackageInfo package, out int errorCode, out string? error)
     {
-        (errorCode, error) = CheckAndUnpack(package, PathToDiskPath(package.Path));
+        (errorCode, error, _) = CheckPackage(package);
         return errorCode == 0;
     }
+
+    /// <summary>
+    /// <see cref="HandleSeparatPackage"/>, and whether its failure is final: no download of the catalogue's file could
+    /// pass, as there is no packer for it or it inflates past its bound.
+    /// </summary>
+    internal (int Code, string? Error, bool IsFinal) CheckPackage(PackageInfo package) =>
+        CheckAndUnpack(package, PathToDiskPath(package.Path));
 
     private static void DeleteIfThere(string file) =>
         Guard.Run(() =>
@@ -42,10 +49,10 @@ public sealed partial class PackageManager
             Directory.Delete(folder, recursive: true);
     }
 
-    private (int Code, string? Error) CheckAndUnpack(PackageInfo package, string diskPath)
+    private (int Code, string? Error, bool IsFinal) CheckAndUnpack(PackageInfo package, string diskPath)
     {
         if (!File.Exists(diskPath))
-            return (DownloadErrorCode.LocalPackageNotExist, "远程包下载成功但是本地资源不存在:" + diskPath);
+            return (DownloadErrorCode.LocalPackageNotExist, "远程包下载成功但是本地资源不存在:" + diskPath, false);
 
         bool isIntact;
         try
@@ -59,24 +66,25 @@ public sealed partial class PackageManager
             // Left in place, a file that could not be checked would count as downloaded.
             StageConsole.Exception(error);
             DeleteIfThere(diskPath);
-            return (DownloadErrorCode.IOException, error.Message);
+            return (DownloadErrorCode.IOException, error.Message, false);
         }
 
         if (!isIntact)
         {
             DeleteIfThere(diskPath);
-            return (DownloadErrorCode.CRCFaield, CrcFailure);
+            return (DownloadErrorCode.CRCFaield, CrcFailure, false);
         }
 
-        return !package.Packed ? (0, null)
+        return !package.Packed ? (0, null, false)
             : PackagePacker is { } packer ? Unpack(packer, package, diskPath)
             : (
                 DownloadErrorCode.UnsetPackagePacker,
-                "资源不能被解包，请设置PackageManager.PackagePacker来解包该资源:" + diskPath
+                "资源不能被解包，请设置PackageManager.PackagePacker来解包该资源:" + diskPath,
+                true
             );
     }
 
-    private (int Code, string? Error) Unpack(IPackagePacker packer, PackageInfo package, string diskPath)
+    private (int Code, string? Error, bool IsFinal) Unpack(IPackagePacker packer, PackageInfo package, string diskPath)
     {
         var tempDir = PathToDiskPath(package.Path.Replace(".bytes", "_temp"));
         var names = new List<string>();
@@ -102,14 +110,14 @@ public sealed partial class PackageManager
 
             // The marker comes last, so that a process killed before this point leaves the package missing.
             File.WriteAllBytes(diskPath, []);
-            return (0, null);
+            return (0, null, false);
         }
         catch (Exception error)
         {
             names.Where(members.Contains).ToList().ForEach(name => DeleteIfThere(PathToDiskPath(name)));
             Guard.Run(tempDir, DeleteFolderIfThere);
             DeleteIfThere(diskPath);
-            return (DownloadErrorCode.UnpackPackageFailed, error.Message);
+            return (DownloadErrorCode.UnpackPackageFailed, error.Message, SafeZip.InflatesTooFar(error));
         }
     }
 }

@@ -16,6 +16,12 @@ public sealed partial class PackageManager
     /// </summary>
     public string? CacheError { get; private set; }
 
+    /// <summary>
+    /// Why the catalogue could not be fetched or read, naming the root that was asked, when an installation's callback
+    /// got false for that; null when the cache could not take it.
+    /// </summary>
+    public string? RequestError { get; private set; }
+
     /// <summary>Fetches the catalogue and installs it.</summary>
     /// <param name="callback">Gets true, or false and an action that tries again.</param>
     /// <param name="policy">Null stands for the default policy.</param>
@@ -54,9 +60,14 @@ public sealed partial class PackageManager
 
         void Fail(string message)
         {
-            StageConsole.Error($"访问远程配置失败:{configName}\n{message}");
+            // A root with mirrors left after it is asked again at one of them, by a caller that turns through them.
+            var hasMirrorsLeft = (requestIndex + 1) % Math.Max(1, RemoteURLRootCount) != 0;
+            StageConsole.Write(
+                hasMirrorsLeft ? LogKind.Warning : LogKind.Error,
+                $"访问远程配置失败:{configName}\n{message}"
+            );
             requestIndex++;
-            CacheError = null;
+            (CacheError, RequestError) = (null, message);
             callback?.Invoke(false, Request);
         }
     }
@@ -179,7 +190,9 @@ public sealed partial class PackageManager
         {
             if (request.Failed)
             {
-                onFailed?.Invoke(request.Error!);
+                // The packages that follow start past a root that has failed, as they do after one of their own.
+                rootTurn = Math.Max(rootTurn, requestIndex + 1);
+                onFailed?.Invoke(NamingServer(request));
                 return;
             }
 
@@ -198,6 +211,21 @@ public sealed partial class PackageManager
             }
             onSuccess?.Invoke(result);
         };
+    }
+
+    // The transport names the server that refused or could not be found, but a time-out or an abort names none, and a
+    // dialog that says the launch failed has to say where it looked.
+    private static string NamingServer(WebRequest request)
+    {
+        var error = request.Error!;
+        if (
+            request.Result != WebResult.ConnectionError
+            || !Uri.TryCreate(request.Url, UriKind.Absolute, out var address)
+            || address.IsFile
+            || error.Contains(address.Authority, StringComparison.Ordinal)
+        )
+            return error;
+        return $"{error} ({address.Authority})";
     }
 
     // A hook may fail without a word: the launcher's writes for caches neither throw nor report. The file would then be
@@ -250,7 +278,7 @@ public sealed partial class PackageManager
 
         void Fail(Exception error)
         {
-            CacheError = error.Message;
+            (CacheError, RequestError) = (error.Message, null);
             callback?.Invoke(false, () => Install(config, policy, versionChanged, callback));
         }
     }

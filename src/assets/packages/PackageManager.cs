@@ -116,6 +116,12 @@ public sealed partial class PackageManager : Component
         set => DownloadManager.OnSpeedChanged = value;
     }
 
+    /// <summary>How many CDN roots there are: a caller that turns through them asks each once.</summary>
+    public int RemoteURLRootCount => remoteURLRootArray.Length;
+
+    /// <summary>The CDN root at which package downloads start: past the last one that failed, the first at the start.</summary>
+    public string CurrentRemoteURLRoot => GetRemoteURLRoot(rootTurn);
+
     public string GetRemoteURLRoot(int requestIndex) => RootOf(remoteURLRootArray, requestIndex);
 
     public string GetRemoteAbsUrl(int requestIndex) => RootOf(remoteAbsUrlArray, requestIndex);

@@ -10,7 +10,10 @@ internal static class LaunchRequest
     public static void Get(string url, Action<WebRequest> completed)
     {
         var request = WebRequest.Get(url);
-        request.TimeoutSeconds = Launch.Instance?.NetRequestTimeout ?? DefaultTimeoutSeconds;
+        // A setting of 0 would mean no limit, and a silent server would hold the launch for good.
+        request.TimeoutSeconds = Launch.Instance?.NetRequestTimeout is > 0 and var seconds
+            ? seconds
+            : DefaultTimeoutSeconds;
         request.WaitsWhileReceiving = true;
         request.Send().Completed += () =>
         {

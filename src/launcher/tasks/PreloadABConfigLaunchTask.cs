@@ -6,6 +6,8 @@ namespace Orix.Launcher;
 /// <summary>Fetches the package catalogue, and completes once the package manager has installed it.</summary>
 public sealed class PreloadABConfigLaunchTask : LaunchTask
 {
+    private int rootsFailed;
+
     public override void Run()
     {
         base.Run();
@@ -20,8 +22,16 @@ public sealed class PreloadABConfigLaunchTask : LaunchTask
     {
         if (!success)
         {
-            // As the manifest's dialog does, it names a write that failed, which no connection would mend.
-            var cause = PackageManager.Instance.CacheError is { } error ? $" , {error}" : "";
+            var packages = PackageManager.Instance;
+            // As the manifest does, it asks each mirror once; a write that failed is for no mirror to mend.
+            if (packages.CacheError is null && retry is not null && ++rootsFailed < packages.RemoteURLRootCount)
+            {
+                retry();
+                return;
+            }
+
+            // As the manifest's dialog does, it names the root that failed last, or the write that failed.
+            var cause = (packages.CacheError ?? packages.RequestError) is { } error ? $" , {error}" : "";
             SimpleDialogWindow.OpenDialog_ClearCache(
                 $"{Launch.GetLaunchLanguage("VS_Network_Error")}{Launch.InitError.InitHttpConfigError:D}{cause}",
                 STEP_INIT_FROMHTTPCONFIG_ERR,

@@ -10,6 +10,8 @@ public sealed class PreloadManifestLaunchTask : LaunchTask
     public string path = "database";
     public Bundle? manifestAb;
 
+    private int rootsFailed;
+
     public override void Run()
     {
         base.Run();
@@ -23,7 +25,19 @@ public sealed class PreloadManifestLaunchTask : LaunchTask
         if (ShippedCopy.Read(path) is { } bytes)
             Accept(Bundle.FromMemory(bytes));
         else
-            PackageManager.Instance.RequestVersionConfigAb(path, OnDownloaded, (error, _) => Fail(error), true);
+            PackageManager.Instance.RequestVersionConfigAb(path, OnDownloaded, OnFailed, true);
+    }
+
+    // Each mirror is asked once before the player is: a dead one must not stop a launch that a live one can serve.
+    private void OnFailed(string error, Action askNextRoot)
+    {
+        if (++rootsFailed < PackageManager.Instance.RemoteURLRootCount)
+        {
+            StageConsole.Warning($"LoadManifaestImpl Error {path} {error}; the next root is asked.");
+            askNextRoot();
+        }
+        else
+            Fail(error);
     }
 
     private void OnDownloaded(Bundle? bundle)

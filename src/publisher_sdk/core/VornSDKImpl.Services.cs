@@ -16,6 +16,10 @@ public sealed partial class VornSDKImpl
     private IPayment? _payment;
     private IVornConfiguration? _vornConfiguration;
 
+    // Inside a guard, whose failure result answers an operation that would otherwise wait for good.
+    private static T Ready<T>(T? handler)
+        where T : class => handler ?? throw VornCore.NotReady();
+
     public override void LoginChannel() =>
         Serially(
             Login_Fail,
@@ -57,7 +61,7 @@ public sealed partial class VornSDKImpl
             () =>
             {
                 base.GetRecentServerAndRole();
-                _serverInfo?.GetRecentServerAndRole();
+                Ready(_serverInfo).GetRecentServerAndRole();
             }
         );
 
@@ -67,7 +71,7 @@ public sealed partial class VornSDKImpl
             () =>
             {
                 base.GetServerList(getRoleInfo);
-                _serverInfo?.GetServerList(getRoleInfo);
+                Ready(_serverInfo).GetServerList(getRoleInfo);
             },
             ListInterval
         );
@@ -109,7 +113,7 @@ public sealed partial class VornSDKImpl
             () =>
             {
                 base.LoginServer(serverId);
-                _gameService?.LoginServer(serverId);
+                Ready(_gameService).LoginServer(serverId);
             }
         );
     }
@@ -139,7 +143,7 @@ public sealed partial class VornSDKImpl
             {
                 var language = CheckLanguage(langCode);
                 base.GetGameNotices(language);
-                _gameService?.GetGameNotices(language);
+                Ready(_gameService).GetGameNotices(language);
             },
             ListInterval
         );
@@ -169,13 +173,13 @@ public sealed partial class VornSDKImpl
                 if (currencyCode is not null && !VornCurrencyCode.IsValid(currencyCode))
                     Log.w($"传入了未预定义的币种类型({currencyCode})，请确认接入是否正确！");
                 base.GetProductList(language, currencyCode);
-                _payment?.GetProductList(language, currencyCode);
+                Ready(_payment).GetProductList(language, currencyCode);
             },
             ListInterval
         );
 
     public void Pay(VornPayInfo payInfo) =>
-        Serially(Pay_Fail, () => _payment?.Pay(payInfo), logLine: "Pay " + payInfo?.Id);
+        Serially(Pay_Fail, () => Ready(_payment).Pay(payInfo), logLine: "Pay " + payInfo?.Id);
 
     /// <summary>Throws when the text is not a purchase; its "RoleInfo" must be a text that holds the role's JSON.</summary>
     public void Pay(string jsonData)

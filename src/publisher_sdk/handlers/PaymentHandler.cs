@@ -42,8 +42,12 @@ public sealed class PaymentHandler : IPayment
 
     public void Pay(VornPayInfo payInfo)
     {
+        // Nothing else would ever answer, and the game would wait for good.
         if (_channel is not { } channel)
+        {
+            Fail(VornSDKCode.Pay_Fail, VornCore.NotReady().Message);
             return;
+        }
 
         if (FindProduct(payInfo.Id) is not { } product)
         {

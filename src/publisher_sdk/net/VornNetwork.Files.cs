@@ -3,7 +3,8 @@ using Stage;
 
 namespace VornSpace;
 
-// Single files, down and up. None of these has a time-out or shows the spinner.
+// Single files, down and up. None of these shows the spinner. A download ends only when no byte came for a time-out,
+// however long the whole takes; the others have the time-out for the whole, as every request of the SDK has.
 public sealed partial class VornNetwork
 {
     /// <summary>Streams a body into a file; <paramref name="onSuc"/> gets its path. A failure leaves no file behind.</summary>
@@ -17,6 +18,8 @@ public sealed partial class VornNetwork
                 Log.i(address);
                 var get = WebRequest.Get(address);
                 get.Receiver = new FileReceiver(path);
+                get.TimeoutSeconds = timeout;
+                get.WaitsWhileReceiving = true;
                 return get;
             }
         );
@@ -72,6 +75,7 @@ public sealed partial class VornNetwork
     public void DoGetLocalFileContent(string filePath, OnSuc? onSuc)
     {
         var request = WebRequest.Get(filePath);
+        request.TimeoutSeconds = timeout;
         Send(
             request,
             () =>
@@ -88,6 +92,7 @@ public sealed partial class VornNetwork
         if (Prepare(url, onError, address => WebRequest.Post(address, read())) is not { } request)
             return;
 
+        request.TimeoutSeconds = timeout;
         AddCommonHeaders(request);
         Send(request, () => Report(request, Log.i, onSuc, onError));
     }

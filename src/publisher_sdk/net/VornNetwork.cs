@@ -9,8 +9,11 @@ namespace VornSpace;
 [VornResTypeAttr(VornResType.Scenode)]
 public sealed partial class VornNetwork : VornSingleUI<VornNetwork>
 {
-    /// <summary>The seconds that a GET or a form POST may take.</summary>
-    public int timeout = 30;
+    /// <summary>The seconds that every request may take; a download, or a sound, only while no byte of it comes.</summary>
+    public int timeout = TimeoutSeconds;
+
+    /// <summary>What <see cref="timeout"/> is unless told otherwise.</summary>
+    public const int TimeoutSeconds = 30;
 
     /// <summary>
     /// The most bytes of a reply of the SDK's servers that is held in memory; a longer one fails its request, refused on its
@@ -83,7 +86,7 @@ public sealed partial class VornNetwork : VornSingleUI<VornNetwork>
     public void DoPostJson(string? url, string jsonData, OnSuc? onSuc, OnError? onError) =>
         DoPostJson(url, null, jsonData, onSuc, onError);
 
-    /// <summary>Posts to any server: nothing of the SDK's is added, and there is no time-out.</summary>
+    /// <summary>Posts to any server: nothing of the SDK's is added but the time-out.</summary>
     public void DoPostJson(
         string? url,
         IDictionary<string, object?>? headerDict,
@@ -98,6 +101,7 @@ public sealed partial class VornNetwork : VornSingleUI<VornNetwork>
             address =>
             {
                 var post = WebRequest.Post(address, Encoding.UTF8.GetBytes(jsonData), "application/json;charset=utf-8");
+                post.TimeoutSeconds = timeout;
                 foreach (var (name, value) in headerDict ?? new JsonMap())
                     post.SetHeader(name, JsonValues.Text(value));
                 return post;

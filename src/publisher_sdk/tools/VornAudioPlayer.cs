@@ -42,6 +42,8 @@ public sealed class VornAudioPlayer : VornSingleUI<VornAudioPlayer>
     {
         Log.i("加载音频资源...");
         using var request = WebRequest.GetSound(url);
+        request.TimeoutSeconds = VornNetwork.TimeoutSeconds;
+        request.WaitsWhileReceiving = true;
         yield return request.Send();
         if (request.Failed)
         {

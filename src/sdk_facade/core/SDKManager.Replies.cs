@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 using Stage;
 using VornSpace;
@@ -10,6 +12,12 @@ public static partial class SDKManager
 {
     private static readonly Dictionary<int, ReplyReceiver> waitPlatformCallbackDict = [];
     private static readonly Dictionary<string, ReplyReceiver> waitPlatformListenerDict = [];
+
+    // The fail codes of the pending requests that a module parked for the publisher SDK's answer, by request id.
+    private static readonly Dictionary<int, int> parkedFailCodes = [];
+
+    /// <summary>What a reply that cannot be read fails with when its call has no failure code of its own.</summary>
+    internal const int UnreadableReplyCode = VornSDKCode.INTERNAL_ERROR;
 
     /// <summary>Listens to a broadcast key. A key has one listener, and the first stays.</summary>
     public static void AddListener<TResponse>(string key, Action<TResponse>? callback)
@@ -29,14 +37,32 @@ public static partial class SDKManager
 
     /// <summary>Answers a request with a reply text; false when it is not pending.</summary>
     public static bool CompletePlatformCall(int callbackEventId, string? content) =>
-        CallResponse(content, TryTakePlatformCallback(callbackEventId));
+        CompletePlatformCall(callbackEventId, content, null);
+
+    /// <param name="failCode">What a reply that cannot be read fails with; null for the request's own fail code.</param>
+    internal static bool CompletePlatformCall(int callbackEventId, string? content, int? failCode)
+    {
+        var code = FailCodeOf(callbackEventId, failCode);
+        return CallResponse(content, TryTakePlatformCallback(callbackEventId), code);
+    }
 
     /// <summary>Like <see cref="CompletePlatformCall"/>, but the request stays pending for further replies.</summary>
     public static bool DispatchPlatformCall(int callbackEventId, string? content) =>
-        CallResponse(content, waitPlatformCallbackDict.GetValueOrDefault(callbackEventId));
+        DispatchPlatformCall(callbackEventId, content, null);
+
+    /// <inheritdoc cref="CompletePlatformCall(int, string?, int?)"/>
+    internal static bool DispatchPlatformCall(int callbackEventId, string? content, int? failCode) =>
+        CallResponse(
+            content,
+            waitPlatformCallbackDict.GetValueOrDefault(callbackEventId),
+            FailCodeOf(callbackEventId, failCode)
+        );
 
     /// <summary>Takes a platform message: "id:json" is a reply, "#key:json" a broadcast. Never throws.</summary>
-    public static void OnPlatformCall(string? data)
+    public static void OnPlatformCall(string? data) => OnPlatformCall(data, null);
+
+    /// <param name="failCode">What a reply or broadcast that cannot be read fails with.</param>
+    internal static void OnPlatformCall(string? data, int? failCode)
     {
         try
         {
@@ -44,9 +70,13 @@ public static partial class SDKManager
                 throw new FormatException("The message has no colon.");
 
             if (address.StartsWith('#'))
-                CallResponse(content, waitPlatformListenerDict.GetValueOrDefault(address[1..]));
+                CallResponse(
+                    content,
+                    waitPlatformListenerDict.GetValueOrDefault(address[1..]),
+                    failCode ?? UnreadableReplyCode
+                );
             else
-                CompletePlatformCall(int.Parse(address, CultureInfo.InvariantCulture), content);
+                CompletePlatformCall(int.Parse(address, CultureInfo.InvariantCulture), content, failCode);
         }
         catch (Exception e)
         {
@@ -58,32 +88,121 @@ public static partial class SDKManager
 
     internal static bool IsPending(int eventId) => waitPlatformCallbackDict.ContainsKey(eventId);
 
+    /// <summary>
+    /// Marks a pending request as parked for the publisher SDK's answer: a reply to it that cannot be read fails with
+    /// <paramref name="failCode"/>, and <see cref="Release"/> ends it with that code.
+    /// </summary>
+    internal static void Parked(SDKRequest request, int failCode)
+    {
+        if (IsPending(request))
+            parkedFailCodes[request.eventId] = failCode;
+    }
+
+    /// <summary>
+    /// Reads a reply text into a record of the type. A reply that cannot be read is a failure with
+    /// <paramref name="failCode"/>, never a success without its data: a number too large for its field, or a list that
+    /// holds null where the game expects records. Plain text is a success without fields when
+    /// <paramref name="plainTextSucceeds"/>, as payment, role reports and account deletion succeed with it.
+    /// </summary>
+    internal static SDKResponse ReadReply(string? content, Type type, int failCode, bool plainTextSucceeds = true)
+    {
+        if (plainTextSucceeds && !content.AsSpan().TrimStart('\uFEFF').TrimStart().StartsWith("{"))
+            return (SDKResponse)Activator.CreateInstance(type)!;
+
+        try
+        {
+            var response = (SDKResponse)(RecordSerializer.Read(content, type) ?? Activator.CreateInstance(type))!;
+            if (NullItemIn(response, type.Name) is { } place)
+                throw new JsonException($"{place} is null.");
+            return response;
+        }
+        catch (JsonException e)
+        {
+            StageConsole.Warning(e.Message);
+            var failure = (SDKResponse)Activator.CreateInstance(type)!;
+            failure.Analysis(failCode, "The reply cannot be read: " + e.Message);
+            return failure;
+        }
+    }
+
+    /// <summary>Ends every parked request with its fail code, each once, after the tables are emptied.</summary>
+    private static void EndParkedCalls()
+    {
+        var parked = parkedFailCodes
+            .Where(call => waitPlatformCallbackDict.ContainsKey(call.Key))
+            .Select(call => (Receiver: waitPlatformCallbackDict[call.Key], FailCode: call.Value))
+            .ToList();
+        parkedFailCodes.Clear();
+        waitPlatformCallbackDict.Clear();
+        foreach (var (receiver, failCode) in parked)
+            Guard.Run(() =>
+            {
+                var failure = (SDKResponse)Activator.CreateInstance(receiver.Key)!;
+                failure.Analysis(failCode, "The facade was released before the answer came.");
+                receiver.Value(failure);
+            });
+    }
+
+    private static int FailCodeOf(int eventId, int? failCode) =>
+        failCode ?? parkedFailCodes.GetValueOrDefault(eventId, UnreadableReplyCode);
+
+    // The place of the first null among the items of the record's lists, at any depth; null when there is none.
+    private static string? NullItemIn(object? value, string place)
+    {
+        switch (value)
+        {
+            case null or string:
+                return null;
+            case IList list when ItemsAreRecords(list.GetType()):
+                for (var i = 0; i < list.Count; i++)
+                {
+                    var itemPlace = $"{place}[{i}]";
+                    if (list[i] is null)
+                        return itemPlace;
+                    if (NullItemIn(list[i], itemPlace) is { } inner)
+                        return inner;
+                }
+                return null;
+            case IList:
+                return null;
+        }
+
+        var type = value.GetType();
+        if (type.Namespace?.StartsWith("Tavo.Orix.SDK", StringComparison.Ordinal) != true)
+            return null; // Free-form trees may hold null; only the facade's records name what they hold.
+
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (
+                RecordSerializer.IsStored(field)
+                && NullItemIn(field.GetValue(value), $"{place}.{field.Name}") is { } inner
+            )
+                return inner;
+        }
+        return null;
+    }
+
+    private static bool ItemsAreRecords(Type listType)
+    {
+        var item = listType.IsArray ? listType.GetElementType() : listType.GetGenericArguments().FirstOrDefault();
+        return item is not null && !item.IsValueType && item != typeof(object);
+    }
+
     private static ReplyReceiver Receiver<TResponse>(Type replyType, Action<TResponse>? callback)
         where TResponse : SDKResponse => new(replyType, response => callback?.Invoke((TResponse)response));
 
-    private static ReplyReceiver? TryTakePlatformCallback(int id) =>
-        waitPlatformCallbackDict.Remove(id, out var pair) ? pair : null;
+    private static ReplyReceiver? TryTakePlatformCallback(int id)
+    {
+        parkedFailCodes.Remove(id);
+        return waitPlatformCallbackDict.Remove(id, out var pair) ? pair : null;
+    }
 
-    private static bool CallResponse(string? content, ReplyReceiver? pair)
+    private static bool CallResponse(string? content, ReplyReceiver? pair, int failCode)
     {
         if (pair is null)
             return false;
 
-        // Payment, role reports and account deletion succeed with plain text, which holds no fields to read.
-        object? response = null;
-        if (content.AsSpan().TrimStart().StartsWith("{"))
-        {
-            try
-            {
-                response = RecordSerializer.Read(content, pair.Key);
-            }
-            catch (JsonException e)
-            {
-                StageConsole.Warning(e.Message); // Still an answer, though without its fields.
-            }
-        }
-
-        pair.Value((SDKResponse)(response ?? Activator.CreateInstance(pair.Key))!);
+        pair.Value(ReadReply(content, pair.Key, failCode));
         return true;
     }
 

@@ -98,9 +98,12 @@ public static partial class SDKManager
         modules.Clear();
         interfaceMap.Clear();
         interfaceMapAsyncMap.Clear();
-        waitPlatformCallbackDict.Clear();
         waitPlatformListenerDict.Clear();
         eventId = 0;
+
+        // Ids start again at 1, and a slot left holding an old one would take a new request for its own.
+        QNVornSDKListener.ClearSlots();
+        EndParkedCalls();
     }
 
     /// <summary>Runs the action now when the SDK has initialised, and otherwise after every reply to "Init".</summary>

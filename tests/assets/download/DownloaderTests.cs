@@ -219,6 +219,28 @@ public sealed class DownloaderTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 10)]
+    public void A_resumed_package_too_large_for_memory_takes_no_more_than_its_rest(int past, int code)
+    {
+        // Most of the package is saved; the server answers the range with a body of the rest and some more.
+        const int Rest = 1000;
+        server.On("/file", _ => new HttpReply(served[..(Rest + past)], 206));
+        Sandbox.Run(app =>
+        {
+            using (var cache = File.Create(FilePath + ".cache"))
+                cache.SetLength(LargerThanMemory - Rest);
+            var download = Create("web");
+            (download.ExpectTotalLength, download.RetryTimes) = (LargerThanMemory, 0);
+            Run(app, download);
+
+            Assert.Equal(code, download.ErrorCode);
+            Assert.Equal(code == 0, File.Exists(FilePath) && new FileInfo(FilePath).Length == LargerThanMemory);
+            Assert.False(File.Exists(FilePath + ".cache"));
+        });
+    }
+
     [Fact]
     public void A_body_announced_past_the_package_is_refused_before_any_of_it()
     {

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Orix.Testing;
 using Orix.Testing.Peers;
 using RemotePackage;
@@ -98,10 +99,11 @@ public sealed class GroupTests : IDisposable
         Assert.Equal(["a", "b"], cdn.Fetched);
     }
 
+    // A child under None keeps the pause of its failed package through its parent's stop: its next start takes b first.
     [Theory]
     [InlineData(DownloadFileErrorHandMethod.None, DownloadFileErrorHandMethod.None, "Completed", "a b a")]
     [InlineData(DownloadFileErrorHandMethod.Confirm, DownloadFileErrorHandMethod.None, "Stoped", "a a b")]
-    [InlineData(DownloadFileErrorHandMethod.None, DownloadFileErrorHandMethod.StopAll, "Stoped", "a a b")]
+    [InlineData(DownloadFileErrorHandMethod.None, DownloadFileErrorHandMethod.StopAll, "Stoped", "a b a")]
     public void A_failure_is_reported_up_the_tree_and_meets_each_error_policy(
         DownloadFileErrorHandMethod childPolicy,
         DownloadFileErrorHandMethod parentPolicy,
@@ -135,6 +137,89 @@ public sealed class GroupTests : IDisposable
         Assert.Equal(fetched, string.Join(' ', cdn.Fetched));
     }
 
+    // A game may answer each error by starting the group again, which must not cut the pause short.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_package_that_keeps_failing_is_asked_for_after_a_pause_that_doubles_and_the_rest_of_the_group_comes(
+        bool restartsOnError
+    )
+    {
+        cdn.PublishSingles("gone", "b");
+        File.Delete(cdn.FileOf("gone"));
+        var failedAt = new List<float>();
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            var group = manager.GetGroup("all")!;
+            group.OnError = (code, _, path, _) =>
+            {
+                Assert.Equal((DownloadErrorCode.NetError, "gone"), (code, path));
+                failedAt.Add(Clock.Now);
+                if (restartsOnError)
+                {
+                    group.Stop();
+                    group.Start();
+                }
+            };
+            group.Start();
+            var began = Clock.Now;
+            app.RunUntil(() => Clock.Now - began >= 60, speed: 10);
+
+            Assert.Equal(DownloadState.Downloading, group.DownloadState);
+            Assert.True(manager.IsABDownloaed("b"));
+        });
+
+        // Each try ends a frame or so after the pause that follows the one before, a second and then twice as long.
+        var pauses = failedAt.Zip(failedAt.Skip(1), (before, after) => after - before).ToList();
+        Assert.All(
+            pauses.Index(),
+            pause => Assert.True(pause.Item >= Math.Min(1 << pause.Index, 60) - 0.5f, $"{pause}")
+        );
+        var asked = cdn.Fetched.Count(path => path == "gone");
+        Assert.InRange(asked, 3, 10);
+        Assert.InRange(failedAt.Count, asked - 1, asked);
+    }
+
+    [Theory]
+    [InlineData("a container without its packer", 1, "120", false)]
+    [InlineData("a container past its bound", 1, "81", false)]
+    [InlineData("a package that fails three times", 4, "10 10 10", true)]
+    public void What_no_download_can_mend_is_told_once_and_left_out_and_what_mends_is_fetched_again(
+        string fault,
+        int fetches,
+        string errors,
+        bool present
+    )
+    {
+        var package = fault switch
+        {
+            "a container without its packer" => cdn.Packed("p.bytes", new PackageZIPPacker(), "a"),
+            "a container past its bound" => cdn.Put(
+                new MultiABPackageInfo { Path = "p.bytes", AbList = ["a"] },
+                Bomb()
+            ),
+            _ => cdn.Single("p.bytes"),
+        };
+        cdn.Publish("1", package);
+        cdn.Fail("p.bytes", HttpFault.ServerError, times: present ? 3 : 0);
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            if (fault != "a container without its packer")
+                manager.PackagePacker = new PackageZIPPacker();
+            var (group, heard) = (manager.GetGroup("all")!, new List<int>());
+            group.OnError = (code, _, _, _) => heard.Add(code);
+
+            group.Complete(app, speed: 10);
+            app.Step(2);
+            Assert.Equal(errors, string.Join(' ', heard));
+            Assert.Equal(present, manager.IsDownloaded(package));
+            Assert.Equal(present ? 1 : 0, group.DownloadedCount);
+        });
+        Assert.Equal(fetches, cdn.Fetched.Count);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -159,5 +244,19 @@ public sealed class GroupTests : IDisposable
         });
         Assert.Equal(["a", "a", "b"], cdn.Fetched);
         Assert.NotNull(cdn.Server.RequestsTo("/StreamingAssets/a")[1].Range);
+    }
+
+    /// <summary>A zip of a kilobyte whose entry says it inflates to 2 GiB.</summary>
+    private static byte[] Bomb()
+    {
+        var zip = new MemoryStream();
+        using (var archive = new ZipArchive(zip, ZipArchiveMode.Create, leaveOpen: true))
+        using (var entry = archive.CreateEntry("a").Open())
+            entry.Write(new byte[1000]);
+
+        // The stated length is at offset 24 of the central header.
+        var bytes = zip.ToArray();
+        BitConverter.TryWriteBytes(bytes.AsSpan(bytes.AsSpan().LastIndexOf("PK\u0001\u0002"u8) + 24), int.MaxValue);
+        return bytes;
     }
 }

@@ -58,7 +58,13 @@ public sealed class InstallationTests : IDisposable
             );
             app.RunUntil(() => answers.Count == 2);
             Assert.Equal([false, true], answers);
-            Assert.StartsWith("访问远程配置失败:ABConfig.bytes\n", Assert.Single(app.Errors));
+            Assert.Empty(app.Errors); // The next root is asked: a warning.
+            Assert.Single(
+                app.Host.Log,
+                entry =>
+                    entry is { Kind: LogKind.Warning, Message: var text }
+                    && text.StartsWith("访问远程配置失败:ABConfig.bytes\n")
+            );
 
             // The last round finds the copy that the second one cached.
             foreach (var (rwCache, failures) in new[] { (false, 1), (true, 1), (true, 0) })
@@ -270,7 +276,7 @@ public sealed class InstallationTests : IDisposable
         });
 
     [Fact]
-    public void A_cache_that_cannot_be_written_is_answered_with_a_retry() =>
+    public void A_cache_that_cannot_be_written_is_answered_with_a_retry_and_named_only_while_it_is_the_cause() =>
         Sandbox.Run(app =>
         {
             var manager = cdn.Connect();
@@ -285,10 +291,26 @@ public sealed class InstallationTests : IDisposable
                 cache: false
             );
             app.RunUntil(() => retry is not null);
+            Assert.NotNull(manager.CacheError);
+
+            // The dialog of a later failure of the network names no fault of the disk.
+            cdn.Server.Fail("/1/ABConfig.bytes", HttpFault.ServerError, times: 1);
+            retry = null;
+            manager.InitFromHttpConfig(
+                (success, again) =>
+                {
+                    answers.Add(success);
+                    retry = again;
+                },
+                cache: false
+            );
+            app.RunUntil(() => retry is not null);
+            Assert.Null(manager.CacheError);
 
             File.Delete(manager.CacheDir);
             retry!();
-            Assert.Equal([false, true], answers);
+            app.RunUntil(() => answers.Count == 3);
+            Assert.Equal([false, false, true], answers);
             Assert.NotNull(manager.Load(app, "a"));
         });
 

@@ -67,6 +67,58 @@ public class FtpTests
     }
 
     [Theory]
+    [InlineData(FTPClient.MaxListingLength, true)]
+    [InlineData(FTPClient.MaxListingLength + 1L, false)]
+    [InlineData(long.MaxValue, false)]
+    public void A_listing_may_hold_16_MiB_and_no_more(long length, bool listed)
+    {
+        using var server = new FtpPeer(FtpFault.None, length);
+        var client = Client(server);
+
+        var failure = Record.Exception(() => client.ListDirectoryDetails(""));
+
+        Assert.Equal(listed, failure is null);
+        if (!listed)
+            Assert.Equal(WebExceptionStatus.MessageLengthLimitExceeded, Assert.IsType<WebException>(failure).Status);
+    }
+
+    [Theory]
+    [InlineData(FtpFault.None, 100_000, 100_000, true)]
+    [InlineData(FtpFault.None, 100_001, 100_000, false)]
+    [InlineData(FtpFault.AnnouncesSize, 100_000, long.MaxValue, true)]
+    [InlineData(FtpFault.AnnouncesSize, 100_001, 100_000, false)] // Refused before its data.
+    [InlineData(FtpFault.SendsPastTheAnnouncedSize, 100_000, 50_000_000, false)]
+    public void A_download_ends_at_the_size_announced_or_asked_for(
+        FtpFault fault,
+        int length,
+        long maxDownloadLength,
+        bool downloaded
+    )
+    {
+        using var server = new FtpPeer(fault);
+        var bytes = new Random(1).GetItems<byte>([0, 10, 13, 255], length);
+        File.WriteAllBytes(server.Folder + "/file", bytes);
+        var saved = server.Folder + "/saved";
+        var client = Client(server);
+        client.MaxDownloadLength = maxDownloadLength;
+
+        var failure = Record.Exception(() => client.DownloadFile("file", saved));
+
+        Assert.Equal(downloaded, failure is null);
+        if (downloaded)
+            Assert.Equal(bytes, File.ReadAllBytes(saved));
+        else
+        {
+            var refusal = Assert.IsType<WebException>(failure);
+            Assert.Equal(
+                (WebExceptionStatus.MessageLengthLimitExceeded, "The file is longer than the limit of 100000 bytes."),
+                (refusal.Status, refusal.Message)
+            );
+            Assert.False(File.Exists(saved));
+        }
+    }
+
+    [Theory]
     [InlineData("-rw-r--r-- 1 user group 1 Mar 3 2021 ../outside")]
     [InlineData("total nonsense")]
     public void A_listing_that_cannot_be_trusted_removes_nothing(string line)

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Orix.Sample.Backend;
+using Orix.Testing.Peers;
 using Stage;
 using XOrixCore;
 using static Orix.Launcher.LaunchDefine.StepInfoKit;
@@ -190,6 +191,59 @@ public class LaunchTests
             Assert.Equal(1, run.ReachGame().GamesStarted);
             Assert.Equal(asked, run.Backend.RequestsTo("/mirror/").Count);
         });
+    }
+
+    public enum Mirror
+    {
+        Live,
+        Refuses,
+        Silent,
+    }
+
+    [Theory]
+    [InlineData(Mirror.Refuses, Mirror.Live)]
+    [InlineData(Mirror.Silent, Mirror.Live)]
+    [InlineData(Mirror.Refuses, Mirror.Silent)]
+    public void An_update_comes_from_the_first_live_mirror_and_with_none_the_dialog_names_the_last_asked(
+        Mirror first,
+        Mirror second
+    )
+    {
+        using var rig = new LaunchRig(); // It ships no version: the catalogue and the manifest come from the CDN.
+        using var silent = new TcpListener(IPAddress.Loopback, 0); // Takes connections into its backlog, and no more.
+        silent.Start();
+        var silentAddress = $"127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}";
+        rig.Backend.Options.CdnRoot = string.Join('|', new[] { first, second }.Select(Root));
+        rig.Run(run =>
+        {
+            run.Start();
+            if (Mirror.Silent is var stalls && (first == stalls || second == stalls))
+            {
+                run.App.RunUntil(silent.Pending);
+                run.App.Advance(Launch.Instance.NetRequestTimeout + 1); // One time limit for both files, and no more.
+            }
+
+            if (second == Mirror.Live)
+            {
+                Assert.Equal(1, run.ReachGame().GamesStarted);
+                Assert.Equal(2, run.Backend.RequestsTo($"/cdn/{LaunchRig.Version}/").Count);
+                Assert.Empty(run.App.Errors); // A mirror that failed is a warning, as another served.
+            }
+            else
+            {
+                var text = run.AwaitDialog();
+                Assert.StartsWith("网络异常，请检查网络后重试。\n错误码：10", text);
+                Assert.EndsWith($"Request timeout ({silentAddress})", text);
+            }
+        });
+
+        string Root(Mirror mirror) =>
+            mirror switch
+            {
+                Mirror.Live => rig.Backend.CdnUrl,
+                Mirror.Refuses => Loopback.DeadUrl,
+                _ => $"http://{silentAddress}",
+            };
     }
 
     [Theory]

@@ -34,6 +34,15 @@ public sealed class PaymentTests
         });
 
     [Fact]
+    public void Payment_without_a_channel_fails_where_nothing_would_ever_answer_it() =>
+        SdkDriver.Run(sdk =>
+            Assert.Contains(
+                "no channel",
+                sdk.Expect(122, () => new PaymentHandler(null).Pay(new VornPayInfo { Id = "1" }))
+            )
+        );
+
+    [Fact]
     public void Overlapping_purchases_reach_the_channel_each_under_its_own_order() =>
         SdkDriver.Run(
             sdk =>

@@ -82,17 +82,34 @@ public class NetworkTests
             }
         );
 
-    [Fact]
-    public void Silent_server_ends_in_an_error_after_30_seconds() =>
+    [Theory]
+    [InlineData("get")]
+    [InlineData("post")]
+    [InlineData("json")]
+    [InlineData("download")]
+    [InlineData("upload")]
+    [InlineData("local file")]
+    public void Silent_server_ends_every_kind_of_request_in_an_error_after_30_seconds(string kind) =>
         WithPeer(
             (app, peer) =>
             {
                 string? error = null;
                 peer.Fail(HttpPeer.AnyPath, HttpFault.Stalls);
-                Network.DoGet(peer.Serve("/a", ""), null, text => error = text, addCommon: false);
+                var url = peer.Serve("/a", "");
+                VornNetwork.OnError failed = text => error = text;
+                Action send = kind switch
+                {
+                    "get" => () => Network.DoGet(url, null, failed, addCommon: false),
+                    "post" => () => Network.DoPost(url, null, null, failed, addCommon: false),
+                    "json" => () => Network.DoPostJson(url, "{}", null, failed),
+                    "download" => () => Network.DoDownload(url, Path.Combine(App.UserFolder, "f"), null, null, failed),
+                    "upload" => () => Network.UploadFileBytes(url, [1], null, failed),
+                    _ => () => Network.DoGetLocalFileContent(url, text => error = "read " + text),
+                };
+                send();
 
                 app.Advance(27);
-                Assert.True(app.Shows("VornLoadingView"));
+                Assert.Equal(kind is "get" or "post", app.Shows("VornLoadingView"));
                 app.Advance(2);
                 Assert.Null(error);
                 app.Advance(1.1);

@@ -121,6 +121,30 @@ public class DownloaderTests
         Assert.Equal(requests, peer.Requests.Count);
     }
 
+    [Theory]
+    [InlineData(0, 0, Done)]
+    [InlineData(0, 1, ".vornTemp_ 文件下载异常2")]
+    [InlineData(40_000, 1, ".vornTemp_ 文件下载异常2")] // The range is ignored, so the leftover goes.
+    public void Nothing_past_the_listed_size_is_written_and_a_longer_body_fails_the_task_at_once(
+        int leftover,
+        int beyond,
+        string outcome
+    )
+    {
+        using var peer = new HttpPeer();
+        var url = peer.Serve("/file", [.. Body, .. new byte[beyond]]);
+        Sandbox.Run(app =>
+        {
+            var bean = Bean(url);
+            if (leftover > 0)
+                Served.Write(bean.TempPath, Body[..leftover]);
+
+            Assert.EndsWith(outcome, Download(app, [bean]));
+            Assert.True(new FileInfo(beyond == 0 ? bean.localPath : bean.TempPath).Length <= Body.Length);
+        });
+        Assert.Single(peer.Requests);
+    }
+
     [Fact]
     public void Every_file_is_handed_over_before_the_success_even_when_many_share_a_path()
     {

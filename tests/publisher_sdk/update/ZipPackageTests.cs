@@ -74,4 +74,24 @@ public class ZipPackageTests
         );
         Assert.Equal([1, 2], File.ReadAllBytes(world.Device.UserFolder + "/outside"));
     }
+
+    [Theory]
+    [InlineData(0, "解压文件出错！")] // Stating more than it holds, once it has written what it holds.
+    [InlineData(1, "It inflates out of all proportion.")]
+    public void A_package_may_state_64_MiB_and_32_times_its_size_and_no_more(long beyond, string failure)
+    {
+        using var world = new UpdateWorld();
+        Served.Listed(world.GameRes, [("one.zip", Served.ZipStating(size => (64 << 20) + 32 * size + beyond))]);
+
+        world.Run(
+            (app, sdk) =>
+            {
+                sdk.ExpectFiles(1801, 1, () => VornSDK.GetGameResUpdataInfo("7"));
+                Assert.Equal(failure, sdk.Expect(2103, VornSDK.StartDownloadGameRes));
+                app.Advance(1);
+                Assert.Single(sdk.Results, result => result.code is 2101 or 2103);
+            }
+        );
+        Assert.Equal(beyond == 0, File.Exists(world.PatchFolder + "/a"));
+    }
 }

@@ -51,6 +51,7 @@ public class ManagerTests
             );
 
             Assert.Null(reply!.product_list);
+            Assert.Equal(1502, reply.ErrorCode);
             Assert.Contains(facade.App.Messages, line => line.Contains("does not fit a field of type Int32"));
         });
 

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Orix.Sample.Backend;
 using Orix.Testing;
 using Stage;
 using Tavo.Orix.SDK;
@@ -153,6 +154,65 @@ public class JourneyTests
             app.Click("bg/ConfirmBt");
             app.RunUntil(() => replies.Count == 2);
             Assert.True(replies[1].IsSuccess, replies[1].ToString());
+        });
+
+    [Fact]
+    public void Server_that_accepts_each_request_and_never_answers_ends_every_call_in_its_fail_code_within_its_time_out() =>
+        FacadeDriver.Online(facade =>
+        {
+            var app = facade.App;
+            var ends = new List<(string Path, int Code, double Seconds)>();
+            Stalled<Basic.InitResponse>("/init/", reply => SDKManager.Basic.Init(reply));
+            Stalled<Basic.InitResponse>("/channel_extra/", reply => SDKManager.Basic.Init(reply));
+            facade.Init();
+            Stalled<Account.LoginResponse>(
+                "/login_three/",
+                SDKManager.Account.Login,
+                then: () =>
+                {
+                    app.TypeInto("WQ_Login_AccountItem/Input", TestBackend.Account);
+                    app.TypeInto("WQ_Login_PwdItem/Input", TestBackend.Password);
+                    app.Click("WQ_Login_LoginBt");
+                }
+            );
+            var products = ReadyToPay(facade);
+            Stalled<SDKResponse>("/server_list/", reply => SDKManager.Server.GetTotalServiceList(false, reply));
+            Stalled<SDKResponse>("/new_server_list/", SDKManager.Server.GetSuggestServiceList);
+            Stalled<SDKResponse>("/roles/role/lately", SDKManager.Server.ConnectRecentServerAndRole);
+            Stalled<SDKResponse>("/login/", reply => SDKManager.Server.LoginGameServer("1", reply));
+            Stalled<SDKResponse>("/notice_list/", reply => SDKManager.Notice.GetNotices(VornLangEnum.en, reply));
+            Stalled<SDKResponse>("/goods_list/", SDKManager.Product.GetListProduct);
+            Stalled<SDKResponse>("/create_order/", reply => SDKManager.Product.PayProduct(Order(products[0]), reply));
+            Stalled<SDKResponse>(
+                "/payback/",
+                reply => SDKManager.Product.PayProduct(Order(products[0]), reply),
+                then: () =>
+                {
+                    app.RunUntil(() => app.Shows("bg/ConfirmBt"));
+                    app.Click("bg/ConfirmBt");
+                }
+            );
+
+            Assert.Equal([102, 102, 112, 1202, 152, 2302, 1402, 1302, 1502, 122, 122], ends.Select(end => end.Code));
+            Assert.All(
+                ends,
+                end => Assert.InRange(end.Seconds, VornNetwork.TimeoutSeconds, VornNetwork.TimeoutSeconds + 5)
+            );
+
+            // The time-out runs on the application's clock, which runs ahead here while the server holds the request.
+            void Stalled<T>(string path, Action<Action<T>> call, Action? then = null)
+                where T : SDKResponse
+            {
+                app.Advance(3.5, frameSeconds: 0.5); // Past the guards of the calls before.
+                using var stall = facade.Backend.Break(path, Fault.Stall);
+                var (asked, replies) = (facade.Backend.RequestsTo(path).Count, new List<T>());
+                var start = Clock.ExactReal;
+                call(replies.Add);
+                then?.Invoke();
+                app.RunUntil(() => facade.Backend.RequestsTo(path).Count > asked);
+                app.RunUntil(() => replies.Count > 0, speed: 20, deadlineSeconds: 120);
+                ends.Add((path, Assert.Single(replies).ErrorCode, Clock.ExactReal - start));
+            }
         });
 
     /// <summary>Signs in, logs in to a game server and lists the products, as a payment needs.</summary>

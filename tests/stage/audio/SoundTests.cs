@@ -48,6 +48,19 @@ public class SoundTests
     }
 
     [Fact]
+    public void A_wave_file_that_claims_more_data_than_it_has_gives_the_samples_that_it_has()
+    {
+        var file = Tone.Encode("-c:a pcm_s16le -f wav");
+        var data = file.AsSpan().IndexOf("data"u8);
+        var present = (file.Length - data - 8) / 2;
+        BitConverter.TryWriteBytes(file.AsSpan(data + 4), uint.MaxValue);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(present, SoundDecoder.Decode(file)?.Samples.Length);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, file.Length + (1 << 20));
+    }
+
+    [Fact]
     public void An_ogg_file_that_claims_to_end_early_ends_there()
     {
         var file = Tone.Encode("-c:a libvorbis -f ogg");

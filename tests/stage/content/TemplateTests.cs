@@ -79,6 +79,54 @@ public class TemplateTests
             Assert.Contains(app.Errors, error => error.StartsWith("Bad.template: ") && error.Contains(problem));
         });
 
+    [Theory]
+    [InlineData(16, 1, 1)]
+    [InlineData(17, 1, 0)]
+    [InlineData(2, 1000, 1000)]
+    [InlineData(2, 1001, 1000)]
+    public void Includes_nest_16_deep_and_1000_in_all_and_no_further(int depth, int width, int leaves) =>
+        Sandbox.Run(app =>
+        {
+            // The root includes Level0, which includes the next, until the last level includes the leaf `width` times.
+            var levels = depth - 1;
+            for (var level = 0; level < levels; level++)
+            {
+                var (next, count) = level + 1 < levels ? ($"Level{level + 1}", 1) : ("Leaf", width);
+                var include = $$"""{ "Include": { "template": "{{next}}" } }""";
+                app.WriteContent(
+                    $"resources/Level{level}.template.json",
+                    $$"""{ "children": [{{string.Join(',', Enumerable.Repeat(include, count))}}] }"""
+                );
+            }
+            app.WriteContent("resources/Leaf.template.json", "{}");
+
+            var root = TestTemplates.Parse("""{ "children": [{ "Include": { "template": "Level0" } }] }""").Spawn();
+
+            Assert.Equal(leaves, Descendants(root).Count(item => item.Name == "Leaf"));
+            Assert.Equal(leaves < width, app.Errors.Any(error => error.Contains("nest too far")));
+
+            static IEnumerable<SceneObject> Descendants(SceneObject item) =>
+                item.Children.SelectMany(child => Descendants(child).Prepend(child));
+        });
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("{}", false)]
+    public void Template_text_nests_128_deep_and_no_further(string innermost, bool isRead) =>
+        Sandbox.Run(app =>
+        {
+            // An object and its list of children are two levels, so the 64th list stands at 128.
+            var text =
+                string.Concat(Enumerable.Repeat("""{ "children": [""", 64))
+                + innermost
+                + string.Concat(Enumerable.Repeat("] }", 64));
+            app.WriteContent("resources/Deep.template.json", text);
+            var template = BuiltInResources.Load<ObjectTemplate>("Deep");
+
+            Assert.Equal(isRead, template?.Spawn() is not null);
+            Assert.Equal(isRead, !app.Errors.Any(error => error.Contains("depth")));
+        });
+
     [Fact]
     public void Scene_replaces_the_current_one_and_its_roots_can_refer_to_each_other() =>
         Sandbox.Run(app =>

@@ -66,6 +66,33 @@ public class TextureTests
             Assert.Equal((2, 16), (texture.Width, texture.RawData.Length));
         });
 
+    [Theory]
+    [InlineData(16384, 32, true)]
+    [InlineData(16385, 32, false)]
+    [InlineData(8256, 0, true)]
+    [InlineData(8257, 0, false)]
+    public void A_picture_is_read_up_to_16384_a_side_and_8256_pixels_an_encoded_byte(
+        int width,
+        int height,
+        bool isRead
+    ) =>
+        Sandbox.Run(_ =>
+        {
+            // A height of 0 stands for the file's own length, so that the picture claims `width` pixels a byte.
+            var png = new Texture(1, 1).EncodePng().ToArray();
+            height = height == 0 ? png.Length : height;
+            BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+            BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+            BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc32.HashToUInt32(png.AsSpan(12, 17)));
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.False(new Texture(2, 2).TryLoad(png)); // Its pixels are missing either way.
+
+            // A picture within the bounds is made room for before its data fails; one past them costs nothing.
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(isRead ? made >= (long)width * height * 3 : made < 1 << 16, $"{made} bytes");
+        });
+
     [Fact]
     public void A_stretched_sprite_keeps_its_border_and_a_shader_samples_its_input() =>
         Sandbox.Run(app =>

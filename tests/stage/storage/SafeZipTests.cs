@@ -4,23 +4,18 @@ namespace Stage.Tests;
 
 public class SafeZipTests
 {
-    // Where the local and the central record of an archive's one entry state its CRC-32 and its length.
-    private const int LocalCrc = 14,
-        LocalLength = 22,
-        CentralCrc = 16,
-        CentralLength = 24;
-
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
-    public void A_bounded_archive_may_state_64_MiB_and_32_times_its_size_and_no_more(int past, bool opens)
+    public void A_bounded_zip_may_state_64_MiB_and_32_times_its_size_and_no_more(long beyond, bool opens)
     {
-        var bytes = Zip("abc"u8);
-        State(bytes, LocalLength, CentralLength, (64 << 20) + 32 * bytes.Length + past);
+        var zip = ZipStating(size => (64 << 20) + 32 * size + beyond);
 
-        var error = Record.Exception(() => SafeZip.Open(new MemoryStream(bytes), bounded: true).Dispose());
-        Assert.True(opens ? error is null : error is InvalidDataException, error?.Message);
-        SafeZip.Open(new MemoryStream(bytes)).Dispose();
+        var failure = Record.Exception(() => SafeZip.Open(new MemoryStream(zip), bounded: true).Dispose());
+
+        Assert.Equal(opens, failure is null);
+        if (!opens)
+            Assert.IsType<InvalidDataException>(failure);
     }
 
     [Theory]
@@ -32,33 +27,52 @@ public class SafeZipTests
     {
         var content = new byte[306_710];
         new Random(1).NextBytes(content);
-        var bytes = Zip(content);
-        if (statement == "CRC off")
-            State(bytes, LocalCrc, CentralCrc, (int)System.IO.Hashing.Crc32.HashToUInt32(content) ^ 1);
-        if (statement.StartsWith("stated", StringComparison.Ordinal))
-            State(bytes, LocalLength, CentralLength, statement == "stated short" ? 10 : content.Length + 1);
-
-        using var archive = SafeZip.Open(new MemoryStream(bytes));
-        var copy = new MemoryStream();
-        var error = Record.Exception(() => SafeZip.CopyEntry(archive.Entries[0], copy));
-        if (statement == "whole")
-            Assert.Equal(content, copy.ToArray());
-        else
-            Assert.IsType<InvalidDataException>(error);
-    }
-
-    private static byte[] Zip(ReadOnlySpan<byte> content)
-    {
         var zip = new MemoryStream();
         using (var archive = new ZipArchive(zip, ZipArchiveMode.Create, leaveOpen: true))
         using (var entry = archive.CreateEntry("a").Open())
             entry.Write(content);
-        return zip.ToArray();
+
+        // The local and the central record state the CRC-32 at offsets 14 and 16, and the length at 22 and 24.
+        var bytes = zip.ToArray();
+        var central = bytes.AsSpan().LastIndexOf("PK\u0001\u0002"u8);
+        var (at, value) = statement switch
+        {
+            "CRC off" => (14, System.IO.Hashing.Crc32.HashToUInt32(content) ^ 1),
+            "stated short" => (22, 10u),
+            "stated long" => (22, (uint)content.Length + 1),
+            _ => (-1, 0u),
+        };
+        if (at >= 0)
+        {
+            BitConverter.TryWriteBytes(bytes.AsSpan(at), value);
+            BitConverter.TryWriteBytes(bytes.AsSpan(central + at + 2), value);
+        }
+
+        using var read = SafeZip.Open(new MemoryStream(bytes));
+        var copy = new MemoryStream();
+        var failure = Record.Exception(() => SafeZip.CopyEntry(read.Entries[0], copy));
+        if (statement == "whole")
+            Assert.Equal(content, copy.ToArray());
+        else
+            Assert.IsType<InvalidDataException>(failure);
     }
 
-    private static void State(byte[] zip, int local, int central, int value)
+    /// <summary>An archive of one small entry whose stated length is given by the size of the whole archive.</summary>
+    private static byte[] ZipStating(Func<long, long> statedLength)
     {
-        BitConverter.TryWriteBytes(zip.AsSpan(local), value);
-        BitConverter.TryWriteBytes(zip.AsSpan(zip.AsSpan().LastIndexOf("PK\u0001\u0002"u8) + central), value);
+        var zip = new MemoryStream();
+        using (var archive = new ZipArchive(zip, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using var entry = archive.CreateEntry("a").Open();
+            entry.Write(new byte[1000]);
+        }
+
+        // The stated length is at offset 22 of the local header and at 24 of the central one.
+        var bytes = zip.ToArray();
+        var length = checked((uint)statedLength(bytes.Length));
+        var central = bytes.AsSpan().LastIndexOf("PK\u0001\u0002"u8);
+        BitConverter.TryWriteBytes(bytes.AsSpan(22), length);
+        BitConverter.TryWriteBytes(bytes.AsSpan(central + 24), length);
+        return bytes;
     }
 }

@@ -57,7 +57,7 @@ public partial class PackageGroup
     public bool IsCurrentComplete() =>
         DownloadState == DownloadState.None
             ? CurrentGroupDownloadedCount == CurrentGroupTotalCount
-            : waitDownloadList.Count == 0 && downloadingMap.Count == 0;
+            : waitDownloadList.Count == 0 && resting.Count == 0 && downloadingMap.Count == 0;
 
     public bool IsComplete()
     {

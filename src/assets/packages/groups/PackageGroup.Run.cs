@@ -5,8 +5,19 @@ namespace RemotePackage;
 // A run, from a start to completion or a stop.
 public partial class PackageGroup
 {
+    // A failed package waits a second, then twice as long after each further failure, up to a minute.
+    private const float FirstRetryPause = 1;
+    private const float LongestRetryPause = 60;
+
     private readonly Dictionary<string, PackageDownloadHandlerProxy> downloadingMap = [];
     private Queue<PackageInfo> waitDownloadList = new();
+
+    // Failed packages of this run, by the game time at which each joins the wait list again.
+    private readonly List<(PackageInfo Package, float Due)> resting = [];
+
+    // The failures in a row of each package and the end of its pause. A stop and a start keep them, or a game that
+    // starts the group again on each error would fetch at the speed of the network.
+    private readonly Dictionary<string, (int Times, float Due)> failures = [];
     private volatile bool downloadProgressChanged;
     private int downloadedCount;
 
@@ -30,6 +41,7 @@ public partial class PackageGroup
                 return;
 
             var missing = FindMissing();
+            missing.RemoveAll(RestsStill);
             waitDownloadList = new(SortPriority ? missing.OrderByDescending(package => package.Priority) : missing);
             packageManager.AddTick(this);
             speedInvoker.Reset();
@@ -147,7 +159,11 @@ public partial class PackageGroup
             )
             {
                 proxy.Stop();
-                waitDownloadList.Enqueue(package);
+                var due = CountFailure(package);
+
+                // What no download can mend leaves the package out of this run, which may then complete without it.
+                if (!handler.FailedForGood)
+                    resting.Add((package, due));
             }
             OnClildOnFailed(this, handler, errorCode, message);
         }
@@ -183,6 +199,7 @@ public partial class PackageGroup
 
     private void Advance()
     {
+        WakeRested();
         if (waitDownloadList.Count > 0)
         {
             if (downloadingMap.Count < ConcurrentCount)
@@ -193,6 +210,35 @@ public partial class PackageGroup
             // A parent is ticked first. Completing now would stop a child that is about to report its own completion.
             OnDownloadCompleted();
         }
+    }
+
+    // A package is fetched again after every package that waits when its pause is over.
+    private float CountFailure(PackageInfo package)
+    {
+        var times = failures.GetValueOrDefault(package.Path).Times + 1;
+        var pause = MathF.Min(FirstRetryPause * MathF.Pow(2, Math.Min(times - 1, 30)), LongestRetryPause);
+        failures[package.Path] = (times, Clock.Now + pause);
+        return Clock.Now + pause;
+    }
+
+    // At a start, a missing package that failed before waits out the rest of its pause.
+    private bool RestsStill(PackageInfo package)
+    {
+        if (!failures.TryGetValue(package.Path, out var failure) || failure.Due <= Clock.Now)
+            return false;
+
+        resting.Add((package, failure.Due));
+        return true;
+    }
+
+    private void WakeRested()
+    {
+        for (var i = 0; i < resting.Count; i++)
+            if (resting[i].Due <= Clock.Now)
+            {
+                waitDownloadList.Enqueue(resting[i].Package);
+                resting.RemoveAt(i--);
+            }
     }
 
     private bool HasRunningChild()
@@ -237,6 +283,7 @@ public partial class PackageGroup
 
     private void MarkPresent(PackageInfo package)
     {
+        failures.Remove(package.Path);
         downloadedCount++;
         lock (CurrentGroupLoadedMap)
             CurrentGroupLoadedMap[package.Path] = package;
@@ -245,6 +292,7 @@ public partial class PackageGroup
     private void ForgetRun()
     {
         waitDownloadList.Clear();
+        resting.Clear();
         downloadingMap.Clear();
         downloadedCount = 0;
     }

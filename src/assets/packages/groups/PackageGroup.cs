@@ -52,7 +52,11 @@ public partial class PackageGroup(string name) : IDownloader, IPackageDownloadRe
     /// <summary>What a failed package does to its group.</summary>
     public enum DownloadFileErrorHandMethod
     {
-        /// <summary>It is fetched again after the others, without limit.</summary>
+        /// <summary>
+        /// It is fetched again after the others, after a pause that grows from a second to a minute, for as long as
+        /// the run lasts. One that no download can mend, a container without its packer or past its bound, is left
+        /// out of the run at once, and the group may complete without it.
+        /// </summary>
         None,
 
         /// <summary>The same as <see cref="StopAll"/>.</summary>
@@ -160,6 +164,7 @@ public partial class PackageGroup(string name) : IDownloader, IPackageDownloadRe
         {
             downloadInfoMap.Clear();
             ForgetRun();
+            failures.Clear();
             downloadProgressChanged = false;
             CurrentGroupTotalLength = 0;
             speedInvoker.Reset();

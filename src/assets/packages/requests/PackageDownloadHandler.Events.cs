@@ -101,14 +101,14 @@ public partial class PackageDownloadHandler
     // Runs on a worker, and touches none of the handler's state.
     private void Check(PackageInfo package, DownloadHandler download)
     {
-        (bool Passed, int Code, string? Message) check;
+        (int Code, string? Message, bool IsFinal) check;
         try
         {
-            check = (packageManager.HandleSeparatPackage(package, out var code, out var message), code, message);
+            check = packageManager.CheckPackage(package);
         }
         catch (Exception error)
         {
-            check = (false, DownloadErrorCode.IOException, error.Message);
+            check = (DownloadErrorCode.IOException, error.Message, false);
         }
 
         packageManager.MainThreadDelayInvoke(() =>
@@ -117,8 +117,9 @@ public partial class PackageDownloadHandler
                 return; // The handler has been recycled meanwhile.
 
             unpacking = false;
-            if (check.Passed || --retryTimes < 1)
-                Deliver(check.Passed, check.Code, check.Message);
+            var passed = check.Code == 0;
+            if (passed || check.IsFinal || --retryTimes < 1)
+                Deliver(passed, check.Code, check.Message, check.IsFinal);
             else
                 DownloadAgain(download);
         });
@@ -136,8 +137,9 @@ public partial class PackageDownloadHandler
             Pause();
     }
 
-    private void Deliver(bool succeeded, int code, string? message)
+    private void Deliver(bool succeeded, int code, string? message, bool isFinal = false)
     {
+        FailedForGood = !succeeded && isFinal;
         Leave();
         if (succeeded)
         {

@@ -26,6 +26,12 @@ public partial class PackageDownloadHandler(PackageManager packageManager)
     /// <summary>The file download has ended, and its outcome has not been delivered yet.</summary>
     internal bool isStopping;
 
+    /// <summary>
+    /// The failure being delivered is one that no download of the same file can mend: a container without its packer,
+    /// or one past its bound.
+    /// </summary>
+    internal bool FailedForGood { get; private set; }
+
     public static bool isWebGL => App.Platform == PlatformKind.Web;
 
     public PackageInfo? Package
@@ -160,7 +166,7 @@ public partial class PackageDownloadHandler(PackageManager packageManager)
         proxys.Clear();
         (downloadHandler, currentDownloadQueue, Package) = (null, null, null);
         (Progress, DownloadedLength) = (0, 0);
-        IsPuased = isStopping = unpacking = false;
+        IsPuased = isStopping = unpacking = FailedForGood = false;
     }
 
     private void StopSilently()

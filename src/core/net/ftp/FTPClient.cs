@@ -9,6 +9,9 @@ public partial class FTPClient(string rootUrl)
 {
     private const int PieceSize = 2048;
 
+    /// <summary>The most bytes that a listing may hold; a longer one fails its call.</summary>
+    public const int MaxListingLength = 16 << 20;
+
     private readonly string rootUrl = (rootUrl ?? throw new ArgumentNullException(nameof(rootUrl))).TrimEnd('/');
 
     public FTPClient(string rootServer, string userName, string password)
@@ -24,6 +27,12 @@ public partial class FTPClient(string rootUrl)
     public int Timeout { get; set; } = 5000;
 
     public int ReadWriteTimeout { get; set; } = 5000;
+
+    /// <summary>
+    /// The most bytes that a download may bring. A server that announces a larger file is refused before its data,
+    /// and one that sends more than it announced fails at what it announced.
+    /// </summary>
+    public long MaxDownloadLength { get; set; } = int.MaxValue;
 
     /// <summary>May adjust each request before it is sent.</summary>
     public Action<FtpWebRequest>? OnCreatedRequest { get; set; }
@@ -163,8 +172,11 @@ public partial class FTPClient(string rootUrl)
         ArgumentException.ThrowIfNullOrEmpty(relativeFilePath);
         ArgumentNullException.ThrowIfNull(saveStream);
         using var response = Send(relativeFilePath, WebRequestMethods.Ftp.DownloadFile);
+        var limit = response.ContentLength is >= 0 and var announced ? announced : MaxDownloadLength;
+        if (limit > MaxDownloadLength)
+            throw TooLong("file", MaxDownloadLength);
         using var data = response.GetResponseStream();
-        data.CopyTo(saveStream, PieceSize);
+        CopyAtMost(data, saveStream, limit, "file");
         return true;
     }
 
@@ -209,9 +221,32 @@ public partial class FTPClient(string rootUrl)
     private string[] List(string path, string method)
     {
         using var response = Send(path, method);
-        using var reader = new StreamReader(response.GetResponseStream());
+        using var listing = new MemoryStream();
+        using (var data = response.GetResponseStream())
+            CopyAtMost(data, listing, MaxListingLength, "listing");
+        listing.Position = 0;
+        using var reader = new StreamReader(listing);
         return reader.ReadToEnd().Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
     }
+
+    /// <summary>Copies in pieces, and fails as soon as more than the limit has come, writing nothing past it.</summary>
+    private static void CopyAtMost(Stream data, Stream target, long limit, string what)
+    {
+        var piece = new byte[PieceSize];
+        var room = limit;
+        while (data.Read(piece) is > 0 and var length)
+        {
+            if ((room -= length) < 0)
+                throw TooLong(what, limit);
+            target.Write(piece, 0, length);
+        }
+    }
+
+    private static WebException TooLong(string what, long limit) =>
+        new(
+            FormattableString.Invariant($"The {what} is longer than the limit of {limit} bytes."),
+            WebExceptionStatus.MessageLengthLimitExceeded
+        );
 
     private FtpWebResponse Send(string path, string method) => (FtpWebResponse)Request(path, method).GetResponse();
 

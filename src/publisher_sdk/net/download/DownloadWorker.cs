@@ -89,15 +89,36 @@ internal sealed class DownloadWorker(
             Count(-file.Position);
             file.SetLength(0);
         }
+
+        // Whatever the server sends, the file is never written past the size that the list gives.
+        var room = bean.size > 0 ? bean.size - file.Position : long.MaxValue;
         while (body.Read(buffer) is > 0 and var length)
         {
             stop.ThrowIfCancellationRequested();
+            if ((room -= length) < 0)
+            {
+                RefuseLongBody(bean);
+                return;
+            }
             file.Write(buffer, 0, length);
             Count(length);
         }
 
         stop.ThrowIfCancellationRequested();
         Verify(bean, file);
+    }
+
+    /// <summary>Fails the task at once: a body longer than the list says is not the listed file, however often it is asked for.</summary>
+    private void RefuseLongBody(DownloadBean bean)
+    {
+        Report(
+            bean,
+            new InvalidDataException(
+                FormattableString.Invariant($"The body is longer than the listed size of {bean.size} bytes.")
+            ),
+            " 下载异常2"
+        );
+        Settle(bean, bean.TempPath + " 文件下载异常2");
     }
 
     private void Verify(DownloadBean bean, FileStream temp)

@@ -24,7 +24,7 @@ internal sealed class UnzipJob(string[] filePaths, bool unzipToTopDir, VornZipHe
         totalSize = filePaths.Sum(UnpackedSize);
         foreach (var path in filePaths)
         {
-            using var archive = SafeZip.Open(File.OpenRead(path));
+            using var archive = SafeZip.Open(File.OpenRead(path), bounded: true);
             ExtractPath = MakeFolderFor(path);
             fileSize = 0;
             foreach (var step in archive.Entries.SelectMany(Unpack))
@@ -35,7 +35,7 @@ internal sealed class UnzipJob(string[] filePaths, bool unzipToTopDir, VornZipHe
 
     private static long UnpackedSize(string path)
     {
-        using var archive = SafeZip.Open(File.OpenRead(path));
+        using var archive = SafeZip.Open(File.OpenRead(path), bounded: true);
         return archive.Entries.Sum(entry => entry.Length);
     }
 

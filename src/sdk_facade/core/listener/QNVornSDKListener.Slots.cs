@@ -1,3 +1,4 @@
+using System.Reflection;
 using Stage;
 using VornSpace;
 
@@ -21,6 +22,7 @@ public partial class QNVornSDKListener
             return;
 
         slot = request.eventId;
+        SDKManager.Parked(request, failCode);
         Call(request, failCode, operation, call);
     }
 
@@ -31,6 +33,7 @@ public partial class QNVornSDKListener
             return;
 
         slot = request;
+        SDKManager.Parked(request, failCode);
         Call(request, failCode, operation, call);
     }
 
@@ -71,6 +74,20 @@ public partial class QNVornSDKListener
                     isCompleted: true
                 )
             );
+    }
+
+    /// <summary>Empties every request and id slot, as the facade's release leaves no request pending.</summary>
+    internal static void ClearSlots()
+    {
+        foreach (var slot in typeof(QNVornSDKListener).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (
+                !slot.IsLiteral
+                && !slot.IsInitOnly
+                && (slot.FieldType == typeof(SDKRequest) || slot.FieldType == typeof(int))
+            )
+                slot.SetValue(null, slot.FieldType == typeof(int) ? 0 : null);
+        }
     }
 
     /// <summary>The one-shot handlers of extension replies, by method name; they take the code and the data.</summary>

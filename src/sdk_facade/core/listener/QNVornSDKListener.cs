@@ -23,7 +23,7 @@ public partial class QNVornSDKListener : VornSDKListener
                 CallbackToSDKManager(InitRequest, code, ReplyText(code, WithExtraData(data)));
                 break;
             case Login_Suc or Login_Fail when LoginRequest is null:
-                NotifyToSDKManager("SwitchLogin", ReplyText(code, data));
+                NotifyToSDKManager("SwitchLogin", ReplyText(code, data), Login_Fail);
                 break;
             case Logout_Suc when LogoutRequest is null:
                 NotifyToSDKManager("Logout", "{}");
@@ -117,14 +117,39 @@ public partial class QNVornSDKListener : VornSDKListener
 
     private static void CallbackToSDKManager(int eventId, int code, string text, bool isCompleted)
     {
+        var failCode = FailureOf(code);
         var answered = isCompleted
-            ? SDKManager.CompletePlatformCall(eventId, text)
-            : SDKManager.DispatchPlatformCall(eventId, text);
+            ? SDKManager.CompletePlatformCall(eventId, text, failCode)
+            : SDKManager.DispatchPlatformCall(eventId, text, failCode);
         if (!answered)
-            NotifyToSDKManager(JsonValues.Text(code), text);
+            NotifyToSDKManager(JsonValues.Text(code), text, failCode);
     }
 
-    private static void NotifyToSDKManager(string key, string text) => SDKManager.OnPlatformCall($"#{key}:{text}");
+    private static void NotifyToSDKManager(string key, string text, int? failCode = null) =>
+        SDKManager.OnPlatformCall($"#{key}:{text}", failCode);
+
+    /// <summary>What the call that a result answers fails with when the result's text cannot be read; null when unknown.</summary>
+    private static int? FailureOf(int code) =>
+        code switch
+        {
+            Init_Suc => Init_Fail,
+            Login_Suc => Login_Fail,
+            Pay_Suc => Pay_Fail,
+            Extend_Fuc_Suc => Extend_Fuc_Fail,
+            Logout_Suc => Logout_Fail,
+            Force_Update_Find => Get_Hot_Update_Info_Fail,
+            Get_Server_List_Suc => Get_Server_List_Fail,
+            Get_Game_Notices_Suc => Get_Game_Notices_Fail,
+            Login_Game_Server_Suc => Login_Game_Server_Fail,
+            Get_Product_List_Suc => Get_Product_List_Fail,
+            Report_Game_Role_Info_Suc => Report_Game_Role_Info_Fail,
+            Get_App_Info_Suc => Get_App_Info_Fail,
+            Get_Init_Extra_Data_Suc => Get_Init_Extra_Data_Fail,
+            Get_Recent_Server_And_Role_Suc => Get_Recent_Server_And_Role_Fail,
+            Delete_Account_Suc => Delete_Account_Fail,
+            _ when Fail_Code_List.Contains(code) => code,
+            _ => null,
+        };
 
     /// <summary>The init data followed by the extra data, which wins a key that both have.</summary>
     private string WithExtraData(string data)

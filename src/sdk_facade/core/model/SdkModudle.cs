@@ -20,9 +20,13 @@ public abstract class SdkModudle
 
     public string MethodPath(string methodName) => $"{Name}.{methodName}";
 
+    /// <summary>Calls Java and waits for its reply: null when there is none, a failure when it cannot be read.</summary>
     public TResponse? Call<TResponse>(string interfaceName, SDKRequest request)
         where TResponse : SDKResponse =>
-        RecordSerializer.Read<TResponse>(CallActivity("CallSync", interfaceName, request));
+        CallActivity("CallSync", interfaceName, request) is { } reply && !string.IsNullOrWhiteSpace(reply)
+            ? (TResponse)
+                SDKManager.ReadReply(reply, typeof(TResponse), SDKManager.UnreadableReplyCode, plainTextSucceeds: false)
+            : null;
 
     public void CallAsync(string interfaceName, SDKRequest request) =>
         CallActivity("CallASync", interfaceName, request);
