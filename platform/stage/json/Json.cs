@@ -19,10 +19,18 @@ public static class Json
         MaxDepth = 64,
     };
 
-    /// <exception cref="JsonException">The text is not one JSON value.</exception>
-    public static object? Parse(string text) => RecordSerializer.Read<object>(text) ?? RejectBlank(text);
+    /// <summary>
+    /// The most values that a text may hold, nested ones included, unless its caller gives another budget. Each becomes
+    /// an object of a hundred bytes or so from as few as two of the text's characters; a list of 5,000 servers holds
+    /// 55,000 values.
+    /// </summary>
+    public const int MaxElements = 1 << 18;
 
-    /// <summary>Like <see cref="Parse(string)"/>, for a text from a peer, which may hold no more than so many values.</summary>
+    /// <summary>Reads a text of at most <see cref="MaxElements"/> values.</summary>
+    /// <exception cref="JsonException">The text is not one JSON value, or it holds more values.</exception>
+    public static object? Parse(string text) => Parse(text, MaxElements);
+
+    /// <summary>Like <see cref="Parse(string)"/>, for a text that may hold no more than so many values.</summary>
     /// <param name="maxElements">The most values that the text may hold, nested ones included.</param>
     /// <exception cref="JsonException">The text is not one JSON value, or it holds more values.</exception>
     public static object? Parse(string text, int maxElements) =>
@@ -30,7 +38,7 @@ public static class Json
         ?? RejectBlank(text);
 
     /// <param name="maxElements">As for <see cref="Parse(string, int)"/>; a text that holds more is not read.</param>
-    public static bool TryParse(string? text, out object? value, int? maxElements = null)
+    public static bool TryParse(string? text, out object? value, int maxElements = MaxElements)
     {
         value = null;
         if (string.IsNullOrWhiteSpace(text))
@@ -38,7 +46,7 @@ public static class Json
 
         try
         {
-            value = maxElements is { } most ? Parse(text, most) : Parse(text);
+            value = Parse(text, maxElements);
             return true;
         }
         catch (JsonException)

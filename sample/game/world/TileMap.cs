@@ -51,8 +51,10 @@ public sealed class TileMap : Widget
 
     public void Load()
     {
+        // The template and the tiles both come from the CDN, so the grid is made only as large as the tiles can fill.
         (Map.ulength, Map.vlength) = (cells, cells);
-        (Map.data, Map.dataIndex) = (new ushort[cells * cells], new int[cells * cells]);
+        var size = Map.IsLongEnough(tiles.Bytes) ? cells * cells : 0;
+        (Map.data, Map.dataIndex) = (new ushort[size], new int[size]);
         Map.GetDataSpriteSize = id => Tables.Row<Scenery>(id).Size;
         if (!Map.ReadFromBinary(tiles.Bytes, out var decorations, out _))
             return;

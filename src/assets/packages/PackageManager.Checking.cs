@@ -57,8 +57,9 @@ public sealed partial class PackageManager
         bool isIntact;
         try
         {
+            // A container is checked whatever the switch, as its entries land among the cache's own files.
             using var file = File.OpenRead(diskPath);
-            isIntact = !CRCValidate || PackageUtils.StreamCrc(file) == package.Crc;
+            isIntact = !(CRCValidate || package.Packed) || PackageUtils.StreamCrc(file) == package.Crc;
         }
         catch (Exception error)
         {
@@ -87,10 +88,17 @@ public sealed partial class PackageManager
     {
         var tempDir = PathToDiskPath(package.Path.Replace(".bytes", "_temp"));
         var names = new List<string>();
+        var members = package.AbPaths.ToHashSet(StringComparer.Ordinal);
         try
         {
             using (var file = File.OpenRead(diskPath))
                 packer.Unpack(file, tempDir, names);
+
+            // Only the bundles that the catalogue puts in this container leave its folder, and all of them must:
+            // another name could be any file of the cache.
+            names.RemoveAll(name => !members.Contains(name));
+            if (members.Except(names).FirstOrDefault() is { } missing)
+                throw new InvalidDataException($"The container does not hold the bundle \"{missing}\".");
 
             foreach (var name in names)
             {
@@ -106,7 +114,7 @@ public sealed partial class PackageManager
         }
         catch (Exception error)
         {
-            names.ForEach(name => DeleteIfThere(PathToDiskPath(name)));
+            names.Where(members.Contains).ToList().ForEach(name => DeleteIfThere(PathToDiskPath(name)));
             Guard.Run(tempDir, DeleteFolderIfThere);
             DeleteIfThere(diskPath);
             return (DownloadErrorCode.UnpackPackageFailed, error.Message, SafeZip.InflatesTooFar(error));

@@ -43,6 +43,7 @@ public sealed partial class PackageManager : Component
 
     public bool InterruptRecovery = true;
 
+    /// <summary>Whether a single bundle's CRC is checked as it arrives; a container's always is.</summary>
     public bool CRCValidate = true;
 
     /// <summary>The packer that made the packed packages on the CDN. Without one they all fail.</summary>

@@ -41,8 +41,16 @@ public sealed class MapCloudData : IDisposable
     /// Takes a 16-bit value per cell, whose low byte is the region. The textures stay blank until the first unlock or
     /// <see cref="RecmpCloud"/>.
     /// </summary>
+    /// <exception cref="ArgumentException">The grid data is shorter than the grid, which nothing is then made for.</exception>
     public void Init(int sizeX, int sizeY, byte[] gridData, int edgeSize)
     {
+        // The size and the data may both come from outside, and the arrays below are several times the grid.
+        if (sizeX < 0 || sizeY < 0 || gridData.Length < 2L * sizeX * sizeY)
+            throw new ArgumentException(
+                $"The cloud's data holds fewer than {sizeX} by {sizeY} cells.",
+                nameof(gridData)
+            );
+
         m_unlockArray = new bool[256];
         (m_gridWidth, m_gridHeight, m_edgeSize) = (sizeX, sizeY, edgeSize);
         IsInit = true;

@@ -28,6 +28,12 @@ public static partial class TileMapDataFormatUtils
     public static Func<int, int> GetDataSpriteSize = _ =>
         throw new InvalidOperationException("The game has set no size lookup.");
 
+    /// <summary>
+    /// Whether the buffer holds every cell of the grid and the decorations that it announces: the arrays for the grid
+    /// are to be made only then, as the grid's size and the buffer may both come from outside.
+    /// </summary>
+    public static bool IsLongEnough(byte[] buffer) => DecorationsIn(buffer) >= 0;
+
     /// <summary>Decodes into arrays that are all 0 or hold the same map. A short buffer changes nothing.</summary>
     public static bool ReadFromBinary(
         byte[] buffer,
@@ -35,16 +41,15 @@ public static partial class TileMapDataFormatUtils
         [NotNullWhen(true)] out Dictionary<int, int>? _decorateDataPosDict
     )
     {
-        var cells = ulength * vlength;
-        var position = 2 * cells;
-        var decorations = buffer.Length >= position + 2 ? BytesUtils.ReadShort(buffer, ref position) : -1;
-        if (decorations < 0 || buffer.Length < position + 6 * decorations)
+        var decorations = DecorationsIn(buffer);
+        if (decorations < 0)
         {
             Log.error("地图导入失败，数据长度不够");
             (_decorateData, _decorateDataPosDict) = (null, null);
             return false;
         }
 
+        var (cells, position) = (ulength * vlength, 2 * ulength * vlength + 2);
         for (int cell = 0, at = 0; cell < cells; cell++)
         {
             var sprite = data[cell] = BytesUtils.ReadShort(buffer, ref at);
@@ -107,6 +112,19 @@ public static partial class TileMapDataFormatUtils
         // In this order, because the sprite gives the footprint's size.
         TryRemoveDataIndex(u + v * ulength, tileDataType_None, isCheckSelf: false);
         data[u + v * ulength] = tileDataType_None;
+    }
+
+    /// <summary>The decorations that the buffer announces and holds after the grid's cells; -1 when it is short.</summary>
+    private static int DecorationsIn(byte[] buffer)
+    {
+        // In 64 bits, where the grid's cells could pass the largest array.
+        var position = 2L * ulength * vlength;
+        if (ulength < 0 || vlength < 0 || buffer.Length < position + 2)
+            return -1;
+
+        var at = (int)position;
+        int decorations = BytesUtils.ReadShort(buffer, ref at);
+        return buffer.Length < at + 6L * decorations ? -1 : decorations;
     }
 
     private static bool IsEntity(ushort sprite) => sprite != tileDataType_None && sprite != tileDataType_BorderCloud;

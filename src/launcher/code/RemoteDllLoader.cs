@@ -47,15 +47,11 @@ public sealed class RemoteDllLoader
         }
     }
 
-    // The stream ends at the stated length, but that may be a lie, so the buffer grows with the real content.
     private static byte[] ReadEntry(ZipArchiveEntry entry)
     {
-        using var content = entry.Open();
+        // Its stated length may be a lie, so the buffer grows with the real content.
         using var buffer = new MemoryStream();
-        content.CopyTo(buffer);
-        var bytes = buffer.ToArray();
-        return System.IO.Hashing.Crc32.HashToUInt32(bytes) == entry.Crc32
-            ? bytes
-            : throw new InvalidDataException($"The entry \"{entry.Name}\" is damaged.");
+        SafeZip.CopyEntry(entry, buffer);
+        return buffer.ToArray();
     }
 }

@@ -5,11 +5,8 @@ namespace VornSpace;
 /// <summary>A reply of the SDK server: <c>{"status", "msg", "data"}</c>.</summary>
 public sealed class VornNetworkBean
 {
-    /// <summary>
-    /// The most values that a reply may hold, nested ones included. Each becomes an object of a hundred bytes or so from as
-    /// few as three of the reply's; a list of 5,000 servers holds 55,000 values.
-    /// </summary>
-    public const int MaxElements = 1 << 18;
+    /// <summary>The most values that a reply may hold, nested ones included: as many as any other text.</summary>
+    public const int MaxElements = Json.MaxElements;
 
     private VornNetworkBean(int status, string msg, JsonMap? data) => (Status, Msg, Data) = (status, msg, data);
 

@@ -66,6 +66,21 @@ public class CatalogueTests
 
         var endlessNesting = Hex("0000 0000 0100" + string.Concat(Enumerable.Repeat("00 00000000 01000000", 200_000)));
         Assert.Throws<InvalidDataException>(() => RemoteResConfig.From(endlessNesting));
+
+        // A group that claims the most packages that its count can say ends with the file, holding no more than it read.
+        Assert.Throws<EndOfStreamException>(() =>
+            RemoteResConfig.From(Hex("0000 0100 00 0161 00000000 03000000 00000000 0100 00 FFFFFF7F 0000"))
+        );
+    }
+
+    [Theory]
+    [InlineData(256, true)]
+    [InlineData(257, false)]
+    public void Groups_nest_256_deep_and_no_deeper(int depth, bool accepted)
+    {
+        var groups = string.Concat(Enumerable.Repeat("00 00000000 01000000", depth - 1)) + "00 00000000 00000000";
+        var error = Record.Exception(() => RemoteResConfig.From(Hex("0000 0000 0100" + groups)));
+        Assert.True(accepted ? error is null : error is InvalidDataException, error?.Message);
     }
 
     [Fact]

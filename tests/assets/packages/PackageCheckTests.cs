@@ -11,8 +11,28 @@ public sealed class PackageCheckTests : IDisposable
     public static MatrixTheoryData<bool, (string, int)> Damages =>
         new(
             [false, true],
-            [("flipped", 90), ("truncated", 81), ("../evil", 81), ("../p_temp/evil", 81), ("..\\evil", 81)]
+            [
+                ("flipped", 90),
+                ("truncated", 81),
+                ("stated short", 81),
+                ("missing", 81),
+                ("../evil", 81),
+                ("../p_temp/evil", 81),
+                ("..\\evil", 81),
+            ]
         );
+
+    // Names that would land on the cache's own files, another package's bundle, outside the cache, or deeper.
+    private static readonly string[] Strays =
+    [
+        "version.txt",
+        "downloaded_flags.bytes",
+        "ABConfig1.bytes",
+        "s",
+        "/tmp/orix-stray",
+        "d/e/f",
+        "inner.zip",
+    ];
 
     public void Dispose() => cdn.Dispose();
 
@@ -42,22 +62,57 @@ public sealed class PackageCheckTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_container_writes_only_the_bundles_that_its_catalogue_lists_in_it(bool zip)
+    {
+        var package = (MultiABPackageInfo)cdn.Packed("p.bytes", Packer(zip), ["a", .. Strays]);
+        package.AbList = ["a"];
+        cdn.Publish("1", cdn.Put(package, File.ReadAllBytes(cdn.FileOf("p.bytes"))), cdn.Single("s", seed: 1));
+
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            (manager.PackagePacker, manager.CRCValidate) = (Packer(zip), false);
+            manager.GetGroup("all")!.Complete(app);
+
+            Assert.Equal(
+                ["ABConfig1.bytes", "a", "downloaded_flags.bytes", "p.bytes", "s", "version.txt"],
+                manager.CacheContent()
+            );
+            Assert.Equal("1", File.ReadAllText(manager.PathToDiskPath("version.txt")));
+            Assert.Equal(File.ReadAllBytes(cdn.FileOf("s")), File.ReadAllBytes(manager.PathToDiskPath("s")));
+            Assert.False(File.Exists("/tmp/orix-stray"));
+        });
+    }
+
+    [Theory]
     [MemberData(nameof(Damages))]
     public void A_bad_container_ends_in_its_code_and_leaves_nothing(bool zip, (string What, int Code) damage)
     {
-        var package = (MultiABPackageInfo)cdn.Packed("p.bytes", Packer(zip), "a", damage.What);
-        package.AbList = ["a"];
+        var alone = damage.What is "stated short" or "missing";
+        var package = (MultiABPackageInfo)cdn.Packed("p.bytes", Packer(zip), alone ? ["a"] : ["a", damage.What]);
+        package.AbList = damage.What == "missing" ? ["a", "b"] : ["a"];
         var bytes = File.ReadAllBytes(cdn.FileOf("p.bytes"));
         if (damage.What == "truncated")
             cdn.Put(package, bytes[..^40]);
         if (damage.What == "flipped")
             File.WriteAllBytes(cdn.FileOf("p.bytes"), [.. bytes[..99], (byte)~bytes[99], .. bytes[100..]]);
+        if (damage.What == "stated short")
+        {
+            // In a zip, the local and the central record of "a" state its length; in the default form, one field.
+            if (zip)
+                BitConverter.TryWriteBytes(bytes.AsSpan(bytes.AsSpan().IndexOf("PK\u0001\u0002"u8) + 24), 10);
+            BitConverter.TryWriteBytes(bytes.AsSpan(zip ? 22 : 4), 10);
+            cdn.Put(package, bytes);
+        }
         cdn.Publish("1", package);
 
         Sandbox.Run(app =>
         {
             var manager = cdn.Install(app);
-            manager.PackagePacker = Packer(zip);
+            // As the launch has it: the switch leaves a container's CRC checked.
+            (manager.PackagePacker, manager.CRCValidate) = (Packer(zip), false);
             Assert.Equal(damage.Code, FailureOf(app, manager));
             Assert.Equal(["ABConfig1.bytes", "downloaded_flags.bytes", "version.txt"], manager.CacheContent());
             Assert.Empty(Directory.GetFileSystemEntries(App.UserFolder, "*evil", SearchOption.AllDirectories));

@@ -26,6 +26,19 @@ public class MapPictureTests
         byte[] Row() => cloud.GetCloudTexture()!.RawData.Slice((2 * 7 + 2) * 3, 9).ToArray();
     }
 
+    [Theory]
+    [InlineData(3, 1, 6, true)]
+    [InlineData(3, 1, 5, false)]
+    [InlineData(30_000, 30_000, 100, false)]
+    [InlineData(65_536, 65_536, 100, false)] // Its cells, counted in 32 bits, would be 0.
+    public void A_cloud_is_made_only_for_data_that_fills_its_grid(int columns, int rows, int bytes, bool made)
+    {
+        using var cloud = new MapCloudData();
+        var error = Record.Exception(() => cloud.Init(columns, rows, new byte[bytes], edgeSize: 2));
+        Assert.Equal(made, cloud.IsInit);
+        Assert.True(made ? error is null : error is ArgumentException, error?.Message);
+    }
+
     [Fact]
     public void The_minimap_colours_each_pixel_by_its_red_code()
     {

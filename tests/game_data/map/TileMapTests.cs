@@ -39,6 +39,24 @@ public class TileMapTests
             Assert.Equal(["Error : 地图导入失败，数据长度不够"], app.Errors);
         });
 
+    [Theory]
+    [InlineData(4, 3, 26, true)]
+    [InlineData(4, 3, 25, false)]
+    [InlineData(30_000, 30_000, 100, false)]
+    [InlineData(65_536, 65_536, 100, false)] // Its cells, counted in 32 bits, would be 0.
+    [InlineData(-4, -3, 26, false)]
+    public void A_grid_is_made_only_for_tiles_that_can_fill_it(int columns, int rows, int bytes, bool fills) =>
+        Sandbox.Run(app =>
+        {
+            (ulength, vlength, data, dataIndex) = (columns, rows, [], []);
+            Assert.Equal(fills, IsLongEnough(new byte[bytes]));
+            if (!fills)
+            {
+                Assert.False(ReadFromBinary(new byte[bytes], out _, out _));
+                Assert.Equal(["Error : 地图导入失败，数据长度不够"], app.Errors);
+            }
+        });
+
     /// <summary>On a grid of 4 by 3, where sprites from 7 up cover 2 by 2 cells.</summary>
     private static bool Decode(params ushort[] values)
     {

@@ -97,6 +97,28 @@ public class BundleTests
             Assert.Null(app.Await(late).Result);
         });
 
+    [Theory]
+    [InlineData(1032, true)]
+    [InlineData(1033, false)]
+    public void An_entry_states_no_more_than_deflate_can_make_of_its_stored_bytes(int length, bool opens) =>
+        Sandbox.Run(_ =>
+        {
+            byte[] entry = [5, .. "a.txt"u8, .. BitConverter.GetBytes(length), 1, 0, 0, 0, .. Crc32.Hash([0])];
+            byte[] index = [1, (byte)'b', 1, 0, 0, 0, .. entry];
+            var bundle = Bundle.FromMemory([
+                .. "STGBNDL1"u8,
+                (byte)index.Length,
+                0,
+                0,
+                0,
+                .. Crc32.Hash(index),
+                .. index,
+                0,
+            ]);
+            Assert.Equal(opens, bundle is not null);
+            bundle?.Unload(true);
+        });
+
     [Fact]
     public void Damage_anywhere_gives_null_and_never_a_throw_or_wrong_content() =>
         Sandbox.Run(app =>

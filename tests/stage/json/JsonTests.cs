@@ -135,6 +135,20 @@ public class JsonTests
         Assert.Equal("The text holds more than 4 values.", error.Message);
     }
 
+    [Fact]
+    public void Any_text_holds_no_more_values_than_the_default_budget()
+    {
+        // A list and its numbers, as many as the budget, then one more.
+        var full = $"[{string.Join(',', Enumerable.Repeat('0', Json.MaxElements - 1))}]";
+        var past = full.Insert(1, "0,");
+
+        Assert.Equal(Json.MaxElements - 1, Assert.IsType<List<object?>>(Json.Parse(full)).Count);
+        Assert.NotNull(Json.ParseList(full));
+        var error = Assert.Throws<JsonException>(() => Json.Parse(past));
+        Assert.Equal("The text holds more than 262144 values.", error.Message);
+        Assert.Null(Json.ParseList(past));
+    }
+
     public enum Kind
     {
         Quiet,

@@ -42,5 +42,9 @@ public class PackageDefaultPacker : IPackagePacker
                     target.Write(block);
                 }
         }
+
+        // Bytes after the last entry mean that a length was stated short.
+        if (input.Position != input.Length)
+            throw new InvalidDataException("The container goes on past its last entry.");
     }
 }

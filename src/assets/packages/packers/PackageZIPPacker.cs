@@ -36,12 +36,7 @@ public class PackageZIPPacker : IPackagePacker
                     continue; // Other zip tools list folders too.
 
                 using var target = PackageEntry.Create(outputDir, entry.FullName, outputFiles);
-                using var source = entry.Open();
-                source.CopyTo(target, PackageEntry.BufferLength);
-
-                // The inflater takes damaged or missing data for the end of the entry.
-                if (target.Position != entry.Length)
-                    throw new EndOfStreamException($"The entry \"{entry.FullName}\" ends short.");
+                SafeZip.CopyEntry(entry, target);
             }
         }
     }
