@@ -9,6 +9,9 @@ public static class Preferences
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>What the file may hold: generous for small values. A longer file is damaged, and one is never written.</summary>
+    public const int MaxFileLength = 4 << 20;
+
     private static readonly Lock Gate = new();
     private static bool changed;
 
@@ -34,7 +37,10 @@ public static class Preferences
 
     public static void DeleteAll() => Change(values => values.Clear());
 
-    /// <summary>Writes the changes now; otherwise they are written at quit. A failure is logged and the old file stays.</summary>
+    /// <summary>
+    /// Writes the changes now; otherwise they are written at quit. A failure is logged and the old file stays, whatever
+    /// failed: a value too long for JSON, or for the file, is the caller's and must not end a start or a quit.
+    /// </summary>
     public static void Save()
     {
         lock (Gate)
@@ -45,7 +51,7 @@ public static class Preferences
                     AtomicFile.Write(FilePath, WriteTo);
                 changed = false;
             }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            catch (Exception error)
             {
                 StageConsole.Error($"The preferences could not be saved: {error.Message}");
             }
@@ -88,6 +94,11 @@ public static class Preferences
                 json.WriteStringValue((string)value);
         }
         json.WriteEndObject();
+        json.Flush();
+        if (stream.Length > MaxFileLength)
+            throw new IOException(
+                $"They would take {stream.Length} bytes, past the {MaxFileLength} that the file may hold."
+            );
     }
 
     private static SortedDictionary<string, object> Load()
@@ -100,7 +111,7 @@ public static class Preferences
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(StoredFile.ReadAllBytes(path, MaxFileLength));
             foreach (var member in document.RootElement.EnumerateObject())
                 values[member.Name] = ReadValue(member.Value);
         }
