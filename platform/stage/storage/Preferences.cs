@@ -48,7 +48,7 @@ public static class Preferences
             try
             {
                 if (changed)
-                    AtomicFile.Write(FilePath, WriteTo);
+                    AtomicFile.Write(FilePath, stream => WriteTo(stream, Values));
                 changed = false;
             }
             catch (Exception error)
@@ -73,12 +73,12 @@ public static class Preferences
         }
     }
 
-    private static void WriteTo(Stream stream)
+    private static void WriteTo(Stream stream, SortedDictionary<string, object> values)
     {
         var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
         using var json = new Utf8JsonWriter(stream, options);
         json.WriteStartObject();
-        foreach (var (key, value) in Values)
+        foreach (var (key, value) in values)
         {
             json.WritePropertyName(key);
             if (value is int whole)
@@ -114,6 +114,10 @@ public static class Preferences
             using var document = JsonDocument.Parse(StoredFile.ReadAllBytes(path, MaxFileLength));
             foreach (var member in document.RootElement.EnumerateObject())
                 values[member.Name] = ReadValue(member.Value);
+
+            // Written back as it stands, it must fit too, or no change would ever be saved.
+            using var writtenBack = new MemoryStream();
+            WriteTo(writtenBack, values);
         }
         catch (Exception error)
         {

@@ -45,16 +45,22 @@ public class StorageTests
         });
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void A_preference_file_is_read_up_to_its_bound_and_set_aside_past_it(int past) =>
+    [InlineData("{\n  \"a\": \"", "\"\n}", 0, true)] // As the preferences write it.
+    [InlineData("{\n  \"a\": \"", "\"\n}", 1, false)]
+    [InlineData("{\"a\":\"", "\"}", 0, false)] // Longer once it is written back.
+    public void A_preference_file_is_read_up_to_its_bound_and_set_aside_past_it(
+        string start,
+        string end,
+        int past,
+        bool isRead
+    ) =>
         Sandbox.Run(_ =>
         {
             var path = Path.Combine(App.UserFolder, Preferences.FileName);
-            var text = new string('x', Preferences.MaxFileLength + past - """{"a":""}""".Length);
-            File.WriteAllText(path, $$"""{"a":"{{text}}"}""");
-            Assert.Equal(past == 0, Preferences.Has("a"));
-            Assert.Equal(past == 1, File.Exists(path + ".damaged"));
+            var text = new string('x', Preferences.MaxFileLength + past - start.Length - end.Length);
+            File.WriteAllText(path, start + text + end);
+            Assert.Equal(isRead, Preferences.Has("a"));
+            Assert.Equal(!isRead, File.Exists(path + ".damaged"));
         });
 
     [Fact]
