@@ -105,6 +105,7 @@ public sealed partial class PackageManager
     )
     {
         var deskPath = ClaimVersionedFile(configName);
+        DropOverlongCopy(deskPath, rwCache);
         if (rwCache && CustomReadFileImpl(deskPath) is { } cached)
             onSuccess?.Invoke(cached);
         else
@@ -134,6 +135,7 @@ public sealed partial class PackageManager
         // Only File.Exists takes any name: this one holds the version, which is whatever a server sent.
         if (rwCache && File.Exists(deskPath) && new FileInfo(deskPath).Length == 0)
             DeleteIfThere(deskPath);
+        DropOverlongCopy(deskPath, rwCache);
 
         if (rwCache && Intact(CustomReadLocalAssetBundleImpl(deskPath)) is { } cached)
             onSuccess?.Invoke(cached);
@@ -160,6 +162,13 @@ public sealed partial class PackageManager
             requestIndex++;
             onFailed?.Invoke(message, Request);
         }
+    }
+
+    // No fetch stores more than a body held in memory, so a longer copy is damaged: it goes unread, and is fetched again.
+    private static void DropOverlongCopy(string deskPath, bool rwCache)
+    {
+        if (rwCache && StoredFile.IsLongerThan(deskPath, WebReceiver.DefaultMemoryLimit))
+            DeleteIfThere(deskPath);
     }
 
     private static Bundle? Intact(Bundle? bundle)
