@@ -65,6 +65,24 @@ public class ReplyTests
         });
 
     [Fact]
+    public void Advert_whose_answer_cannot_be_read_fails_with_its_own_code_and_hears_nothing_after() =>
+        FacadeDriver.Offline(facade =>
+        {
+            var adverts = (Advertising_Default)SDKManager.Advertising;
+            var preload = new List<int>();
+            adverts.PreLoadAd("a", reply => preload.Add(reply.ErrorCode));
+            facade.Deliver(903, "{}"); // Still loading: the call goes on.
+            facade.Deliver(903, """{"errorCode":4294967296}""");
+            facade.Deliver(901, "{}");
+            Assert.Equal([0, 902], preload);
+
+            var shown = new List<int>();
+            adverts.ShowAd("a", reply => shown.Add(reply.ErrorCode));
+            facade.Deliver(911, """{"errorCode":4294967296}""");
+            Assert.Equal([914], shown);
+        });
+
+    [Fact]
     public void Synchronous_call_whose_reply_cannot_be_read_returns_a_failure_without_throwing() =>
         FacadeDriver.Offline(
             facade =>
