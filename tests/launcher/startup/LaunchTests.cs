@@ -198,11 +198,15 @@ public class LaunchTests
         Live,
         Refuses,
         Silent,
+
+        /// <summary>Answers 200 with nothing, as a mirror that is still being filled may.</summary>
+        Empty,
     }
 
     [Theory]
     [InlineData(Mirror.Refuses, Mirror.Live)]
     [InlineData(Mirror.Silent, Mirror.Live)]
+    [InlineData(Mirror.Empty, Mirror.Live)]
     [InlineData(Mirror.Refuses, Mirror.Silent)]
     public void An_update_comes_from_the_first_live_mirror_and_with_none_the_dialog_names_the_last_asked(
         Mirror first,
@@ -213,6 +217,7 @@ public class LaunchTests
         using var silent = new TcpListener(IPAddress.Loopback, 0); // Takes connections into its backlog, and no more.
         silent.Start();
         var silentAddress = $"127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}";
+        using var empty = rig.Backend.Answer("/empty/", "");
         rig.Backend.Options.CdnRoot = string.Join('|', new[] { first, second }.Select(Root));
         rig.Run(run =>
         {
@@ -242,6 +247,7 @@ public class LaunchTests
             {
                 Mirror.Live => rig.Backend.CdnUrl,
                 Mirror.Refuses => Loopback.DeadUrl,
+                Mirror.Empty => $"{rig.Backend.Url}/empty",
                 _ => $"http://{silentAddress}",
             };
     }
