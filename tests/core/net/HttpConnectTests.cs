@@ -1,3 +1,4 @@
+using System.Text;
 using Orix.Testing;
 using Orix.Testing.Peers;
 using VAdev.Net;
@@ -88,6 +89,36 @@ public class HttpConnectTests
                 );
             }
         );
+
+    [Theory]
+    [InlineData("5", "200")]
+    [InlineData("-5", "408")]
+    [InlineData("+5", "408")]
+    [InlineData("5, 40", "408")]
+    [InlineData("99999999999999999999", "408")]
+    [InlineData("five", "408")]
+    public void A_reply_whose_length_is_no_length_fails_at_once(string length, string result) =>
+        Sandbox.Run(app =>
+        {
+            // The server keeps the connection open, so only the reply's own time-out, two minutes, would end a wait.
+            using var server = new TcpPeer();
+            var log = LogCapture.Install();
+            var connect = new HttpConnect($"http://127.0.0.1:{server.Port}/") { ConnectTimeOut = 600 };
+            var seen = new Watched(app, connect);
+            connect.BeginConnect();
+            connect.Certify(null);
+            connect.Send([1, 2], "cmd", 5);
+            using var stream = server.Accept();
+            var request = new List<byte>();
+            while (request.Count < 6 || request[^6..] is not [(byte)'\r', (byte)'\n', (byte)'\r', (byte)'\n', _, _])
+                request.Add((byte)stream.ReadByte());
+            stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {length}\r\n\r\nabcde"));
+
+            seen.Until(() => seen.Messages.Count == 1);
+            Assert.Equal((result, 5), (seen.Messages[0].Command, seen.Messages[0].Number));
+            Assert.Equal(result == "200" ? "abcde" : "", Encoding.ASCII.GetString(seen.Messages[0].Payload));
+            Assert.Equal(result == "200" ? 0 : 1, log.Lines.Count(line => line.StartsWith("Waining:")));
+        });
 
     [Fact]
     public void Replies_that_drip_end_at_the_reply_bound_and_give_back_every_slot() =>

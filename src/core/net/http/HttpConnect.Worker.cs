@@ -77,6 +77,13 @@ public partial class HttpConnect
         if (content.Headers.ContentLength is { } announced && announced > maxLength)
             throw new InvalidDataException($"The reply announces {announced} bytes, more than {maxLength}.");
 
+        // The handler reads a length that it cannot parse as absent, and then waits for the server to close.
+        if (
+            content.Headers.ContentLength is null
+            && content.Headers.NonValidated.TryGetValues("Content-Length", out var raw)
+        )
+            throw new InvalidDataException($"The reply announces a length of \"{raw}\", which is no length.");
+
         var count = await entry.Read(await content.ReadAsStreamAsync(cancellation), maxLength);
         entry.AddState(Entry.RECIVEBODY);
         Trace("接收到数据", entry, entry.rBuffer.GetArray(), count);
