@@ -366,6 +366,26 @@ public class TcpConnectTests
         Assert.Equal(!isFull, queue.WhenRoom().IsCompleted);
     }
 
+    [Theory]
+    [InlineData(65_531, true)]
+    [InlineData(65_532, false)]
+    public void A_frame_holds_65_535_bytes_and_a_message_one_past_is_refused_before_it_is_sent(
+        int payload,
+        bool fits
+    ) =>
+        Sandbox.Run(_ =>
+        {
+            // A length, a command of one byte, the number and the payload.
+            var connect = new NormalErlTcpConnect("unused", 0);
+            if (!fits)
+            {
+                Assert.Throws<ArgumentException>(() => connect.Pack(new byte[payload], "n", 1));
+                return;
+            }
+            var frame = connect.Pack(new byte[payload], "n", 1);
+            Assert.Equal((2 + 65_535, 0xFF, 0xFF), (frame.Top, frame.GetArray()[0], frame.GetArray()[1]));
+        });
+
     [Fact]
     public void The_send_queue_takes_8_MiB_and_not_a_byte_more()
     {

@@ -7,7 +7,12 @@ namespace VAdev.Net;
 public partial class HttpConnect
 {
     private static readonly HttpClient Client = new(
-        new SocketsHttpHandler { UseCookies = false, PooledConnectionLifetime = TimeSpan.FromMinutes(2) }
+        new SocketsHttpHandler
+        {
+            UseCookies = false,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            MaxResponseHeadersLength = 64, // KiB, the status line's and the headers' bytes together
+        }
     )
     {
         Timeout = Timeout.InfiniteTimeSpan, // The update times out the wait for a reply, the worker the reply itself.
