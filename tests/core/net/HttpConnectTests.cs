@@ -271,6 +271,7 @@ public class HttpConnectTests
             stream.Write(new byte[bodyLength]);
 
             seen.Until(() => seen.Messages.Count == 1);
+            GC.KeepAlive(connect); // Updates reach only the event sources that someone holds.
             Assert.Equal(5, seen.Messages[0].Number);
             outcome = (
                 seen.Messages[0].Command,

@@ -253,6 +253,7 @@ public class TcpConnectTests
 
             var total = channel == GameChannel.FullTcp ? count : count + 1;
             seen.Until(() => seen.Messages.Count == total);
+            GC.KeepAlive(connect); // Updates reach only the event sources that someone holds.
             Assert.True(flood.Join(TimeSpan.FromSeconds(60)));
             Assert.Equal(
                 Enumerable.Range(0, count),
