@@ -317,29 +317,26 @@ public sealed class InstallationTests : IDisposable
         {
             var manager = cdn.Connect();
             var (answers, retry) = (new List<bool>(), default(Action));
+            void Install()
+            {
+                retry = null;
+                manager.InitFromHttpConfig(
+                    (success, again) =>
+                    {
+                        answers.Add(success);
+                        retry = again;
+                    },
+                    cache: false
+                );
+            }
             AtomicFile.Write(manager.CacheDir, "a file in the folder's place");
-            manager.InitFromHttpConfig(
-                (success, again) =>
-                {
-                    answers.Add(success);
-                    retry = again;
-                },
-                cache: false
-            );
+            Install();
             app.RunUntil(() => retry is not null);
             Assert.NotNull(manager.CacheError);
 
             // The dialog of a later failure of the network names no fault of the disk.
             cdn.Server.Fail("/1/ABConfig.bytes", HttpFault.ServerError, times: 1);
-            retry = null;
-            manager.InitFromHttpConfig(
-                (success, again) =>
-                {
-                    answers.Add(success);
-                    retry = again;
-                },
-                cache: false
-            );
+            Install();
             app.RunUntil(() => retry is not null);
             Assert.Null(manager.CacheError);
 
