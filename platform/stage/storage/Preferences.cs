@@ -53,7 +53,12 @@ public static class Preferences
             }
             catch (Exception error)
             {
-                StageConsole.Error($"The preferences could not be saved: {error.Message}");
+                // With its kind and where it was thrown: a fault of ours must not pass for a full disk.
+                StageConsole.Write(
+                    LogKind.Error,
+                    $"The preferences could not be saved: {error.GetType().Name}: {error.Message}",
+                    error.StackTrace ?? ""
+                );
             }
         }
     }

@@ -24,7 +24,7 @@ public static class StoredFile
     /// <summary>
     /// Reads a stored file whole, if it is no longer than <paramref name="bound"/>, what a file of its kind can hold. Its
     /// length comes first, and the read takes no more than that, or, for a system file that claims no length, one byte past
-    /// the bound.
+    /// the bound. A file may hold less than it claims.
     /// </summary>
     /// <exception cref="InvalidDataException">The file is longer: damaged, and not read.</exception>
     public static byte[] ReadAllBytes(string path, long bound)
@@ -40,9 +40,10 @@ public static class StoredFile
             throw TooLong(bound);
         if (file.Length > 0)
         {
+            // A kernel's attribute file claims a page, and holds a line.
             var whole = new byte[file.Length];
-            file.ReadExactly(whole);
-            return whole;
+            var count = file.ReadAtLeast(whole, whole.Length, throwOnEndOfStream: false);
+            return count == whole.Length ? whole : whole[..count];
         }
 
         using var read = new MemoryStream();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Text.Json;
 using Engine.Orix.DebugGUIRun;
 using Orix.Testing;
@@ -14,6 +15,11 @@ public class ErrorLogTests
     private static string[] Files => Directory.GetFiles(Root, "*", SearchOption.AllDirectories);
 
     private static string Today => DateTime.Now.ToString("yyyy-MM-dd", DebuggerUtils.FormatInfo);
+
+    private static readonly FieldInfo Stopping = typeof(RemoteRuntimeExecute).GetField(
+        "stopping",
+        BindingFlags.Instance | BindingFlags.NonPublic
+    )!;
 
     private static string[] Folders =>
         [.. Directory.GetDirectories(Root).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
@@ -215,14 +221,10 @@ public class ErrorLogTests
                     AtomicFile.Write($"{Root}/{day}/Log_DefaultName.txt", "old");
                 writer.OnDicrectorChange();
 
-                // Once the quit waits for the log's thread, it has asked that thread to stop.
+                // The pipe is drained only once the quit has been asked: a thread shows itself waiting in any lock or
+                // wait, not only in the join that follows the asking.
                 quit.Start();
-                Assert.True(
-                    SpinWait.SpinUntil(
-                        () => quit.ThreadState.HasFlag(System.Threading.ThreadState.WaitSleepJoin),
-                        TimeSpan.FromMinutes(1)
-                    )
-                );
+                Assert.True(SpinWait.SpinUntil(() => (bool)Stopping.GetValue(writer)!, TimeSpan.FromMinutes(1)));
             }
             finally
             {

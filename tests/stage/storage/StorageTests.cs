@@ -1,3 +1,4 @@
+using System.Text;
 using Orix.Testing;
 
 namespace Stage.Tests;
@@ -90,15 +91,21 @@ public class StorageTests
     [InlineData(0, 0, true)]
     [InlineData(-1, 1 << 20, true)]
     [InlineData(-1, 16, false)]
+    [InlineData(-2, 4096, true)]
     public void A_stored_file_is_read_only_up_to_its_bound(int length, int bound, bool isRead) =>
         Sandbox.Run(_ =>
         {
-            // A length of -1 stands for a system file, which claims none.
-            var path = length < 0 ? "/proc/self/status" : Path.Combine(App.UserFolder, "stored");
+            // A length of -1 stands for a system file that claims none, -2 for one that claims a page and holds a line.
+            var path = length switch
+            {
+                -1 => "/proc/self/cmdline",
+                -2 => "/sys/devices/system/cpu/online",
+                _ => Path.Combine(App.UserFolder, "stored"),
+            };
             if (length >= 0)
                 File.WriteAllBytes(path, new byte[length]);
             if (isRead)
-                Assert.Equal(File.ReadAllBytes(path).Length, StoredFile.ReadAllBytes(path, bound).Length);
+                Assert.Equal(File.ReadAllText(path), Encoding.UTF8.GetString(StoredFile.ReadAllBytes(path, bound)));
             else
                 Assert.Throws<InvalidDataException>(() => StoredFile.ReadAllBytes(path, bound));
         });
