@@ -143,32 +143,13 @@ public class ErrorLogTests
     public void Pruning_runs_on_the_log_thread_and_the_main_thread_never_waits_for_it() =>
         Sandbox.Run(app =>
         {
-            var mkfifo = OutsidePrograms.Require("mkfifo");
-            Directory.CreateDirectory($"{Root}/{Today}");
-            using (var making = Process.Start(mkfifo, [$"{Root}/{Today}/Log_DefaultName.txt"]))
-                making.WaitForExit();
+            using var pipe = new HeldPipe();
             Preferences.SetInt("RemoteNet_SaveLogTimePlayerPrefs", 1);
             RuntimeSaveToLocal.InitSingleton(bPerstay: true);
-
-            // The log thread writes a batch far larger than a pipe holds into this one, and stays there until it is read.
-            using var writing = new ManualResetEventSlim();
-            using var drain = new ManualResetEventSlim();
-            var reader = new Thread(() =>
-            {
-                using var pipe = new FileStream($"{Root}/{Today}/Log_DefaultName.txt", FileMode.Open, FileAccess.Read);
-                pipe.ReadByte();
-                writing.Set();
-                drain.Wait();
-                pipe.CopyTo(Stream.Null);
-            })
-            {
-                IsBackground = true,
-            };
-            reader.Start();
             StageConsole.Error(new string('x', 1 << 20));
             try
             {
-                Assert.True(writing.Wait(TimeSpan.FromMinutes(1)));
+                Assert.True(pipe.IsWritten());
                 string[] days = ["2001-01-01", "2001-01-02", "2001-01-03", "2001-01-04", "2001-01-05"];
                 foreach (var day in days)
                     AtomicFile.Write($"{Root}/{day}/Log_DefaultName.txt", "old");
@@ -178,45 +159,25 @@ public class ErrorLogTests
             }
             finally
             {
-                drain.Set();
+                pipe.Drain();
             }
             app.RunUntil(() => Folders.SequenceEqual(["2001-01-04", "2001-01-05", Today]));
-            reader.Join();
         });
 
     [Fact]
     public void A_quit_asked_before_old_days_are_pruned_deletes_none_of_them_and_the_next_start_does() =>
         Sandbox.Run(_ =>
         {
-            var mkfifo = OutsidePrograms.Require("mkfifo");
-            Directory.CreateDirectory($"{Root}/{Today}");
-            using (var making = Process.Start(mkfifo, [$"{Root}/{Today}/Log_DefaultName.txt"]))
-                making.WaitForExit();
+            using var pipe = new HeldPipe();
             var writer = new RemoteRuntimeExecute { PhoneLogsPath = Root };
             writer.Refresh();
             writer.WriteConsoleInFile(new SmallLogInfoRecord(0, LogKind.Error, new string('x', 1 << 20), ""));
             writer.Start();
-
-            // The log's thread writes a batch far larger than a pipe holds into this one, and stays there until it is read.
-            using var writing = new ManualResetEventSlim();
-            using var drain = new ManualResetEventSlim();
-            var reader = new Thread(() =>
-            {
-                using var pipe = new FileStream($"{Root}/{Today}/Log_DefaultName.txt", FileMode.Open, FileAccess.Read);
-                pipe.ReadByte();
-                writing.Set();
-                drain.Wait();
-                pipe.CopyTo(Stream.Null);
-            })
-            {
-                IsBackground = true,
-            };
-            reader.Start();
             string[] days = ["2001-01-01", "2001-01-02", "2001-01-03", "2001-01-04", "2001-01-05"];
             var quit = new Thread(writer.Release) { IsBackground = true };
             try
             {
-                Assert.True(writing.Wait(TimeSpan.FromMinutes(1)));
+                Assert.True(pipe.IsWritten());
                 foreach (var day in days)
                     AtomicFile.Write($"{Root}/{day}/Log_DefaultName.txt", "old");
                 writer.OnDicrectorChange();
@@ -228,7 +189,7 @@ public class ErrorLogTests
             }
             finally
             {
-                drain.Set();
+                pipe.Drain();
             }
             Assert.True(quit.Join(TimeSpan.FromMinutes(1)));
             Assert.Equal([.. days, Today], Folders);
@@ -243,7 +204,6 @@ public class ErrorLogTests
                 )
             );
             next.Release();
-            reader.Join();
         });
 
     [Fact]
@@ -323,4 +283,47 @@ public class ErrorLogTests
             ((IAsyncStreamWriter)writer).Close();
             Assert.Equal("5\n\n", File.ReadAllText(path));
         });
+
+    /// <summary>
+    /// A pipe in place of today's log file. The log's thread writes a batch far larger than a pipe holds into it, and stays
+    /// in that write until the pipe is drained.
+    /// </summary>
+    private sealed class HeldPipe : IDisposable
+    {
+        private readonly ManualResetEventSlim written = new();
+        private readonly ManualResetEventSlim drain = new();
+        private readonly Thread reader;
+
+        public HeldPipe()
+        {
+            var path = $"{Root}/{Today}/Log_DefaultName.txt";
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var making = Process.Start(OutsidePrograms.Require("mkfifo"), [path]))
+                making.WaitForExit();
+            reader = new Thread(() =>
+            {
+                using var pipe = new FileStream(path, FileMode.Open, FileAccess.Read);
+                pipe.ReadByte();
+                written.Set();
+                drain.Wait();
+                pipe.CopyTo(Stream.Null);
+            })
+            {
+                IsBackground = true,
+            };
+            reader.Start();
+        }
+
+        public bool IsWritten() => written.Wait(TimeSpan.FromMinutes(1));
+
+        public void Drain() => drain.Set();
+
+        public void Dispose()
+        {
+            drain.Set();
+            reader.Join();
+            written.Dispose();
+            drain.Dispose();
+        }
+    }
 }
