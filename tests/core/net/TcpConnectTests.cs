@@ -354,6 +354,32 @@ public class TcpConnectTests
             AssertReconnects(app, server, connect);
         });
 
+    [Fact]
+    public void Close_drops_what_waits_unsent_without_a_word_and_the_socket_gives_what_it_holds() =>
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            var (log, connect, seen) = Begin(app, server.Port);
+            var stream = server.Accept();
+            Write(stream, Seeds);
+            seen.Until("certified");
+
+            // Past what the sockets' buffers hold while the server reads nothing, and short of the queue's bound.
+            const int frameLength = 2 + 1 + 1 + 2 + 1 + 60_000;
+            const int frames = 120;
+            for (var number = 0; number < frames; number++)
+                connect.Send(new byte[60_000], "n", number, isCode: false, isCrc: false, isCompress: false);
+            Assert.True(connect.IsConnect);
+            connect.Close();
+
+            var (read, chunk) = (0L, new byte[1 << 16]);
+            for (int count; (count = stream.Read(chunk)) > 0; )
+                read += count;
+            Assert.InRange(read, 1, frames * frameLength - 1);
+            Assert.DoesNotContain(log.Lines, line => line.StartsWith("Waining:", StringComparison.Ordinal));
+            AssertReconnects(app, server, connect);
+        });
+
     [Theory]
     [InlineData(1_023, 0, false)]
     [InlineData(1_024, 0, true)]

@@ -207,7 +207,10 @@ public partial class TcpConnect(string address, int port) : BaseEvent, IConnect
         }
     }
 
-    /// <summary>Closes the socket and removes every handler. The connection can then be begun again.</summary>
+    /// <summary>
+    /// Closes the socket and removes every handler. The connection can then be begun again. Frames still waiting in the
+    /// send queue are dropped, as the server has not read what came before them; what the socket's buffer holds goes out.
+    /// </summary>
     public virtual void Close()
     {
         lock (attemptLock)
