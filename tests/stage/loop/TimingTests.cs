@@ -104,11 +104,13 @@ public class TimingTests
             app.RunUntil(
                 () =>
                 {
-                    Thread.Sleep(50); // Frames as slow as on a busy machine: four fit in the deadline, six are needed.
+                    // Frames as slow as on a busy machine: four fit in the deadline, six are needed. They are slow
+                    // enough that a loaded machine, which slows them further, still runs six within the wall's bound.
+                    Thread.Sleep(250);
                     return rang;
                 },
                 speed: 5,
-                deadlineSeconds: 0.2
+                deadlineSeconds: 1
             );
         });
 
