@@ -13,6 +13,12 @@ internal static unsafe class Machine
 {
     private const string ProcessorKey = @"HARDWARE\DESCRIPTION\System\CentralProcessor\0";
 
+    /// <summary>What a file of one line may hold.</summary>
+    private const int LineFileLength = 4096;
+
+    /// <summary>The processors' list, which takes a few kilobytes for each.</summary>
+    private const int ProcessorsFileLength = 16 << 20;
+
     public static PowerState Power
     {
         get
@@ -39,7 +45,7 @@ internal static unsafe class Machine
             Id = IdFor(app),
             Name = Environment.MachineName,
             Model =
-                ReadFile("/sys/class/dmi/id/product_name")
+                ReadFile("/sys/class/dmi/id/product_name", LineFileLength)
                 ?? ReadRegistry(@"HARDWARE\DESCRIPTION\System\BIOS", "SystemProductName")
                 ?? $"{RuntimeInformation.OSArchitecture} desktop",
             OperatingSystem = RuntimeInformation.OSDescription,
@@ -64,7 +70,7 @@ internal static unsafe class Machine
     private static string IdFor(AppInfo app)
     {
         var machine =
-            ReadFile("/etc/machine-id")
+            ReadFile("/etc/machine-id", LineFileLength)
             ?? ReadRegistry(@"SOFTWARE\Microsoft\Cryptography", "MachineGuid")
             ?? Environment.MachineName;
         return Convert.ToHexStringLower(
@@ -84,19 +90,22 @@ internal static unsafe class Machine
         new((int)(mode.w * mode.pixel_density), (int)(mode.h * mode.pixel_density), mode.refresh_rate);
 
     private static string? ProcessorFact(string name) =>
-        ReadFile("/proc/cpuinfo")
+        ReadFile("/proc/cpuinfo", ProcessorsFileLength)
             ?.Split('\n')
             .FirstOrDefault(line => line.StartsWith(name, StringComparison.Ordinal))
             ?.Split(':', 2)[^1]
             .Trim();
 
-    private static string? ReadFile(string path)
+    /// <summary>Null for a file that is missing, unreadable, empty, or longer than it can be.</summary>
+    private static string? ReadFile(string path, long bound)
     {
         try
         {
-            return File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } text ? text : null;
+            return File.Exists(path) && StoredFile.ReadAllText(path, bound).Trim() is { Length: > 0 } text
+                ? text
+                : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
         }

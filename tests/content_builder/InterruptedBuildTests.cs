@@ -51,9 +51,14 @@ public class InterruptedBuildTests
         KillWhileItReads(pipe, start);
         Assert.Empty(Directory.GetDirectories(temporary));
 
+        // As a build killed once it has compiled a table leaves its folder, from a source that has changed since.
+        var left = Assert.Single(Directory.GetDirectories(options.Output, "*.~data"));
+        AtomicFile.Write(Path.Combine(left, "Gone", "Old.txt"), "compiled by the killed build");
+
         File.Delete(pipe);
-        ContentBuilder.Build(options);
+        var built = ContentBuilder.Build(options);
         Assert.Equal(["application", "cdn"], Directory.GetDirectories(options.Output).Select(Path.GetFileName).Order());
+        Assert.Equal(ContentBuilder.Build(options with { Output = options.Output + "-clean" }).Bundles, built.Bundles);
     }
 
     /// <summary>Makes the path a pipe, starts the builder, and kills it once it has opened the pipe to read, so mid-way.</summary>

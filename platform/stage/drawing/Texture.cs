@@ -19,6 +19,12 @@ public partial class Texture : Asset
 {
     public const int MaxSide = 16384;
 
+    /// <summary>
+    /// The longest picture file worth decoding: the largest sides at four bytes a pixel with nothing packed, as rows of a
+    /// PNG, and a megabyte for the file's framing.
+    /// </summary>
+    public const long MaxFileLength = (long)MaxSide * (1 + 4 * MaxSide) + (1 << 20);
+
     private byte[] pixels;
 
     /// <summary>Makes a texture whose bytes are all zero.</summary>

@@ -9,9 +9,17 @@ public static class StageConsole
 {
     public const string FileName = "console.log";
 
+    /// <summary>
+    /// What one start writes to the file, some hours of a busy game; past it, one line says that the rest is left out,
+    /// so that a peer that makes the game write cannot fill the disk. The terminal still gets every line.
+    /// </summary>
+    public const long MaxFileLength = 32L << 20;
+
     private static readonly Lock Gate = new();
     private static IHost? host;
     private static StreamWriter? file;
+    private static long fileLength;
+    private static bool isFileFull;
     private static bool dispatching;
 
     /// <summary>
@@ -76,6 +84,7 @@ public static class StageConsole
                 {
                     AutoFlush = true,
                 };
+                (fileLength, isFileFull) = (0, false);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -95,14 +104,23 @@ public static class StageConsole
 
     private static void Append(LogEntry entry)
     {
-        if (file is null)
+        if (file is null || isFileFull)
             return;
 
         var time = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
         var stack = entry.Stack.Length > 0 ? $"\n{entry.Stack}" : "";
+        var line = $"{time} [{entry.Kind}] {Terminal.StripMarkup(entry.Message)}{stack}\n";
+        var length = file.Encoding.GetByteCount(line);
+        if (fileLength + length > MaxFileLength)
+        {
+            isFileFull = true;
+            line =
+                $"{time} [{LogKind.Warning}] {FileName} has reached {MaxFileLength} bytes, all that one start may write to it: the rest of this start's lines are left out.\n";
+        }
+        fileLength += length;
         try
         {
-            file.Write($"{time} [{entry.Kind}] {Terminal.StripMarkup(entry.Message)}{stack}\n");
+            file.Write(line);
         }
         catch (IOException)
         {

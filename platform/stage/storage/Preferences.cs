@@ -9,6 +9,9 @@ public static class Preferences
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>What the file may hold: generous for small values. A longer file is damaged, and one is never written.</summary>
+    public const int MaxFileLength = 4 << 20;
+
     private static readonly Lock Gate = new();
     private static bool changed;
 
@@ -34,7 +37,10 @@ public static class Preferences
 
     public static void DeleteAll() => Change(values => values.Clear());
 
-    /// <summary>Writes the changes now; otherwise they are written at quit. A failure is logged and the old file stays.</summary>
+    /// <summary>
+    /// Writes the changes now; otherwise they are written at quit. A failure is logged and the old file stays, whatever
+    /// failed: a value too long for JSON, or for the file, is the caller's and must not end a start or a quit.
+    /// </summary>
     public static void Save()
     {
         lock (Gate)
@@ -42,12 +48,17 @@ public static class Preferences
             try
             {
                 if (changed)
-                    AtomicFile.Write(FilePath, WriteTo);
+                    AtomicFile.Write(FilePath, stream => WriteTo(stream, Values));
                 changed = false;
             }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            catch (Exception error)
             {
-                StageConsole.Error($"The preferences could not be saved: {error.Message}");
+                // With its kind and where it was thrown: a fault of ours must not pass for a full disk.
+                StageConsole.Write(
+                    LogKind.Error,
+                    $"The preferences could not be saved: {error.GetType().Name}: {error.Message}",
+                    error.StackTrace ?? ""
+                );
             }
         }
     }
@@ -67,12 +78,12 @@ public static class Preferences
         }
     }
 
-    private static void WriteTo(Stream stream)
+    private static void WriteTo(Stream stream, SortedDictionary<string, object> values)
     {
         var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
         using var json = new Utf8JsonWriter(stream, options);
         json.WriteStartObject();
-        foreach (var (key, value) in Values)
+        foreach (var (key, value) in values)
         {
             json.WritePropertyName(key);
             if (value is int whole)
@@ -88,6 +99,11 @@ public static class Preferences
                 json.WriteStringValue((string)value);
         }
         json.WriteEndObject();
+        json.Flush();
+        if (stream.Length > MaxFileLength)
+            throw new IOException(
+                $"They would take {stream.Length} bytes, past the {MaxFileLength} that the file may hold."
+            );
     }
 
     private static SortedDictionary<string, object> Load()
@@ -100,9 +116,13 @@ public static class Preferences
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(StoredFile.ReadAllBytes(path, MaxFileLength));
             foreach (var member in document.RootElement.EnumerateObject())
                 values[member.Name] = ReadValue(member.Value);
+
+            // Written back as it stands, it must fit too, or no change would ever be saved.
+            using var writtenBack = new MemoryStream();
+            WriteTo(writtenBack, values);
         }
         catch (Exception error)
         {

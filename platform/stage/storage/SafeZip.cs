@@ -43,9 +43,6 @@ public static class SafeZip
         }
     }
 
-    /// <summary>Whether <see cref="Open"/> refused an archive for inflating too far, which the same bytes always would.</summary>
-    public static bool InflatesTooFar(Exception error) => error is InvalidDataException { Message: InflationRefusal };
-
     /// <summary>Copies an entry's content, which must be as long as the entry states and have the CRC-32 it states.</summary>
     /// <remarks>The content ends at the stated length, and damaged data can pass for the end of the entry.</remarks>
     /// <exception cref="InvalidDataException">The content differs from what the entry states.</exception>

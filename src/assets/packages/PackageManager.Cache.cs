@@ -10,6 +10,9 @@ public sealed partial class PackageManager
     internal const string VersionFileName = "version.txt";
     private const string FlagFileName = "downloaded_flags.bytes";
 
+    /// <summary>What the version file may hold: a line.</summary>
+    internal const int MaxVersionFileLength = 4096;
+
     private readonly Lock flagLocker = new();
     private HashSet<int> downloadedFlag = [];
     private BinaryWriter? downloadedFlagStreamWriter;
@@ -35,7 +38,17 @@ public sealed partial class PackageManager
                 return "";
             var path = PathToDiskPath(VersionFileName);
             StoredFile.MakeRoom(path);
-            return File.Exists(path) ? File.ReadAllText(path) : "";
+            if (!File.Exists(path))
+                return "";
+            try
+            {
+                return StoredFile.ReadAllText(path, MaxVersionFileLength);
+            }
+            catch (InvalidDataException error)
+            {
+                StoredFile.SetAside(path, error.Message);
+                return "";
+            }
         }
         set
         {

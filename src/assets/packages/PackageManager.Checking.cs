@@ -31,7 +31,7 @@ public sealed partial class PackageManager
 
     /// <summary>
     /// <see cref="HandleSeparatPackage"/>, and whether its failure is final: no download of the catalogue's file could
-    /// pass, as there is no packer for it or it inflates past its bound.
+    /// pass, as there is no packer for it or its bytes, which matched the catalogue's CRC, cannot be unpacked.
     /// </summary>
     internal (int Code, string? Error, bool IsFinal) CheckPackage(PackageInfo package) =>
         CheckAndUnpack(package, PathToDiskPath(package.Path));
@@ -117,7 +117,12 @@ public sealed partial class PackageManager
             names.Where(members.Contains).ToList().ForEach(name => DeleteIfThere(PathToDiskPath(name)));
             Guard.Run(tempDir, DeleteFolderIfThere);
             DeleteIfThere(diskPath);
-            return (DownloadErrorCode.UnpackPackageFailed, error.Message, SafeZip.InflatesTooFar(error));
+            return (DownloadErrorCode.UnpackPackageFailed, error.Message, IsInTheBytes(error));
         }
     }
+
+    // The container has matched the catalogue's CRC, so every download brings these bytes again and a fault in them
+    // stays; one of the disk's may pass.
+    private static bool IsInTheBytes(Exception error) =>
+        error is InvalidDataException or EndOfStreamException or FormatException;
 }

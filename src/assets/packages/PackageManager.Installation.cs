@@ -52,6 +52,7 @@ public sealed partial class PackageManager
             {
                 if (rwCache)
                     DeleteIfThere(GetVersionConfigDeskPath(configName));
+                rootTurn = Math.Max(rootTurn, requestIndex + 1); // As after a request that failed.
                 Fail(error.Message);
                 return;
             }
@@ -105,6 +106,7 @@ public sealed partial class PackageManager
     )
     {
         var deskPath = ClaimVersionedFile(configName);
+        DropOverlongCopy(deskPath, rwCache);
         if (rwCache && CustomReadFileImpl(deskPath) is { } cached)
             onSuccess?.Invoke(cached);
         else
@@ -134,6 +136,7 @@ public sealed partial class PackageManager
         // Only File.Exists takes any name: this one holds the version, which is whatever a server sent.
         if (rwCache && File.Exists(deskPath) && new FileInfo(deskPath).Length == 0)
             DeleteIfThere(deskPath);
+        DropOverlongCopy(deskPath, rwCache);
 
         if (rwCache && Intact(CustomReadLocalAssetBundleImpl(deskPath)) is { } cached)
             onSuccess?.Invoke(cached);
@@ -151,15 +154,27 @@ public sealed partial class PackageManager
                 Fail
             );
 
+        // An empty body is no bundle, and is refused before the hook, which would alarm the player for a file that
+        // the next root may well serve.
         Bundle Load(byte[] bytes) =>
-            Intact(rwCache ? CustomReadLocalAssetBundleImpl(deskPath) : Bundle.FromMemory(bytes))
-            ?? throw new InvalidDataException($"\"{configName}\" is not a bundle that can be loaded.");
+            (
+                bytes.Length == 0
+                    ? null
+                    : Intact(rwCache ? CustomReadLocalAssetBundleImpl(deskPath) : Bundle.FromMemory(bytes))
+            ) ?? throw new InvalidDataException($"\"{configName}\" is not a bundle that can be loaded.");
 
         void Fail(string message)
         {
             requestIndex++;
             onFailed?.Invoke(message, Request);
         }
+    }
+
+    // No fetch stores more than a body held in memory, so a longer copy is damaged: it goes unread, and is fetched again.
+    private static void DropOverlongCopy(string deskPath, bool rwCache)
+    {
+        if (rwCache && StoredFile.IsLongerThan(deskPath, WebReceiver.DefaultMemoryLimit))
+            DeleteIfThere(deskPath);
     }
 
     private static Bundle? Intact(Bundle? bundle)
@@ -190,9 +205,7 @@ public sealed partial class PackageManager
         {
             if (request.Failed)
             {
-                // The packages that follow start past a root that has failed, as they do after one of their own.
-                rootTurn = Math.Max(rootTurn, requestIndex + 1);
-                onFailed?.Invoke(NamingServer(request));
+                Fail(NamingServer(request));
                 return;
             }
 
@@ -206,11 +219,19 @@ public sealed partial class PackageManager
             }
             catch (Exception error)
             {
-                onFailed?.Invoke(error.Message);
+                Fail(error.Message);
                 return;
             }
             onSuccess?.Invoke(result);
         };
+
+        // The packages that follow start past a root that has failed, as they do after one of their own: one that
+        // served what cannot be read has failed too.
+        void Fail(string message)
+        {
+            rootTurn = Math.Max(rootTurn, requestIndex + 1);
+            onFailed?.Invoke(message);
+        }
     }
 
     // The transport names the server that refused or could not be found, but a time-out or an abort names none, and a

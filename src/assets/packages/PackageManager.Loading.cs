@@ -105,6 +105,7 @@ public sealed partial class PackageManager
     private void LoadFromCdn(string path, int requestIndex)
     {
         var request = WebRequest.GetBundle(GetPackageRequestUrl(path, requestIndex));
+        request.TimeoutSeconds = MathF.Truncate(AsyncDownloadTimeout); // As a download has, or a silent CDN holds the load.
         request.Send().Completed += () =>
         {
             if (request.Failed && OnDownloadABPackageFailed is { } onFailed)

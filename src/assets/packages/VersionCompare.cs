@@ -65,7 +65,7 @@ public class VersionCompare
 
         try
         {
-            return RemoteResConfig.From(File.ReadAllBytes(path));
+            return RemoteResConfig.From(StoredFile.ReadAllBytes(path, WebReceiver.DefaultMemoryLimit));
         }
         catch (Exception)
         {

@@ -24,9 +24,8 @@ internal sealed class ZlibBuffer
         return Result;
     }
 
-    /// <exception cref="InvalidDataException">
-    /// The input is damaged or cut short, or it inflates to more than <paramref name="maxLength"/> bytes.
-    /// </exception>
+    /// <exception cref="InvalidDataException">The input is damaged or cut short.</exception>
+    /// <exception cref="TooLongException">It inflates to more than <paramref name="maxLength"/> bytes.</exception>
     public ReadOnlySpan<byte> Decompress(byte[] input, int offset, int size, int maxLength = int.MaxValue)
     {
         output.Position = 0;
@@ -35,11 +34,15 @@ internal sealed class ZlibBuffer
         while (zlib.Read(chunk) is > 0 and var count)
         {
             if (output.Position + count > maxLength)
-                throw new InvalidDataException($"The zlib stream inflates to more than {maxLength} bytes.");
+                throw new TooLongException(maxLength);
             output.Write(chunk[..count]);
         }
         return Result;
     }
+
+    /// <summary>A stream that would inflate past the bound that it was given, whatever the rest of it holds.</summary>
+    public sealed class TooLongException(int maxLength)
+        : IOException($"The zlib stream inflates to more than {maxLength} bytes.");
 
     /// <summary>
     /// The runtime takes the end of its input for the end of the stream. It asks for more only while the stream is

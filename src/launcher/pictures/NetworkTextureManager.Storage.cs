@@ -64,9 +64,16 @@ public static partial class NetworkTextureManager
         static int Side(float wanted) => Math.Clamp((int)wanted, 1, Texture.MaxSide);
     }
 
-    // A copy that cannot be decoded counts as none, so the picture is fetched again and the file overwritten.
-    private static void LoadTextureFromFile(string shortName, Action<Texture?> callback) =>
-        CustomLoadFileImpl(ShortNameToLocalFullPath(shortName), bytes => callback(Decode(bytes, shortName)));
+    // A copy that cannot be decoded counts as none, so the picture is fetched again and the file overwritten. So does one
+    // too long to be a picture, which is not read.
+    private static void LoadTextureFromFile(string shortName, Action<Texture?> callback)
+    {
+        var path = ShortNameToLocalFullPath(shortName);
+        if (StoredFile.IsLongerThan(path, Texture.MaxFileLength))
+            callback(null);
+        else
+            CustomLoadFileImpl(path, bytes => callback(Decode(bytes, shortName)));
+    }
 
     private static void SaveTextureToFile(string shortName, Texture texture) =>
         Guard.Run(() => CustomSaveFileImpl(ShortNameToLocalFullPath(shortName), texture.EncodePng()));

@@ -124,7 +124,8 @@ public sealed partial class InitCDNLaunchTask : LaunchTask
         packages.RetryTimes = 0;
         packages.UseWWWRequest = true;
         packages.CRCValidate = false;
-        packages.AsyncDownloadTimeout = Settings.NetRequestTimeout;
+        // The package manager counts whole seconds, and takes 0 for no limit.
+        packages.AsyncDownloadTimeout = MathF.Max(1, LaunchRequest.TimeoutSeconds);
         packages.BundleEncryptionOffset = AbManager.BundleEncryptionOffset = Settings.IsBundleEncryption
             ? Launch.BundleEncryptionOffset
             : 0;

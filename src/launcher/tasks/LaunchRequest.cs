@@ -7,13 +7,17 @@ internal static class LaunchRequest
 {
     private const float DefaultTimeoutSeconds = 30;
 
+    /// <summary>
+    /// The launch's setting, or 30 s where it is 0: that would mean no limit, and a silent server would hold the launch
+    /// for good.
+    /// </summary>
+    public static float TimeoutSeconds =>
+        Launch.Instance?.NetRequestTimeout is > 0 and var seconds ? seconds : DefaultTimeoutSeconds;
+
     public static void Get(string url, Action<WebRequest> completed)
     {
         var request = WebRequest.Get(url);
-        // A setting of 0 would mean no limit, and a silent server would hold the launch for good.
-        request.TimeoutSeconds = Launch.Instance?.NetRequestTimeout is > 0 and var seconds
-            ? seconds
-            : DefaultTimeoutSeconds;
+        request.TimeoutSeconds = TimeoutSeconds;
         request.WaitsWhileReceiving = true;
         request.Send().Completed += () =>
         {

@@ -13,6 +13,11 @@ public static class NetMonitorDataBridge
     private static readonly Dictionary<string, NetMsgData> tempPushMsgData = new(200);
     private static Stopwatch? stopWatch;
 
+    // A server may send what matches nothing as fast as it likes, and the console would get a line for each.
+    private static readonly MissTeller SendMisses = new(StageConsole.Error);
+    private static readonly MissTeller SerialMisses = new(StageConsole.Warning);
+    private static readonly MissTeller PushMisses = new(StageConsole.Warning);
+
     /// <summary>For the callers to consult; the hooks do not.</summary>
     public static bool IsOpenNetMonitor { get; set; }
 
@@ -41,10 +46,10 @@ public static class NetMonitorDataBridge
 
     public static void AddSendMsgAfter(int serialNumber)
     {
-        if (tempMsgData.TryGetValue(serialNumber, out var request))
+        if (SendMisses.Found(tempMsgData.GetValueOrDefault(serialNumber)) is { } request)
             FileSent(request);
         else
-            StageConsole.Error("未找到消息序列的发送数据");
+            SendMisses.Miss("未找到消息序列的发送数据");
     }
 
     public static void AddReSendMsg(int serialNumber, string cmd, int dataSize)
@@ -122,15 +127,17 @@ public static class NetMonitorDataBridge
 
     private static NetMsgData? Waiting(int serialNumber)
     {
-        if (!tempMsgData.TryGetValue(serialNumber, out var record))
-            StageConsole.Warning($"未找到流水号:{serialNumber}");
+        var record = SerialMisses.Found(tempMsgData.GetValueOrDefault(serialNumber));
+        if (record is null)
+            SerialMisses.Miss($"未找到流水号:{serialNumber}");
         return record;
     }
 
     private static NetMsgData? WaitingPush(string cmd)
     {
-        if (!tempPushMsgData.TryGetValue(cmd, out var record))
-            StageConsole.Warning($"未找到数据 key = {cmd}");
+        var record = PushMisses.Found(tempPushMsgData.GetValueOrDefault(cmd));
+        if (record is null)
+            PushMisses.Miss($"未找到数据 key = {cmd}");
         return record;
     }
 
@@ -154,5 +161,28 @@ public static class NetMonitorDataBridge
             return;
         record.InvokeTime = GetCurrentTime() - record.InvokeTime;
         NetMonitorDataListener.Instance.AddMsgData(record);
+    }
+
+    /// <summary>
+    /// Tells the first miss of a burst of one kind, and nothing of the others: a burst ends when a lookup of that kind
+    /// finds its record again.
+    /// </summary>
+    private sealed class MissTeller(Action<object?> tell)
+    {
+        private bool isTold;
+
+        public NetMsgData? Found(NetMsgData? record)
+        {
+            isTold &= record is null;
+            return record;
+        }
+
+        public void Miss(string text)
+        {
+            if (isTold)
+                return;
+            isTold = true;
+            tell(text);
+        }
     }
 }

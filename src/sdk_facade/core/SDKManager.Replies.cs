@@ -13,8 +13,8 @@ public static partial class SDKManager
     private static readonly Dictionary<int, ReplyReceiver> waitPlatformCallbackDict = [];
     private static readonly Dictionary<string, ReplyReceiver> waitPlatformListenerDict = [];
 
-    // The fail codes of the pending requests that a module parked for the publisher SDK's answer, by request id.
-    private static readonly Dictionary<int, int> parkedFailCodes = [];
+    // The pending requests that a module parked for the publisher SDK's answer, with their fail codes, by request id.
+    private static readonly Dictionary<int, (SDKRequest Request, int FailCode)> parkedCalls = [];
 
     /// <summary>What a reply that cannot be read fails with when its call has no failure code of its own.</summary>
     internal const int UnreadableReplyCode = VornSDKCode.INTERNAL_ERROR;
@@ -51,12 +51,18 @@ public static partial class SDKManager
         DispatchPlatformCall(callbackEventId, content, null);
 
     /// <inheritdoc cref="CompletePlatformCall(int, string?, int?)"/>
-    internal static bool DispatchPlatformCall(int callbackEventId, string? content, int? failCode) =>
-        CallResponse(
-            content,
-            waitPlatformCallbackDict.GetValueOrDefault(callbackEventId),
-            FailCodeOf(callbackEventId, failCode)
-        );
+    internal static bool DispatchPlatformCall(int callbackEventId, string? content, int? failCode)
+    {
+        if (waitPlatformCallbackDict.GetValueOrDefault(callbackEventId) is not { } pair)
+            return false;
+
+        // A reply that cannot be read fails the request, and ends it: no later reply may follow its failure.
+        var response = ReadReply(content, pair.Key, FailCodeOf(callbackEventId, failCode), true, out var unreadable);
+        if (unreadable)
+            TryTakePlatformCallback(callbackEventId);
+        pair.Value(response);
+        return true;
+    }
 
     /// <summary>Takes a platform message: "id:json" is a reply, "#key:json" a broadcast. Never throws.</summary>
     public static void OnPlatformCall(string? data) => OnPlatformCall(data, null);
@@ -95,8 +101,12 @@ public static partial class SDKManager
     internal static void Parked(SDKRequest request, int failCode)
     {
         if (IsPending(request))
-            parkedFailCodes[request.eventId] = failCode;
+            parkedCalls[request.eventId] = (request, failCode);
     }
+
+    /// <summary>Whether this very request is still parked; an id alone may name a later one, as ids start again.</summary>
+    internal static bool IsParked(SDKRequest request) =>
+        parkedCalls.TryGetValue(request.eventId, out var call) && call.Request == request;
 
     /// <summary>
     /// Reads a reply text into a record of the type. A reply that cannot be read is a failure with
@@ -104,8 +114,18 @@ public static partial class SDKManager
     /// holds null where the game expects records. Plain text is a success without fields when
     /// <paramref name="plainTextSucceeds"/>, as payment, role reports and account deletion succeed with it.
     /// </summary>
-    internal static SDKResponse ReadReply(string? content, Type type, int failCode, bool plainTextSucceeds = true)
+    internal static SDKResponse ReadReply(string? content, Type type, int failCode, bool plainTextSucceeds = true) =>
+        ReadReply(content, type, failCode, plainTextSucceeds, out _);
+
+    private static SDKResponse ReadReply(
+        string? content,
+        Type type,
+        int failCode,
+        bool plainTextSucceeds,
+        out bool unreadable
+    )
     {
+        unreadable = false;
         if (plainTextSucceeds && !content.AsSpan().TrimStart('\uFEFF').TrimStart().StartsWith("{"))
             return (SDKResponse)Activator.CreateInstance(type)!;
 
@@ -119,6 +139,7 @@ public static partial class SDKManager
         catch (JsonException e)
         {
             StageConsole.Warning(e.Message);
+            unreadable = true;
             var failure = (SDKResponse)Activator.CreateInstance(type)!;
             failure.Analysis(failCode, "The reply cannot be read: " + e.Message);
             return failure;
@@ -128,11 +149,11 @@ public static partial class SDKManager
     /// <summary>Ends every parked request with its fail code, each once, after the tables are emptied.</summary>
     private static void EndParkedCalls()
     {
-        var parked = parkedFailCodes
+        var parked = parkedCalls
             .Where(call => waitPlatformCallbackDict.ContainsKey(call.Key))
-            .Select(call => (Receiver: waitPlatformCallbackDict[call.Key], FailCode: call.Value))
+            .Select(call => (Receiver: waitPlatformCallbackDict[call.Key], call.Value.FailCode))
             .ToList();
-        parkedFailCodes.Clear();
+        parkedCalls.Clear();
         waitPlatformCallbackDict.Clear();
         foreach (var (receiver, failCode) in parked)
             Guard.Run(() =>
@@ -144,7 +165,7 @@ public static partial class SDKManager
     }
 
     private static int FailCodeOf(int eventId, int? failCode) =>
-        failCode ?? parkedFailCodes.GetValueOrDefault(eventId, UnreadableReplyCode);
+        failCode ?? (parkedCalls.TryGetValue(eventId, out var call) ? call.FailCode : UnreadableReplyCode);
 
     // The place of the first null among the items of the record's lists, at any depth; null when there is none.
     private static string? NullItemIn(object? value, string place)
@@ -193,7 +214,7 @@ public static partial class SDKManager
 
     private static ReplyReceiver? TryTakePlatformCallback(int id)
     {
-        parkedFailCodes.Remove(id);
+        parkedCalls.Remove(id);
         return waitPlatformCallbackDict.Remove(id, out var pair) ? pair : null;
     }
 

@@ -184,6 +184,7 @@ public sealed class GroupTests : IDisposable
     [Theory]
     [InlineData("a container without its packer", 1, "120", false)]
     [InlineData("a container past its bound", 1, "81", false)]
+    [InlineData("a container without one of its bundles", 1, "81", false)]
     [InlineData("a package that fails three times", 4, "10 10 10", true)]
     public void What_no_download_can_mend_is_told_once_and_left_out_and_what_mends_is_fetched_again(
         string fault,
@@ -199,6 +200,7 @@ public sealed class GroupTests : IDisposable
                 new MultiABPackageInfo { Path = "p.bytes", AbList = ["a"] },
                 Bomb()
             ),
+            "a container without one of its bundles" => Lacking(cdn.Packed("p.bytes", new PackageZIPPacker(), "a")),
             _ => cdn.Single("p.bytes"),
         };
         cdn.Publish("1", package);
@@ -244,6 +246,12 @@ public sealed class GroupTests : IDisposable
         });
         Assert.Equal(["a", "a", "b"], cdn.Fetched);
         Assert.NotNull(cdn.Server.RequestsTo("/StreamingAssets/a")[1].Range);
+    }
+
+    private static PackageInfo Lacking(PackageInfo container)
+    {
+        ((MultiABPackageInfo)container).AbList = ["a", "b"];
+        return container;
     }
 
     /// <summary>A zip of a kilobyte whose entry says it inflates to 2 GiB.</summary>

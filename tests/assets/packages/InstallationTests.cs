@@ -199,6 +199,7 @@ public sealed class InstallationTests : IDisposable
     [InlineData("nothing", true)]
     [InlineData("clear all", false)]
     [InlineData("damaged catalogue", false)]
+    [InlineData("catalogue past its bound", false)]
     public void A_version_change_spares_the_new_manifest_and_the_packages_it_can_vouch_for(
         string obstacle,
         bool packageSurvives
@@ -214,6 +215,8 @@ public sealed class InstallationTests : IDisposable
                 manager.CacheDir + "/ABConfig1.bytes",
                 obstacle == "damaged catalogue" ? [1] : catalogue
             );
+            if (obstacle == "catalogue past its bound")
+                PadPast(manager.CacheDir + "/ABConfig1.bytes", WebReceiver.DefaultMemoryLimit);
             foreach (var file in new[] { "a", "database1", "database22", "a.cache" })
                 File.WriteAllText(manager.PathToDiskPath(file), "old");
 
@@ -233,6 +236,39 @@ public sealed class InstallationTests : IDisposable
                 manager.CacheContent().Except(["a"])
             );
         });
+    }
+
+    [Theory]
+    [InlineData("ABConfig.bytes")]
+    [InlineData("database")]
+    public void A_cached_copy_longer_than_any_fetch_stores_is_fetched_again(string name)
+    {
+        var served =
+            name == "database" ? TestCdn.BundleBytes("database") : File.ReadAllBytes(cdn.Folder + "/1/" + name);
+        cdn.Server.Serve("/1/database", served);
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Connect();
+            var copy = manager.GetVersionConfigDeskPath(name);
+            AtomicFile.Write(copy, served);
+            PadPast(copy, WebReceiver.DefaultMemoryLimit);
+
+            var heard = 0;
+            if (name == "database")
+                manager.RequestVersionConfigAb(name, _ => heard++, null);
+            else
+                manager.RequestVersionConfig(name, _ => heard++, null);
+            app.RunUntil(() => heard == 1);
+            Assert.Equal(served, File.ReadAllBytes(copy));
+        });
+        Assert.Single(cdn.Server.RequestsTo("/1/" + name));
+    }
+
+    /// <summary>Keeps what the file holds, and makes it one byte longer than the bound, without writing the rest.</summary>
+    private static void PadPast(string file, long bound)
+    {
+        using var stream = File.OpenWrite(file);
+        stream.SetLength(bound + 1);
     }
 
     [Fact]
@@ -281,29 +317,26 @@ public sealed class InstallationTests : IDisposable
         {
             var manager = cdn.Connect();
             var (answers, retry) = (new List<bool>(), default(Action));
+            void Install()
+            {
+                retry = null;
+                manager.InitFromHttpConfig(
+                    (success, again) =>
+                    {
+                        answers.Add(success);
+                        retry = again;
+                    },
+                    cache: false
+                );
+            }
             AtomicFile.Write(manager.CacheDir, "a file in the folder's place");
-            manager.InitFromHttpConfig(
-                (success, again) =>
-                {
-                    answers.Add(success);
-                    retry = again;
-                },
-                cache: false
-            );
+            Install();
             app.RunUntil(() => retry is not null);
             Assert.NotNull(manager.CacheError);
 
             // The dialog of a later failure of the network names no fault of the disk.
             cdn.Server.Fail("/1/ABConfig.bytes", HttpFault.ServerError, times: 1);
-            retry = null;
-            manager.InitFromHttpConfig(
-                (success, again) =>
-                {
-                    answers.Add(success);
-                    retry = again;
-                },
-                cache: false
-            );
+            Install();
             app.RunUntil(() => retry is not null);
             Assert.Null(manager.CacheError);
 

@@ -236,4 +236,26 @@ public sealed class OnDemandTests : IDisposable
         });
         Assert.Equal(requests, cdn.Fetched.Count);
     }
+
+    [Fact]
+    public void Without_a_disk_a_bundle_that_the_CDN_never_sends_fails_its_load_within_the_time_out() =>
+        Sandbox.Run(app =>
+        {
+            app.Host.Device = app.Host.Device with { Platform = PlatformKind.Linux };
+            var manager = cdn.Connect();
+            (manager.SaveToLocalDisk, manager.AsyncDownloadTimeout) = (false, 10);
+            manager.Install(app, cache: false);
+            var bytes = File.ReadAllBytes(cdn.FileOf("a"));
+            cdn.Server.On(
+                "/StreamingAssets/a",
+                _ =>
+                {
+                    cdn.Fail("a", HttpFault.Stalls); // The download passes; the bundle's own request after it waits.
+                    return new HttpReply(bytes);
+                }
+            );
+
+            Assert.Null(manager.Load(app, "a"));
+            Assert.Equal(["a", "a"], cdn.Fetched);
+        });
 }

@@ -118,6 +118,22 @@ public sealed class PackageCheckTests : IDisposable
             Assert.Empty(Directory.GetFileSystemEntries(App.UserFolder, "*evil", SearchOption.AllDirectories));
             Assert.Empty(manager.FlagFile());
         });
+
+        // Past the catalogue's CRC, each download would bring the same bytes again.
+        Assert.Equal(damage.Code == 90 ? 4 : 1, cdn.Fetched.Count);
+    }
+
+    [Fact]
+    public void A_container_that_the_disk_cannot_take_is_fetched_again()
+    {
+        cdn.Publish("1", cdn.Packed("p.bytes", new PackageDefaultPacker(), "a"));
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            manager.PackagePacker = new PackageDefaultPacker();
+            Directory.CreateDirectory(manager.PathToDiskPath("a/b")); // In the way of the bundle.
+            Assert.Equal(81, FailureOf(app, manager));
+        });
         Assert.Equal(4, cdn.Fetched.Count);
     }
 

@@ -86,27 +86,33 @@ public class FtpTests
     [InlineData(FtpFault.None, 100_000, 100_000, true)]
     [InlineData(FtpFault.None, 100_001, 100_000, false)]
     [InlineData(FtpFault.AnnouncesSize, 100_000, long.MaxValue, true)]
+    [InlineData(FtpFault.AnnouncesSize, 100_000, long.MaxValue, true, false)] // Its line feeds come as two bytes.
     [InlineData(FtpFault.AnnouncesSize, 100_001, 100_000, false)] // Refused before its data.
     [InlineData(FtpFault.SendsPastTheAnnouncedSize, 100_000, 50_000_000, false)]
     public void A_download_ends_at_the_size_announced_or_asked_for(
         FtpFault fault,
         int length,
         long maxDownloadLength,
-        bool downloaded
+        bool downloaded,
+        bool binary = true
     )
     {
         using var server = new FtpPeer(fault);
-        var bytes = new Random(1).GetItems<byte>([0, 10, 13, 255], length);
+        var bytes = new Random(1).GetItems<byte>(binary ? [0, 10, 13, 255] : [0, 10, 255], length);
         File.WriteAllBytes(server.Folder + "/file", bytes);
         var saved = server.Folder + "/saved";
         var client = Client(server);
         client.MaxDownloadLength = maxDownloadLength;
+        client.UseBinary = binary;
 
         var failure = Record.Exception(() => client.DownloadFile("file", saved));
 
         Assert.Equal(downloaded, failure is null);
         if (downloaded)
-            Assert.Equal(bytes, File.ReadAllBytes(saved));
+            Assert.Equal(
+                binary ? bytes : [.. bytes.SelectMany(b => b == 10 ? "\r\n"u8.ToArray() : [b])],
+                File.ReadAllBytes(saved)
+            );
         else
         {
             var refusal = Assert.IsType<WebException>(failure);

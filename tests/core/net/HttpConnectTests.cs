@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Orix.Testing;
 using Orix.Testing.Peers;
 using VAdev.Net;
@@ -88,6 +90,35 @@ public class HttpConnectTests
                 );
             }
         );
+
+    [Theory]
+    [InlineData("5", "200")]
+    [InlineData("16777216", "200")]
+    [InlineData("16777217", "408")]
+    [InlineData("-5", "408")]
+    [InlineData("+5", "408")]
+    [InlineData("5, 40", "408")]
+    [InlineData("99999999999999999999", "408")]
+    [InlineData("five", "408")]
+    public void A_reply_whose_length_is_past_16_MiB_or_no_length_fails_at_once(string length, string result)
+    {
+        // Only a body that is served whole comes; then the server keeps the connection open, so that only the
+        // reply's own time-out, two minutes, would end a wait.
+        var body = result == "200" ? int.Parse(length, CultureInfo.InvariantCulture) : 5;
+        var (delivered, payload, warnings) = AnswerRaw($"Content-Length: {length}\r\n", body);
+        Assert.Equal((result, result == "200" ? body : 0, result == "200" ? 0 : 1), (delivered, payload, warnings));
+    }
+
+    [Theory]
+    [InlineData(65_536, "200")]
+    [InlineData(65_537, "408")]
+    public void A_reply_whose_head_is_past_64_KiB_fails_at_once(int headLength, string result)
+    {
+        const string fixedPart = "HTTP/1.1 200 OK\r\nContent-Length: 5\r\nX-Pad: \r\n\r\n";
+        var pad = new string('p', headLength - fixedPart.Length);
+        var (delivered, payload, warnings) = AnswerRaw($"Content-Length: 5\r\nX-Pad: {pad}\r\n", 5);
+        Assert.Equal((result, result == "200" ? 5 : 0, result == "200" ? 0 : 1), (delivered, payload, warnings));
+    }
 
     [Fact]
     public void Replies_that_drip_end_at_the_reply_bound_and_give_back_every_slot() =>
@@ -217,6 +248,39 @@ public class HttpConnectTests
                 line => Assert.Equal("Waining:设置无效,保留原值,ConnectTimeOut,0,500", line)
             );
         });
+
+    /// <summary>A reply of 200 with these header lines and a body of so many bytes, from a server that then waits.</summary>
+    /// <returns>What the game is given, and the number of warnings.</returns>
+    private static (string Result, int Length, int Warnings) AnswerRaw(string headers, int bodyLength)
+    {
+        var outcome = default((string, int, int));
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            var log = LogCapture.Install();
+            var connect = new HttpConnect($"http://127.0.0.1:{server.Port}/") { ConnectTimeOut = 600 };
+            var seen = new Watched(app, connect);
+            connect.BeginConnect();
+            connect.Certify(null);
+            connect.Send([1, 2], "cmd", 5);
+            using var stream = server.Accept();
+            var request = new List<byte>();
+            while (request.Count < 6 || request[^6..] is not [(byte)'\r', (byte)'\n', (byte)'\r', (byte)'\n', 1, 2])
+                request.Add((byte)stream.ReadByte());
+            stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\n{headers}\r\n"));
+            stream.Write(new byte[bodyLength]);
+
+            seen.Until(() => seen.Messages.Count == 1);
+            GC.KeepAlive(connect); // Updates reach only the event sources that someone holds.
+            Assert.Equal(5, seen.Messages[0].Number);
+            outcome = (
+                seen.Messages[0].Command,
+                seen.Messages[0].Payload.Length,
+                log.Lines.Count(line => line.StartsWith("Waining:", StringComparison.Ordinal))
+            );
+        });
+        return outcome;
+    }
 
     private static void WithChannel(
         Action<HttpPeer, HttpConnect, Watched, LogCapture> test,

@@ -253,6 +253,7 @@ public class TcpConnectTests
 
             var total = channel == GameChannel.FullTcp ? count : count + 1;
             seen.Until(() => seen.Messages.Count == total);
+            GC.KeepAlive(connect); // Updates reach only the event sources that someone holds.
             Assert.True(flood.Join(TimeSpan.FromSeconds(60)));
             Assert.Equal(
                 Enumerable.Range(0, count),
@@ -285,7 +286,10 @@ public class TcpConnectTests
     [Theory]
     [InlineData(1024 * 1024, true)]
     [InlineData(1024 * 1024 + 1, false)]
-    public void A_payload_that_inflates_past_a_megabyte_cannot_be_decoded(int length, bool isDecoded) =>
+    public void A_payload_that_inflates_past_a_megabyte_fails_the_connection_and_the_game_reconnects(
+        int length,
+        bool isDecoded
+    ) =>
         Sandbox.Run(app =>
         {
             using var server = new TcpPeer();
@@ -304,11 +308,93 @@ public class TcpConnectTests
                 Assert.Equal([length, 1], seen.Messages.Select(message => message.Payload.Length));
                 return;
             }
-            seen.Until(() => log.Count("Waining:接收报文正文回调报错") == 1);
-            BaseEvent.UpdateAll();
+            seen.Until("fail");
+            Assert.Equal(["ok", "certified", "fail"], seen.Events);
             Assert.Empty(seen.Messages);
-            Assert.True(connect.IsConnect);
+            Assert.True(connect is { IsConnect: false, IsCertify: false });
+            Assert.False(connect.CanConnect());
+            Assert.Equal(1, log.Count("Waining:A received message inflates past 1048576 bytes; the connection fails"));
+            Assert.Equal(-1, stream.ReadByte());
+            AssertReconnects(app, server, connect);
         });
+
+    [Fact]
+    public void A_server_that_reads_nothing_fails_the_connection_once_8_MiB_wait_unsent_and_never_holds_the_sender() =>
+        Sandbox.Run(app =>
+        {
+            using var server = new TcpPeer();
+            var (log, connect, seen) = Begin(app, server.Port);
+            var stream = server.Accept();
+            Write(stream, Seeds);
+            seen.Until("certified");
+
+            // Each Send returns with the frame in the socket or queued, however long the server leaves it unread.
+            const int frameLength = 2 + 1 + 1 + 2 + 1 + 60_000;
+            var accepted = 0L;
+            for (var number = 0; connect.IsConnect; number++)
+            {
+                Assert.True(number < 2_000, "50 MB went out to a server that reads nothing.");
+                connect.Send(new byte[60_000], "n", number, isCode: false, isCrc: false, isCompress: false);
+                if (connect.IsConnect)
+                    accepted += frameLength;
+            }
+            var (read, chunk) = (0L, new byte[1 << 16]);
+            for (int count; (count = stream.Read(chunk)) > 0; )
+                read += count;
+
+            // What waited in the queue when the frame past it came: its bound, less at most the frame being written.
+            Assert.InRange(accepted - read, 8_388_608 - 2 * frameLength, 8_388_608);
+            BaseEvent.UpdateAll();
+            Assert.Equal(["ok", "certified", "fail"], seen.Events);
+            connect.Send([1], "n", 1);
+            Assert.StartsWith(
+                "Waining:TcpConnect.Send: the server reads too slowly, and this frame would take what waits unsent past 8388608 bytes; the connection fails,address,127.0.0.1,port,",
+                log.Lines.Single(line => line.StartsWith("Waining:", StringComparison.Ordinal))
+            );
+            AssertReconnects(app, server, connect);
+        });
+
+    [Theory]
+    [InlineData(1_023, 0, false)]
+    [InlineData(1_024, 0, true)]
+    [InlineData(2, 8_388_607, false)]
+    [InlineData(2, 8_388_608, true)]
+    public void The_receive_queue_is_full_at_1024_messages_or_8_MiB(int messages, int bytes, bool isFull)
+    {
+        var queue = new WaitBcQueue();
+        for (var index = 0; index < messages; index++)
+            queue.Add("", index, new byte[index == 0 ? bytes : 0], ErlTcpConnect.defaultWaitBcQueueSize);
+        Assert.Equal(!isFull, queue.WhenRoom().IsCompleted);
+    }
+
+    [Theory]
+    [InlineData(65_531, true)]
+    [InlineData(65_532, false)]
+    public void A_frame_holds_65_535_bytes_and_a_message_one_past_is_refused_before_it_is_sent(
+        int payload,
+        bool fits
+    ) =>
+        Sandbox.Run(_ =>
+        {
+            // A length, a command of one byte, the number and the payload.
+            var connect = new NormalErlTcpConnect("unused", 0);
+            if (!fits)
+            {
+                Assert.Throws<ArgumentException>(() => connect.Pack(new byte[payload], "n", 1));
+                return;
+            }
+            var frame = connect.Pack(new byte[payload], "n", 1);
+            Assert.Equal((2 + 65_535, 0xFF, 0xFF), (frame.Top, frame.GetArray()[0], frame.GetArray()[1]));
+        });
+
+    [Fact]
+    public void The_send_queue_takes_8_MiB_and_not_a_byte_more()
+    {
+        var queue = new SendQueue();
+        Assert.All(Enumerable.Range(0, 128), _ => Assert.True(queue.TryAdd(new byte[65_536])));
+        Assert.False(queue.TryAdd([0]));
+        Assert.True(queue.TryAdd([]));
+    }
 
     [Fact]
     public void Ping_numbers_stay_negative_and_wrap() =>

@@ -10,7 +10,7 @@ namespace Orix.Launcher.Tests;
 public class NetworkTextureTests
 {
     [Fact]
-    public void Five_are_fetched_at_a_time_and_the_next_run_fetches_only_a_damaged_copy()
+    public void Five_are_fetched_at_a_time_and_the_next_run_fetches_only_the_damaged_copies()
     {
         using var web = new HttpPeer();
         using var device = new TestDevice();
@@ -26,6 +26,8 @@ public class NetworkTextureTests
             web.Release();
             app.RunUntil(() => arrived.Count == 7);
             File.WriteAllText(ShortNameToLocalFullPath(URLToShortName(urls[0])), "not a picture");
+            using var tooLong = File.OpenWrite(ShortNameToLocalFullPath(URLToShortName(urls[1])));
+            tooLong.SetLength(Texture.MaxFileLength + 1); // Still a picture, followed by more than any can have.
         });
 
         device.Run(app =>
@@ -33,7 +35,7 @@ public class NetworkTextureTests
             var arrived = RequestAll(urls);
             app.RunUntil(() => arrived.Count == 7);
             Assert.All(arrived, texture => Assert.Equal(new(10, 5), texture!.Size));
-            Assert.Equal((8, "1099313834"), (web.Requests.Count, URLToShortName("abc")));
+            Assert.Equal((9, "1099313834"), (web.Requests.Count, URLToShortName("abc")));
         });
 
         static List<Texture?> RequestAll(string[] urls)

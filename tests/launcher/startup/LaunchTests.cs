@@ -198,29 +198,37 @@ public class LaunchTests
         Live,
         Refuses,
         Silent,
+
+        /// <summary>Answers 200 with nothing, as a mirror that is still being filled may.</summary>
+        Empty,
     }
 
     [Theory]
-    [InlineData(Mirror.Refuses, Mirror.Live)]
-    [InlineData(Mirror.Silent, Mirror.Live)]
-    [InlineData(Mirror.Refuses, Mirror.Silent)]
+    [InlineData(Mirror.Refuses, Mirror.Live, 30)]
+    [InlineData(Mirror.Silent, Mirror.Live, 30)]
+    [InlineData(Mirror.Silent, Mirror.Live, 0)]
+    [InlineData(Mirror.Empty, Mirror.Live, 30)]
+    [InlineData(Mirror.Refuses, Mirror.Silent, 30)]
     public void An_update_comes_from_the_first_live_mirror_and_with_none_the_dialog_names_the_last_asked(
         Mirror first,
-        Mirror second
+        Mirror second,
+        float netRequestTimeout
     )
     {
         using var rig = new LaunchRig(); // It ships no version: the catalogue and the manifest come from the CDN.
         using var silent = new TcpListener(IPAddress.Loopback, 0); // Takes connections into its backlog, and no more.
         silent.Start();
         var silentAddress = $"127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}";
+        using var empty = rig.Backend.Answer("/empty/", "");
         rig.Backend.Options.CdnRoot = string.Join('|', new[] { first, second }.Select(Root));
         rig.Run(run =>
         {
-            run.Start();
+            run.Start(launch => launch.NetRequestTimeout = netRequestTimeout);
             if (Mirror.Silent is var stalls && (first == stalls || second == stalls))
             {
                 run.App.RunUntil(silent.Pending);
-                run.App.Advance(Launch.Instance.NetRequestTimeout + 1); // One time limit for both files, and no more.
+                // One time limit for both files, and no more; a setting of 0 is the launch's 30 s, and not no limit.
+                run.App.Advance(30 + 1);
             }
 
             if (second == Mirror.Live)
@@ -242,6 +250,7 @@ public class LaunchTests
             {
                 Mirror.Live => rig.Backend.CdnUrl,
                 Mirror.Refuses => Loopback.DeadUrl,
+                Mirror.Empty => $"{rig.Backend.Url}/empty",
                 _ => $"http://{silentAddress}",
             };
     }

@@ -122,17 +122,20 @@ public class DownloaderTests
     }
 
     [Theory]
-    [InlineData(0, 0, Done)]
-    [InlineData(0, 1, ".vornTemp_ 文件下载异常2")]
-    [InlineData(40_000, 1, ".vornTemp_ 文件下载异常2")] // The range is ignored, so the leftover goes.
-    public void Nothing_past_the_listed_size_is_written_and_a_longer_body_fails_the_task_at_once(
+    [InlineData(0, 0, Done, 1)]
+    [InlineData(0, 1, ".vornTemp_ MD5不正确", 4)]
+    [InlineData(40_000, 1, ".vornTemp_ MD5不正确", 4)] // The range reaches the byte past the size.
+    public void A_body_past_the_listed_size_is_dropped_as_it_comes_like_one_with_another_digest(
         int leftover,
         int beyond,
-        string outcome
+        string outcome,
+        int requests
     )
     {
         using var peer = new HttpPeer();
         var url = peer.Serve("/file", [.. Body, .. new byte[beyond]]);
+        if (beyond > 0)
+            peer.Fail("/file", HttpFault.StallsChunked); // Only a worker that stops at the size sees the end.
         Sandbox.Run(app =>
         {
             var bean = Bean(url);
@@ -140,9 +143,10 @@ public class DownloaderTests
                 Served.Write(bean.TempPath, Body[..leftover]);
 
             Assert.EndsWith(outcome, Download(app, [bean]));
-            Assert.True(new FileInfo(beyond == 0 ? bean.localPath : bean.TempPath).Length <= Body.Length);
+            Assert.False(File.Exists(bean.TempPath));
+            Assert.Equal(beyond == 0, File.Exists(bean.localPath));
         });
-        Assert.Single(peer.Requests);
+        Assert.Equal(requests, peer.Requests.Count);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Orix.Testing.Peers;
 using Stage;
 using VornSpace;
 
@@ -81,7 +82,7 @@ public class ZipPackageTests
     public void A_package_may_state_64_MiB_and_32_times_its_size_and_no_more(long beyond, string failure)
     {
         using var world = new UpdateWorld();
-        Served.Listed(world.GameRes, [("one.zip", Served.ZipStating(size => (64 << 20) + 32 * size + beyond))]);
+        Served.Listed(world.GameRes, [("one.zip", StatedZip.Stating(size => (64 << 20) + 32 * size + beyond))]);
 
         world.Run(
             (app, sdk) =>

@@ -98,6 +98,7 @@ public class DeviceTests
     [InlineData("00000000", false)]
     [InlineData("FFFFFFFF08", false)]
     [InlineData("FFFFFF7F08", false)]
+    [InlineData("0100001008", false)] // one byte past the largest frame, 256 MiB
     [InlineData("0A00", true)]
     [InlineData("0A000000090102", true)]
     public void Broken_framing_ends_the_connection_and_a_restarted_server_serves_again(string hex, bool thenLeaves) =>

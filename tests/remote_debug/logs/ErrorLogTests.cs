@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Text.Json;
 using Engine.Orix.DebugGUIRun;
 using Orix.Testing;
@@ -14,6 +15,11 @@ public class ErrorLogTests
     private static string[] Files => Directory.GetFiles(Root, "*", SearchOption.AllDirectories);
 
     private static string Today => DateTime.Now.ToString("yyyy-MM-dd", DebuggerUtils.FormatInfo);
+
+    private static readonly FieldInfo Stopping = typeof(RemoteRuntimeExecute).GetField(
+        "stopping",
+        BindingFlags.Instance | BindingFlags.NonPublic
+    )!;
 
     private static string[] Folders =>
         [.. Directory.GetDirectories(Root).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
@@ -175,6 +181,68 @@ public class ErrorLogTests
                 drain.Set();
             }
             app.RunUntil(() => Folders.SequenceEqual(["2001-01-04", "2001-01-05", Today]));
+            reader.Join();
+        });
+
+    [Fact]
+    public void A_quit_asked_before_old_days_are_pruned_deletes_none_of_them_and_the_next_start_does() =>
+        Sandbox.Run(_ =>
+        {
+            var mkfifo = OutsidePrograms.Require("mkfifo");
+            Directory.CreateDirectory($"{Root}/{Today}");
+            using (var making = Process.Start(mkfifo, [$"{Root}/{Today}/Log_DefaultName.txt"]))
+                making.WaitForExit();
+            var writer = new RemoteRuntimeExecute { PhoneLogsPath = Root };
+            writer.Refresh();
+            writer.WriteConsoleInFile(new SmallLogInfoRecord(0, LogKind.Error, new string('x', 1 << 20), ""));
+            writer.Start();
+
+            // The log's thread writes a batch far larger than a pipe holds into this one, and stays there until it is read.
+            using var writing = new ManualResetEventSlim();
+            using var drain = new ManualResetEventSlim();
+            var reader = new Thread(() =>
+            {
+                using var pipe = new FileStream($"{Root}/{Today}/Log_DefaultName.txt", FileMode.Open, FileAccess.Read);
+                pipe.ReadByte();
+                writing.Set();
+                drain.Wait();
+                pipe.CopyTo(Stream.Null);
+            })
+            {
+                IsBackground = true,
+            };
+            reader.Start();
+            string[] days = ["2001-01-01", "2001-01-02", "2001-01-03", "2001-01-04", "2001-01-05"];
+            var quit = new Thread(writer.Release) { IsBackground = true };
+            try
+            {
+                Assert.True(writing.Wait(TimeSpan.FromMinutes(1)));
+                foreach (var day in days)
+                    AtomicFile.Write($"{Root}/{day}/Log_DefaultName.txt", "old");
+                writer.OnDicrectorChange();
+
+                // The pipe is drained only once the quit has been asked: a thread shows itself waiting in any lock or
+                // wait, not only in the join that follows the asking.
+                quit.Start();
+                Assert.True(SpinWait.SpinUntil(() => (bool)Stopping.GetValue(writer)!, TimeSpan.FromMinutes(1)));
+            }
+            finally
+            {
+                drain.Set();
+            }
+            Assert.True(quit.Join(TimeSpan.FromMinutes(1)));
+            Assert.Equal([.. days, Today], Folders);
+
+            var next = new RemoteRuntimeExecute { PhoneLogsPath = Root };
+            next.Refresh();
+            next.Start();
+            Assert.True(
+                SpinWait.SpinUntil(
+                    () => Folders.SequenceEqual(["2001-01-04", "2001-01-05", Today]),
+                    TimeSpan.FromMinutes(1)
+                )
+            );
+            next.Release();
             reader.Join();
         });
 

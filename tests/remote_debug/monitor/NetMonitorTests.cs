@@ -84,6 +84,26 @@ public class NetMonitorTests
             Assert.Equal(["未找到数据 key = mail"], app.Messages);
         });
 
+    [Fact]
+    public void A_burst_of_misses_of_one_kind_is_told_once_until_a_lookup_of_that_kind_finds_its_record() =>
+        Sandbox.Run(app =>
+        {
+            for (var notice = 0; notice < 1_000; notice++)
+            {
+                AddReceiveMsgEncodeBefore(7, "notice", NetMsgData.R_OK, 8);
+                AddReceiveMsgEncodeAfter(7, null);
+                AddReceiveMsgCallBackAfter(7);
+                AddPushCallBackAfter("mail");
+            }
+            AddSendMsgBeforce("buy", 8, null, 0, 1, isParallelSend: false);
+            AddSendMsgAfter(8);
+            AddReceiveMsgEncodeBefore(8, "buy", NetMsgData.R_OK, 1);
+            AddReceiveMsgCallBackAfter(7);
+            AddReceiveMsgCallBackAfter(7);
+
+            Assert.Equal(["未找到流水号:7", "未找到数据 key = mail", "未找到流水号:7"], app.Messages);
+        });
+
     private static void Pass(TestApp app, int milliseconds)
     {
         var end = GetCurrentTime() + milliseconds;

@@ -50,4 +50,31 @@ public class ParkedCallTests
             void Ask(string who) =>
                 SDKManager.Call<SDKResponse>(call, FacadeDriver.RequestFor(call), reply => replies.Add((who, reply)));
         });
+
+    [Fact]
+    public void Release_before_a_refusal_is_told_ends_the_refused_call_once_and_the_refusal_reaches_no_later_call() =>
+        FacadeDriver.Offline(facade =>
+        {
+            var replies = new List<(string Who, SDKResponse Reply)>();
+            Ask("first");
+            Ask("refused"); // Told on a later frame.
+            SceneObject.Find("SDKManager")!.DestroyNow();
+            Assert.Equal([("first", 1302), ("refused", 1302)], replies.Select(r => (r.Who, r.Reply.ErrorCode)).Order());
+
+            // The refused call had id 2, which the next call after a new start gets.
+            SDKManager.Initialize();
+            SDKManager.Subscribe.Request("", null);
+            Ask("after");
+            facade.App.Advance(5);
+            var after = Assert.Single(replies.Skip(2));
+            Assert.Equal(("after", 1302), (after.Who, after.Reply.ErrorCode));
+            Assert.DoesNotContain(Waiting, after.Reply.ErrorMessage);
+
+            void Ask(string who) =>
+                SDKManager.Call<SDKResponse>(
+                    "GetNotices",
+                    FacadeDriver.RequestFor("GetNotices"),
+                    reply => replies.Add((who, reply))
+                );
+        });
 }

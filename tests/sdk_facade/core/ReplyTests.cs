@@ -65,6 +65,53 @@ public class ReplyTests
         });
 
     [Fact]
+    public void Suggested_servers_without_their_list_fail_the_call_once_and_free_its_slot() =>
+        FacadeDriver.Offline(facade =>
+        {
+            // Answered before the publisher SDK's own answer, that no one has logged in, is delivered.
+            var listener = new QNVornSDKListener();
+            var replies = new List<SDKResponse>();
+            SDKManager.Server.GetSuggestServiceList(replies.Add);
+            listener.OnResult(151, """{"methodName":"GetServerListWithNewTag"}""");
+            SDKManager.Server.GetSuggestServiceList(replies.Add);
+            listener.OnResult(
+                151,
+                Json.Write(
+                    new JsonMap
+                    {
+                        ["methodName"] = "GetServerListWithNewTag",
+                        ["data"] = """{"server_list":[{"server_id":"3"}]}""",
+                    }
+                )
+            );
+            facade.App.Advance(5);
+
+            Assert.Equal(2, replies.Count);
+            Assert.Equal(152, replies[0].ErrorCode);
+            Assert.StartsWith(Unreadable, replies[0].ErrorMessage);
+            var next = Assert.IsType<Server.GetSuggestServiceListResponse>(replies[1]);
+            Assert.Equal("3", Assert.Single(next.server_list!).server_id);
+        });
+
+    [Fact]
+    public void Advert_whose_answer_cannot_be_read_fails_with_its_own_code_and_hears_nothing_after() =>
+        FacadeDriver.Offline(facade =>
+        {
+            var adverts = (Advertising_Default)SDKManager.Advertising;
+            var preload = new List<int>();
+            adverts.PreLoadAd("a", reply => preload.Add(reply.ErrorCode));
+            facade.Deliver(903, "{}"); // Still loading: the call goes on.
+            facade.Deliver(903, """{"errorCode":4294967296}""");
+            facade.Deliver(901, "{}");
+            Assert.Equal([0, 902], preload);
+
+            var shown = new List<int>();
+            adverts.ShowAd("a", reply => shown.Add(reply.ErrorCode));
+            facade.Deliver(911, """{"errorCode":4294967296}""");
+            Assert.Equal([914], shown);
+        });
+
+    [Fact]
     public void Synchronous_call_whose_reply_cannot_be_read_returns_a_failure_without_throwing() =>
         FacadeDriver.Offline(
             facade =>

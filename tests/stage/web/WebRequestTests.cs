@@ -1,3 +1,4 @@
+using System.Text;
 using Orix.Testing;
 using Orix.Testing.Peers;
 
@@ -79,6 +80,28 @@ public class WebRequestTests
             Assert.Equal(request.Failed ? 0 : 100_000, request.Bytes.Length); // A refused body is not kept.
         });
     }
+
+    [Theory]
+    [InlineData(268_435_456, WebResult.ConnectionError)]
+    [InlineData(268_435_457, WebResult.DataError)]
+    public void Body_announced_past_256_MiB_is_refused_before_any_of_it_is_read(long length, WebResult result) =>
+        Sandbox.Run(app =>
+        {
+            // Within the bound, the body is read until the server hangs up after five bytes.
+            using var server = new TcpPeer();
+            var request = WebRequest.Get($"http://127.0.0.1:{server.Port}/big");
+            request.Send();
+            using (var stream = server.Accept())
+            {
+                var head = new List<byte>();
+                while (head.Count < 4 || head[^4..] is not [(byte)'\r', (byte)'\n', (byte)'\r', (byte)'\n'])
+                    head.Add((byte)stream.ReadByte());
+                stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {length}\r\n\r\nabcde"));
+            }
+            app.RunUntil(() => request.IsDone);
+
+            Assert.Equal((result, result == WebResult.DataError ? 0 : 5), (request.Result, request.ReceivedBytes));
+        });
 
     [Theory]
     [InlineData(true, "Request aborted")]

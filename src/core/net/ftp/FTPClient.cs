@@ -171,10 +171,20 @@ public partial class FTPClient(string rootUrl)
     {
         ArgumentException.ThrowIfNullOrEmpty(relativeFilePath);
         ArgumentNullException.ThrowIfNull(saveStream);
-        using var response = Send(relativeFilePath, WebRequestMethods.Ftp.DownloadFile);
-        var limit = response.ContentLength is >= 0 and var announced ? announced : MaxDownloadLength;
-        if (limit > MaxDownloadLength)
-            throw TooLong("file", MaxDownloadLength);
+        var request = Request(relativeFilePath, WebRequestMethods.Ftp.DownloadFile);
+        using var response = (FtpWebResponse)request.GetResponse();
+        var limit = MaxDownloadLength;
+        if (response.ContentLength is >= 0 and var announced)
+        {
+            if (announced > MaxDownloadLength)
+                throw TooLong("file", MaxDownloadLength);
+
+            // The server announces the file as it keeps it, and in ASCII mode each line feed may come as two bytes.
+            limit =
+                request.UseBinary ? announced
+                : announced <= MaxDownloadLength / 2 ? 2 * announced
+                : MaxDownloadLength;
+        }
         using var data = response.GetResponseStream();
         CopyAtMost(data, saveStream, limit, "file");
         return true;

@@ -7,7 +7,12 @@ namespace VAdev.Net;
 public partial class HttpConnect
 {
     private static readonly HttpClient Client = new(
-        new SocketsHttpHandler { UseCookies = false, PooledConnectionLifetime = TimeSpan.FromMinutes(2) }
+        new SocketsHttpHandler
+        {
+            UseCookies = false,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            MaxResponseHeadersLength = 64, // KiB, the status line's and the headers' bytes together
+        }
     )
     {
         Timeout = Timeout.InfiniteTimeSpan, // The update times out the wait for a reply, the worker the reply itself.
@@ -76,6 +81,13 @@ public partial class HttpConnect
         var maxLength = MaxBodyLength;
         if (content.Headers.ContentLength is { } announced && announced > maxLength)
             throw new InvalidDataException($"The reply announces {announced} bytes, more than {maxLength}.");
+
+        // The handler reads a length that it cannot parse as absent, and then waits for the server to close.
+        if (
+            content.Headers.ContentLength is null
+            && content.Headers.NonValidated.TryGetValues("Content-Length", out var raw)
+        )
+            throw new InvalidDataException($"The reply announces a length of \"{raw}\", which is no length.");
 
         var count = await entry.Read(await content.ReadAsStreamAsync(cancellation), maxLength);
         entry.AddState(Entry.RECIVEBODY);

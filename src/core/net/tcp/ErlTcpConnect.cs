@@ -13,8 +13,8 @@ public class ErlTcpConnect(string address, int port) : TcpConnect(address, port)
     private const int ShortestCompressed = 32;
 
     /// <summary>
-    /// The most that a received payload may inflate to: as much as one block of a payload may hold. A larger one cannot
-    /// be decoded, as a frame of some kilobytes could otherwise become tens of megabytes.
+    /// The most that a received payload may inflate to: as much as one block of a payload may hold. A larger one fails
+    /// the connection, as a frame of some kilobytes could otherwise become tens of megabytes.
     /// </summary>
     private const int LongestInflated = ByteBuffer.maxDataLength;
 
@@ -100,9 +100,8 @@ public class ErlTcpConnect(string address, int port) : TcpConnect(address, port)
     public byte[] Decompress(byte[] inputBytes, int index, int length) =>
         Decompress(inputBytes, index, length, int.MaxValue);
 
-    /// <exception cref="InvalidDataException">
-    /// The bytes are no zlib stream, or one that inflates past <paramref name="maxLength"/> bytes.
-    /// </exception>
+    /// <exception cref="InvalidDataException">The bytes are no zlib stream.</exception>
+    /// <exception cref="ZlibBuffer.TooLongException">They inflate past <paramref name="maxLength"/> bytes.</exception>
     private byte[] Decompress(byte[] inputBytes, int index, int length, int maxLength)
     {
         if (IsDebug)
@@ -177,12 +176,21 @@ public class ErlTcpConnect(string address, int port) : TcpConnect(address, port)
         if (flags.HasFlag(MessageFlags.Checksum))
             body.Position += sizeof(uint); // Not compared: servers may rely on that.
 
-        var isCompressed = flags.HasFlag(MessageFlags.Compressed);
-        AddWaitBcQueue(
-            cmd,
-            number,
-            isCompressed ? Decompress(body.GetArray(), body.Position, body.Length(), LongestInflated) : body.ToArray()
-        );
+        byte[] payload;
+        try
+        {
+            payload = flags.HasFlag(MessageFlags.Compressed)
+                ? Decompress(body.GetArray(), body.Position, body.Length(), LongestInflated)
+                : body.ToArray();
+        }
+        catch (ZlibBuffer.TooLongException)
+        {
+            // A sound message that the game cannot be given: reading past it would leave the game waiting for an
+            // answer that it never hears, so the connection fails, and the game's reconnection takes over.
+            Break($"A received message inflates past {LongestInflated} bytes; the connection fails");
+            return;
+        }
+        AddWaitBcQueue(cmd, number, payload);
     }
 
     private static void CodeTail(ByteBuffer buffer, int length, int[]? keystream, byte[] key)

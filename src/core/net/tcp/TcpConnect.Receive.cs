@@ -38,6 +38,11 @@ public partial class TcpConnect
 
             if (IsDebug)
                 VAdev.Log.Log.Debug(Line("连接成功", "mConnectTimerKey", mConnectTimerKey));
+
+            // Sends write what the socket's buffer takes at once, and leave the rest to the queue's writer.
+            socket.Blocking = false;
+            var outbox = mSendQueue = new SendQueue();
+            _ = outbox.WriteTo(socket, exception => VAdev.Log.Log.Warning("TcpConnect.Send: ", exception));
             mIsConnect = true;
             stateEvents.Post(EventNumberUtils.CONNECT_OK, this);
         }
@@ -82,7 +87,7 @@ public partial class TcpConnect
         /// <summary>Made to the size of the first body, so that a certify step cannot read beyond it.</summary>
         private ByteBuffer? body;
 
-        private bool IsCurrent => connect.mSocket == socket;
+        private bool IsCurrent => connect.mSocket == socket && !connect.mIsBroken;
 
         /// <returns>True when the server closed its side; false after a failure or a close.</returns>
         public async Task<bool> RunToEnd()

@@ -38,7 +38,11 @@ public partial class TcpConnect(string address, int port) : BaseEvent, IConnect
     private readonly Lock attemptLock = new();
 
     private volatile Socket? mSocket;
+    private volatile SendQueue? mSendQueue;
     private volatile bool mIsClose;
+
+    /// <summary>The attempt of <see cref="mSocket"/> has failed for good: only <see cref="Close"/> leads on.</summary>
+    private volatile bool mIsBroken;
     private volatile bool mIsConnect;
     private volatile bool mIsCertify;
     private string mConnectTimerKey = "";
@@ -79,7 +83,7 @@ public partial class TcpConnect(string address, int port) : BaseEvent, IConnect
             var server = new IPEndPoint(Dns.GetHostAddresses(Address)[0], Port);
             Address = server.Address.ToString();
             Trace("地址转换");
-            mIsClose = false;
+            mIsClose = mIsBroken = false;
 
             var socket = mSocket = new Socket(server.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
             socket.SendBufferSize = SendBufferSize;
@@ -114,12 +118,16 @@ public partial class TcpConnect(string address, int port) : BaseEvent, IConnect
 
     public virtual void Send(byte[]? bytes, string cmd, int number) { }
 
-    /// <summary>Writes the whole range before it returns; does nothing unless connected.</summary>
+    /// <summary>
+    /// Hands the range to the socket, or to a queue of its own while the socket's buffer is full, and returns at once;
+    /// does nothing unless connected. A frame that would take what waits past <see cref="SendQueue.MaxUnsentBytes"/>
+    /// fails the connection, as a server that reads nothing would otherwise hold the game for ever.
+    /// </summary>
     public void Send(byte[] bytes, int index, int length)
     {
         lock (sendLock)
         {
-            if (mSocket is not { Connected: true } socket)
+            if (mIsBroken || mSocket is not { Connected: true } socket || mSendQueue is not { } outbox)
                 return;
 
             if (IsDebug)
@@ -131,15 +139,71 @@ public partial class TcpConnect(string address, int port) : BaseEvent, IConnect
                     "连接是否活动",
                     socket.Connected
                 );
+            var rest = bytes.AsSpan(index, length);
             try
             {
-                for (var rest = bytes.AsSpan(index, length); !rest.IsEmpty; )
-                    rest = rest[socket.Send(rest)..];
+                // While nothing waits, what the socket's buffer takes at once cannot overtake another frame.
+                if (outbox.IsIdle)
+                    rest = rest[WriteNow(socket, rest)..];
             }
             catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
             {
+                outbox.Close();
                 VAdev.Log.Log.Warning("TcpConnect.Send: ", exception);
+                return;
             }
+
+            if (!rest.IsEmpty && !outbox.TryAdd(rest))
+                Break(
+                    socket,
+                    $"TcpConnect.Send: the server reads too slowly, and this frame would take what waits unsent past {SendQueue.MaxUnsentBytes} bytes; the connection fails"
+                );
+        }
+    }
+
+    /// <returns>The number of bytes that the socket's buffer took without waiting.</returns>
+    private static int WriteNow(Socket socket, ReadOnlySpan<byte> bytes)
+    {
+        var count = socket.Send(bytes, SocketFlags.None, out var error);
+        return error switch
+        {
+            SocketError.Success => count,
+            SocketError.WouldBlock => 0,
+            _ => throw new SocketException((int)error),
+        };
+    }
+
+    /// <summary>
+    /// Ends the current attempt for good, as one that failed: the warning, the flags cleared, the socket shut down and
+    /// <see cref="EventNumberUtils.CONNECT_FAIL"/>, after which the game closes and begins again.
+    /// </summary>
+    private protected void Break(string warning)
+    {
+        if (mSocket is { } socket)
+            Break(socket, warning);
+    }
+
+    private void Break(Socket socket, string warning)
+    {
+        lock (attemptLock)
+        {
+            if (socket != mSocket || mIsBroken)
+                return;
+
+            mIsBroken = true;
+            VAdev.Log.Log.Warning(Line(warning));
+            mIsConnect = mIsCertify = false;
+            TimerManager.TryRemove(mConnectTimerKey, out _);
+            mSendQueue?.Close();
+            try
+            {
+                socket.Shutdown(SocketShutdown.Both);
+            }
+            catch (SocketException)
+            {
+                // The server has gone already.
+            }
+            stateEvents.Post(EventNumberUtils.CONNECT_FAIL, this);
         }
     }
 
@@ -155,6 +219,7 @@ public partial class TcpConnect(string address, int port) : BaseEvent, IConnect
             mIsClose = true;
             mIsConnect = mIsCertify = false;
             TimerManager.TryRemove(mConnectTimerKey, out _);
+            Interlocked.Exchange(ref mSendQueue, null)?.Close(); // first, so that its writer takes the shutdown for no failure
             if (Interlocked.Exchange(ref mSocket, null) is { } socket)
                 ShutDown(socket);
             bodyBuffer = null;

@@ -97,7 +97,8 @@ internal sealed class DownloadWorker(
             stop.ThrowIfCancellationRequested();
             if ((room -= length) < 0)
             {
-                RefuseLongBody(bean);
+                // A longer body is not the listed file, no more than one with another digest, and goes the same way.
+                Reject(bean, file, $"{bean.TempPath} MD5不正确");
                 return;
             }
             file.Write(buffer, 0, length);
@@ -106,19 +107,6 @@ internal sealed class DownloadWorker(
 
         stop.ThrowIfCancellationRequested();
         Verify(bean, file);
-    }
-
-    /// <summary>Fails the task at once: a body longer than the list says is not the listed file, however often it is asked for.</summary>
-    private void RefuseLongBody(DownloadBean bean)
-    {
-        Report(
-            bean,
-            new InvalidDataException(
-                FormattableString.Invariant($"The body is longer than the listed size of {bean.size} bytes.")
-            ),
-            " 下载异常2"
-        );
-        Settle(bean, bean.TempPath + " 文件下载异常2");
     }
 
     private void Verify(DownloadBean bean, FileStream temp)
@@ -141,6 +129,12 @@ internal sealed class DownloadWorker(
             failure = e.Message;
         }
 
+        Reject(bean, temp, failure);
+    }
+
+    /// <summary>Drops a temporary file that is not the listed file, and asks for the file again while it has retries.</summary>
+    private void Reject(DownloadBean bean, FileStream temp, string failure)
+    {
         temp.Dispose();
         Log.e(failure);
         manager.DeleteFile(bean.TempPath);

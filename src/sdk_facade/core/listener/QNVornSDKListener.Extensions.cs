@@ -42,7 +42,15 @@ public partial class QNVornSDKListener
 
         if (methodName == nameof(VornSDK.GetServerListWithNewTag))
         {
-            Complete(SuggestServiceListRequest, reply.RequiredText("data"));
+            // Without its list the reply cannot be read, and the call would wait for good, refusing every later one.
+            if (reply.GetText("data") is { } list)
+                Complete(SuggestServiceListRequest, list);
+            else
+                CallbackToSDKManager(
+                    SuggestServiceListRequest,
+                    VornSDKCode.Extend_Fuc_Fail,
+                    CreateResponseJson(VornSDKCode.Extend_Fuc_Fail, "The reply cannot be read: it has no \"data\".")
+                );
             return;
         }
 

@@ -60,20 +60,24 @@ public partial class QNVornSDKListener
     }
 
     // On a later frame, as every result comes: within the call, a callback that asked again would be refused again
-    // inside its own call, and so on without end.
+    // inside its own call, and so on without end. Parked meanwhile, so that a release ends it as it ends the others;
+    // the refusal then finds it gone, and never a later request that the facade gave the same id.
     private static void Refuse(SDKRequest request, int failCode, string message)
     {
         StageConsole.Warning(message);
+        SDKManager.Parked(request, failCode);
         VornSDKBridge
             .GetInstance()
             .PostCallback(() =>
-                CallbackToSDKManager(
-                    request.eventId,
-                    failCode,
-                    CreateResponseJson(failCode, message),
-                    isCompleted: true
-                )
-            );
+            {
+                if (SDKManager.IsParked(request))
+                    CallbackToSDKManager(
+                        request.eventId,
+                        failCode,
+                        CreateResponseJson(failCode, message),
+                        isCompleted: true
+                    );
+            });
     }
 
     /// <summary>Empties every request and id slot, as the facade's release leaves no request pending.</summary>

@@ -147,6 +147,8 @@ public partial class QNVornSDKListener : VornSDKListener
             Get_Init_Extra_Data_Suc => Get_Init_Extra_Data_Fail,
             Get_Recent_Server_And_Role_Suc => Get_Recent_Server_And_Role_Fail,
             Delete_Account_Suc => Delete_Account_Fail,
+            ToolSDK.AD_LOAD_SUC or ToolSDK.AD_LOADING => ToolSDK.AD_LOAD_FAIL,
+            ToolSDK.AD_SHOWN => ToolSDK.AD_SHOW_FAILED,
             _ when Fail_Code_List.Contains(code) => code,
             _ => null,
         };
