@@ -115,9 +115,10 @@ public sealed partial class TextLayout : IDisposable
     /// </summary>
     private int Cut(ReadOnlySpan<Cell> all, int start, int overflow, float limit)
     {
-        // As many lines as cutting where it overflows would take, each as wide as the word's share.
+        // As many lines as cutting where it overflows would take, each as wide as the word's share. The spaces after it
+        // hang past the box, as at the end of every line, so they take no share.
         var (end, word, lines, line) = (start, 0f, 1, 0f);
-        while (end < all.Length && Text[all[end].Index] != '\n')
+        while (end < all.Length && Text[all[end].Index] != '\n' && !LineBreaks.IsSpace(Text[all[end].Index]))
         {
             if (end > start && LineBreaks.AllowedBetween(Text[all[end - 1].Index], Text[all[end].Index]))
                 break;

@@ -23,12 +23,16 @@ public class TextLayoutTests
 
     // A digest in a dialog: cut greedily, its last digit would stand alone on a line.
     [Theory]
-    [InlineData(22, 21.5f, "12345678901|23456789012")]
-    [InlineData(31, 10.5f, "1234567|89012345|67890123|45678901")]
-    [InlineData(5, 0, "1|2|3|4|5")]
+    [InlineData(22, 21.5f, "", "12345678901|23456789012")]
+    [InlineData(31, 10.5f, "", "1234567|89012345|67890123|45678901")]
+    [InlineData(5, 0, "", "1|2|3|4|5")]
+    [InlineData(20, 10.5f, "   1", "1234567890|1234567890   |1")]
+    [InlineData(20, 10.5f, "\t\t1", "1234567890|1234567890\t\t|1")]
+    [InlineData(13, 10.5f, " 12345", "123456|7890123 |12345")]
     public void A_word_wider_than_the_box_is_cut_into_pieces_of_about_one_width(
         int length,
         float digits,
+        string after,
         string lines
     ) =>
         Sandbox.Run(_ =>
@@ -39,7 +43,7 @@ public class TextLayoutTests
             one.Set("0000000000", style with { Wrap = false }, new(999, 999));
             var digit = one.Bounds.Width / 10;
 
-            Assert.Equal(lines, LinesOf(word, style, new(digits * digit, 999)));
+            Assert.Equal(lines, LinesOf(word + after, style, new(digits * digit, 999)));
         });
 
     [Theory]
