@@ -75,10 +75,11 @@ publish() { quietly publish "$1"; }
 on_virtual_display() {
   local folder number="" server status=0 waited=0
   folder=$(mktemp -d)
+  : >"$folder/display" # The server's shell makes it only once it has started, maybe after the first look below.
   Xvfb -displayfd 3 -screen 0 1600x1600x24 -nolisten tcp -noreset 3>"$folder/display" >"$folder/log" 2>&1 &
   server=$!
   while kill -0 "$server" 2>/dev/null && [ "$waited" -lt 300 ]; do
-    number=$(head -n 1 "$folder/display")
+    number=$(head -n 1 "$folder/display" || true)
     [ -z "$number" ] || break
     sleep 0.1
     waited=$((waited + 1))
