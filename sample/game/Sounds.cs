@@ -21,7 +21,7 @@ public sealed class Sounds : Component
 
     public static bool AreLoaded => XAudioManager.Instance is not null;
 
-    /// <summary>Cross-fades to the piece, unless that is playing already.</summary>
+    /// <summary>Fades the music over to the piece, unless that is playing already.</summary>
     public static void PlayMusic(string path)
     {
         if (music != path)

@@ -17,6 +17,10 @@ internal sealed class Listener : Component
             select (one.Volume, other.Volume),
         ];
 
+    /// <summary>The clip's volume in each frame in which it sounded, the earliest first.</summary>
+    public List<float> VolumesOf(string clip) =>
+        [.. from moment in moments from sound in moment where sound.Clip == clip select sound.Volume];
+
     public bool HasHeard(string clip) => moments.Exists(moment => moment.Any(sound => sound.Clip == clip));
 
     /// <summary>0 while the clip is not playing.</summary>
