@@ -29,7 +29,8 @@ public abstract partial class DownloadHandler
 
     private void HandStartDownload()
     {
-        Url = UrlOfAttempt(RootTurn + downloadingTimes);
+        AttemptTurn = RootTurn + downloadingTimes;
+        Url = UrlOfAttempt(AttemptTurn);
         timesAtAttemptStart = ++downloadingTimes;
         IsDone = IsNormalDone = IsSuccessed = ranToItsEnd = forceStop = false;
         (ErrorCode, ErrorMessage) = (0, "");
@@ -221,9 +222,15 @@ public abstract partial class DownloadHandler
         }
 
         (IsDone, ErrorCode, ErrorMessage, LastRetryTimes) = (true, errorCode, message, downloadingTimes);
-        RootTurn += downloadingTimes;
+        PassAttemptRoot();
         EnterStoped((receiver, self) => receiver.OnFailed(self, errorCode, message));
     }
+
+    /// <summary>
+    /// Starts the next run past the root of the last attempt, as a run that fails does. An owner whose own check finds
+    /// the file damaged calls it too: the root that served the file has failed just as one that refused it.
+    /// </summary>
+    internal void PassAttemptRoot() => RootTurn = AttemptTurn + 1;
 
     private static DownloadResult InnerError(Exception error, string message)
     {

@@ -55,6 +55,9 @@ public abstract partial class DownloadHandler : ISpeedRestricted
     /// </summary>
     public int RootTurn { get; set; }
 
+    /// <summary>The turn of the roots that the current or last attempt asks, counted as <see cref="RootTurn"/> is.</summary>
+    internal int AttemptTurn { get; private set; }
+
     /// <summary>Seconds between attempts; at least 0.1 are waited.</summary>
     public float RetryDelay { get; set; } = 1;
 

@@ -52,7 +52,7 @@ public sealed partial class PackageManager
             {
                 if (rwCache)
                     DeleteIfThere(GetVersionConfigDeskPath(configName));
-                rootTurn = Math.Max(rootTurn, requestIndex + 1); // As after a request that failed.
+                PassRoot(requestIndex); // As after a request that failed.
                 Fail(error.Message);
                 return;
             }
@@ -229,7 +229,7 @@ public sealed partial class PackageManager
         // served what cannot be read has failed too.
         void Fail(string message)
         {
-            rootTurn = Math.Max(rootTurn, requestIndex + 1);
+            PassRoot(requestIndex);
             onFailed?.Invoke(message);
         }
     }

@@ -75,6 +75,11 @@ public sealed partial class PackageManager
         {
             if (load.Result is null && GetPackageByPath(path) is { } package)
             {
+                // A copy that a root has just served damaged counts against it, as one that fails its check on
+                // arrival does, so that the copy fetched next and a retry ask another root.
+                if (servingTurns.Remove(package.Path, out var turn))
+                    PassRoot(turn);
+
                 // A container that does not count yet is a new copy, which another of its bundles has asked for.
                 if (IsDownloaded(package))
                     DeleteIfThere(PathToDiskPath(package.Path));

@@ -25,6 +25,10 @@ public sealed partial class PackageManager : Component
     // mirror costs one failure and not one for each package.
     internal int rootTurn;
 
+    // The turn of the root that served each package fetched since the start, so that a copy found damaged only when
+    // it is opened moves the downloads past that root as well.
+    internal readonly Dictionary<string, int> servingTurns = [];
+
     /// <summary>The resource version. When it is empty, everything lies directly below the roots.</summary>
     public string Version = "";
 
@@ -121,6 +125,13 @@ public sealed partial class PackageManager : Component
 
     /// <summary>The CDN root at which package downloads start: past the last one that failed, the first at the start.</summary>
     public string CurrentRemoteURLRoot => GetRemoteURLRoot(rootTurn);
+
+    /// <summary>
+    /// Moves the package downloads that start from now on past a root that has failed: one that refused a request, or
+    /// served a file that cannot be used. A turn already past it stays, as a download that started before another
+    /// failed may fail later.
+    /// </summary>
+    internal void PassRoot(int turn) => rootTurn = Math.Max(rootTurn, turn + 1);
 
     public string GetRemoteURLRoot(int requestIndex) => RootOf(remoteURLRootArray, requestIndex);
 

@@ -1,4 +1,5 @@
 using Orix.Testing;
+using Orix.Testing.Peers;
 using RemotePackage;
 using Stage;
 
@@ -188,6 +189,46 @@ public sealed class PackageCheckTests : IDisposable
             File.WriteAllBytes(cdn.FileOf("a"), good);
             Assert.NotNull(manager.Load(app, "a"));
         });
+    }
+
+    [Theory]
+    [InlineData("a wrong CRC, checked as it arrives", new int[0])]
+    [InlineData("a wrong CRC, found as it is opened", new int[0])]
+    [InlineData("a body of the wrong length", new[] { 50 })]
+    public void A_package_that_the_first_root_serves_damaged_comes_from_the_next(string damage, int[] failures)
+    {
+        cdn.PublishSingles("a");
+        var good = File.ReadAllBytes(cdn.FileOf("a"));
+        using var mirror = new TestCdn();
+        mirror.Put(
+            new SingleABPackageInfo { Path = "a" },
+            damage.Contains("CRC") ? new byte[good.Length] : good[..^40]
+        );
+        mirror.Fail("a", HttpFault.NoLength); // So that a short body is cut off (50), and not refused for its header.
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            manager.RemoteURLRoot = $"{mirror.Server.Url}|{cdn.Server.Url}";
+            // The launch's settings leave a single bundle to be checked only as it is opened.
+            var asLaunched = damage.EndsWith("opened");
+            (manager.CRCValidate, manager.UseWWWRequest) = (!asLaunched, asLaunched);
+
+            // As a player who presses Retry once.
+            var (codes, loaded) = (new List<int>(), new List<Bundle?>());
+            manager.OnDownloadABPackageFailed = (_, code, _, retry) =>
+            {
+                codes.Add(code);
+                if (codes.Count == 1)
+                    retry();
+            };
+            manager.TryLoadAssetBundle("a", loaded.Add);
+            app.RunUntil(() => loaded.Count > 0 || codes.Count > 1);
+
+            Assert.Equal(failures, codes);
+            Assert.Equal("a", Assert.Single(loaded)?.Name);
+        });
+        Assert.Equal(["a"], mirror.Fetched);
+        Assert.Equal(["a"], cdn.Fetched);
     }
 
     [Theory]

@@ -64,16 +64,17 @@ public partial class PackageDownloadHandler
             static (proxy, news) => proxy.OnReceiveData(news.self, news.length, news.isCachedData)
         );
 
-    // The failure is delivered at the stop that follows. A download that started before another failed, and fails
-    // later, leaves the turn where that one put it.
+    // The failure is delivered at the stop that follows.
     void IDownloadHandlerReceiver.OnFailed(DownloadHandler download, int errorCode, string? message)
     {
         if (download == downloadHandler)
-            packageManager.rootTurn = Math.Max(packageManager.rootTurn, download.RootTurn);
+            PassRoot(download);
     }
 
     void IDownloadHandlerReceiver.OnSuccess(DownloadHandler download)
     {
+        if (download == downloadHandler)
+            packageManager.servingTurns[Package!.Path] = download.AttemptTurn;
         if (isWebGL && download is OrixWebRequestABDownloader bundleDownload)
             foreach (var proxy in proxys.Where(proxy => proxy.isLoadRequest))
                 proxy.assetBundle = bundleDownload.DownloadedDatas;
@@ -118,6 +119,8 @@ public partial class PackageDownloadHandler
 
             unpacking = false;
             var passed = check.Code == 0;
+            if (!passed && !check.IsFinal)
+                PassRoot(download); // Its next download, and a retry after the last, ask another root.
             if (passed || check.IsFinal || --retryTimes < 1)
                 Deliver(passed, check.Code, check.Message, check.IsFinal);
             else
@@ -135,6 +138,14 @@ public partial class PackageDownloadHandler
         download.Start();
         if (currentDownloadQueue?.State == DownloadQueue.QueueState.Paused)
             Pause();
+    }
+
+    // A download that failed, or brought a file that failed its check, moves its own next run and every package
+    // download after it past the root that it asked last.
+    private void PassRoot(DownloadHandler download)
+    {
+        download.PassAttemptRoot();
+        packageManager.PassRoot(download.AttemptTurn);
     }
 
     private void Deliver(bool succeeded, int code, string? message, bool isFinal = false)
