@@ -168,6 +168,7 @@ public sealed partial class PackageManager
             CloseDownloadedFlagStream();
             downloadedFlag = [];
         }
+        servingTurns.Clear(); // The copies that they name are deleted.
 
         if (!SaveToLocalDisk || string.IsNullOrEmpty(CacheDir))
             return;

@@ -73,12 +73,15 @@ public sealed partial class PackageManager
         var load = Bundle.FromCheckedFileAsync(PathToDiskPath(path), BundleEncryptionOffset);
         load.Completed += () =>
         {
-            if (load.Result is null && GetPackageByPath(path) is { } package)
+            var package = GetPackageByPath(path);
+            // The first opening settles the copy either way: a fault found in it later comes from the disk.
+            int? servedBy = package is not null && servingTurns.Remove(package.Path, out var turn) ? turn : null;
+            if (load.Result is null && package is not null)
             {
                 // A copy that a root has just served damaged counts against it, as one that fails its check on
                 // arrival does, so that the copy fetched next and a retry ask another root.
-                if (servingTurns.Remove(package.Path, out var turn))
-                    PassRoot(turn);
+                if (servedBy is { } served)
+                    PassRoot(served);
 
                 // A container that does not count yet is a new copy, which another of its bundles has asked for.
                 if (IsDownloaded(package))

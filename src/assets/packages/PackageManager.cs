@@ -25,8 +25,9 @@ public sealed partial class PackageManager : Component
     // mirror costs one failure and not one for each package.
     internal int rootTurn;
 
-    // The turn of the root that served each package fetched since the start, so that a copy found damaged only when
-    // it is opened moves the downloads past that root as well.
+    // The turn of the root that served each package fetched since the start and neither checked nor opened yet, so
+    // that a copy found damaged only when it is opened moves the downloads past that root as well. An entry goes at
+    // the check or the first opening, whatever their outcome, so a copy is held against its root at most once.
     internal readonly Dictionary<string, int> servingTurns = [];
 
     /// <summary>The resource version. When it is empty, everything lies directly below the roots.</summary>

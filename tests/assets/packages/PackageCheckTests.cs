@@ -231,6 +231,30 @@ public sealed class PackageCheckTests : IDisposable
         Assert.Equal(["a"], cdn.Fetched);
     }
 
+    // A root answers only for the copy that it served, until that copy is checked or opened.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_that_decays_on_disk_after_it_was_opened_is_fetched_again_from_the_same_root(bool crcValidate)
+    {
+        cdn.PublishSingles("a");
+        using var mirror = new TestCdn();
+        mirror.Put(new SingleABPackageInfo { Path = "a" }, File.ReadAllBytes(cdn.FileOf("a")));
+        Sandbox.Run(app =>
+        {
+            var manager = cdn.Install(app);
+            (manager.RemoteURLRoot, manager.CRCValidate) = ($"{cdn.Server.Url}|{mirror.Server.Url}", crcValidate);
+            manager.Load(app, "a")!.Unload(true);
+
+            var disk = manager.PathToDiskPath("a");
+            File.WriteAllBytes(disk, new byte[new FileInfo(disk).Length]);
+            Assert.Equal("a", manager.Load(app, "a")?.Name);
+            Assert.Equal(cdn.Server.Url.TrimEnd('/'), manager.CurrentRemoteURLRoot.TrimEnd('/'));
+        });
+        Assert.Equal(["a", "a"], cdn.Fetched);
+        Assert.Empty(mirror.Fetched);
+    }
+
     [Theory]
     [InlineData("file cannot be read", 100)]
     [InlineData("file is missing", 80)]

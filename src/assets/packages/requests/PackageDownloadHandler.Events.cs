@@ -118,6 +118,7 @@ public partial class PackageDownloadHandler
                 return; // The handler has been recycled meanwhile.
 
             unpacking = false;
+            packageManager.servingTurns.Remove(package.Path); // Vouched for by the check, or deleted by it.
             var passed = check.Code == 0;
             if (!passed && !check.IsFinal)
                 PassRoot(download); // Its next download, and a retry after the last, ask another root.
