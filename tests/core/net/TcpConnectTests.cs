@@ -15,6 +15,9 @@ namespace Orix.Core.Tests;
 
 public class TcpConnectTests
 {
+    /// <summary>What a plain message of 60,000 bytes takes on the wire, its header included.</summary>
+    private const int SentFrameLength = 2 + 1 + 1 + 2 + 1 + 60_000;
+
     private const string Seeds = "0008" + "00000001" + "00000002";
     private const string Hello = "0006" + "0161" + "9C40" + "00" + "07";
 
@@ -329,21 +332,18 @@ public class TcpConnectTests
             seen.Until("certified");
 
             // Each Send returns with the frame in the socket or queued, however long the server leaves it unread.
-            const int frameLength = 2 + 1 + 1 + 2 + 1 + 60_000;
             var accepted = 0L;
             for (var number = 0; connect.IsConnect; number++)
             {
                 Assert.True(number < 2_000, "50 MB went out to a server that reads nothing.");
                 connect.Send(new byte[60_000], "n", number, isCode: false, isCrc: false, isCompress: false);
                 if (connect.IsConnect)
-                    accepted += frameLength;
+                    accepted += SentFrameLength;
             }
-            var (read, chunk) = (0L, new byte[1 << 16]);
-            for (int count; (count = stream.Read(chunk)) > 0; )
-                read += count;
+            var read = ReadToEnd(stream);
 
             // What waited in the queue when the frame past it came: its bound, less at most the frame being written.
-            Assert.InRange(accepted - read, 8_388_608 - 2 * frameLength, 8_388_608);
+            Assert.InRange(accepted - read, 8_388_608 - 2 * SentFrameLength, 8_388_608);
             BaseEvent.UpdateAll();
             Assert.Equal(["ok", "certified", "fail"], seen.Events);
             connect.Send([1], "n", 1);
@@ -365,17 +365,14 @@ public class TcpConnectTests
             seen.Until("certified");
 
             // Past what the sockets' buffers hold while the server reads nothing, and short of the queue's bound.
-            const int frameLength = 2 + 1 + 1 + 2 + 1 + 60_000;
             const int frames = 120;
             for (var number = 0; number < frames; number++)
                 connect.Send(new byte[60_000], "n", number, isCode: false, isCrc: false, isCompress: false);
             Assert.True(connect.IsConnect);
             connect.Close();
 
-            var (read, chunk) = (0L, new byte[1 << 16]);
-            for (int count; (count = stream.Read(chunk)) > 0; )
-                read += count;
-            Assert.InRange(read, 1, frames * frameLength - 1);
+            var read = ReadToEnd(stream);
+            Assert.InRange(read, 1, frames * SentFrameLength - 1);
             Assert.DoesNotContain(log.Lines, line => line.StartsWith("Waining:", StringComparison.Ordinal));
             AssertReconnects(app, server, connect);
         });
@@ -509,5 +506,13 @@ public class TcpConnectTests
         var bytes = new byte[hex.Length / 2];
         stream.ReadExactly(bytes);
         Assert.Equal(hex, Convert.ToHexString(bytes));
+    }
+
+    private static long ReadToEnd(Stream stream)
+    {
+        var (read, chunk) = (0L, new byte[1 << 16]);
+        for (int count; (count = stream.Read(chunk)) > 0; )
+            read += count;
+        return read;
     }
 }
