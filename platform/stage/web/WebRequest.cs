@@ -126,6 +126,17 @@ public sealed partial class WebRequest : IDisposable
                 .Select(rune => rune.Value is >= ' ' and <= '~' ? $"{rune}" : Uri.EscapeDataString($"{rune}"))
         );
 
+    /// <summary>
+    /// The error, with the server that the address names where the error does not name it already: the transport names a
+    /// server that refused or could not be found, but a time-out or an abort names none.
+    /// </summary>
+    public static string NamingServer(string error, string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address)
+        && !address.IsFile
+        && !error.Contains(address.Authority, StringComparison.Ordinal)
+            ? $"{error} ({address.Authority})"
+            : error;
+
     /// <summary>Available as soon as the headers have arrived.</summary>
     public string? GetResponseHeader(string name) => responseHeaders?.GetValueOrDefault(name);
 

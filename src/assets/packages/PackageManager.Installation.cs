@@ -234,20 +234,11 @@ public sealed partial class PackageManager
         }
     }
 
-    // The transport names the server that refused or could not be found, but a time-out or an abort names none, and a
-    // dialog that says the launch failed has to say where it looked.
-    private static string NamingServer(WebRequest request)
-    {
-        var error = request.Error!;
-        if (
-            request.Result != WebResult.ConnectionError
-            || !Uri.TryCreate(request.Url, UriKind.Absolute, out var address)
-            || address.IsFile
-            || error.Contains(address.Authority, StringComparison.Ordinal)
-        )
-            return error;
-        return $"{error} ({address.Authority})";
-    }
+    // A dialog that says the launch failed has to say where it looked.
+    private static string NamingServer(WebRequest request) =>
+        request.Result == WebResult.ConnectionError
+            ? WebRequest.NamingServer(request.Error!, request.Url)
+            : request.Error!;
 
     // A hook may fail without a word: the launcher's writes for caches neither throw nor report. The file would then be
     // missing when it is read back, and taken for a broken download. Its length is the hook's affair.

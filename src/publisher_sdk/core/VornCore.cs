@@ -157,7 +157,7 @@ public sealed class VornCore : IVornCore
                 error =>
                 {
                     Log.e("init vorn sdk error:get vorn sdk url error " + error);
-                    FailInit(error);
+                    FailInit(WebRequest.NamingServer(error, VornSDKUrls.Init_Url)); // Its dialog says where it looked.
                 }
             );
             return;

@@ -97,7 +97,8 @@ public sealed class BrokenEndpointTests
         SdkDriver.Run(sdk =>
         {
             var url = peer.Serve("/init", body);
-            Assert.Equal(data, sdk.Expect(VornSDKCode.Init_Fail, () => VornSDK.Init(false, url)));
+            var named = fault == HttpFault.None ? data : $"{data} ({new Uri(url).Authority})"; // A failed request names it.
+            Assert.Equal(named, sdk.Expect(VornSDKCode.Init_Fail, () => VornSDK.Init(false, url)));
         });
     }
 

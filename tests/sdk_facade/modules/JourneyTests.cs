@@ -161,7 +161,7 @@ public class JourneyTests
         FacadeDriver.Online(facade =>
         {
             var app = facade.App;
-            var ends = new List<(string Path, int Code, double Seconds)>();
+            var ends = new List<(string Path, int Code, double Seconds, string Message)>();
             Stalled<Basic.InitResponse>("/init/", reply => SDKManager.Basic.Init(reply));
             Stalled<Basic.InitResponse>("/channel_extra/", reply => SDKManager.Basic.Init(reply));
             facade.Init();
@@ -198,6 +198,7 @@ public class JourneyTests
                 ends,
                 end => Assert.InRange(end.Seconds, VornNetwork.TimeoutSeconds, VornNetwork.TimeoutSeconds + 5)
             );
+            Assert.EndsWith($"Request timeout ({new Uri(facade.Backend.Url).Authority})", ends[0].Message); // For the dialog.
 
             // The time-out runs on the application's clock, which runs ahead here while the server holds the request.
             void Stalled<T>(string path, Action<Action<T>> call, Action? then = null)
@@ -211,7 +212,8 @@ public class JourneyTests
                 then?.Invoke();
                 app.RunUntil(() => facade.Backend.RequestsTo(path).Count > asked);
                 app.RunUntil(() => replies.Count > 0, speed: 20, deadlineSeconds: 120);
-                ends.Add((path, Assert.Single(replies).ErrorCode, Clock.ExactReal - start));
+                var reply = Assert.Single(replies);
+                ends.Add((path, reply.ErrorCode, Clock.ExactReal - start, reply.ErrorMessage));
             }
         });
 
