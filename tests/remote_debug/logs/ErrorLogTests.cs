@@ -318,10 +318,12 @@ public class ErrorLogTests
 
         public void Drain() => drain.Set();
 
+        // A log that never opened the pipe leaves the reader in its open for good: the test then fails, and does not hang.
         public void Dispose()
         {
             drain.Set();
-            reader.Join();
+            if (!reader.Join(TimeSpan.FromMinutes(1)))
+                return;
             written.Dispose();
             drain.Dispose();
         }
